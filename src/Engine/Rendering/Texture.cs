@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Yorn.Engine;
+
+/// <summary>
+/// Pixels in memory (RGBA, 8 bits a channel, premultiplied alpha, top row first). The backend uploads
+/// them once; headless runs only read their sizes.
+/// </summary>
+public sealed class Texture
+{
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped when the pixels change so the backend knows to upload again.</summary>
+    public int Version { get; private set; }
+
+    public Texture(string name, int width, int height, byte[]? pixels = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+    }
+
+    public void MarkChanged() => Version++;
+}
+
+/// <summary>A pixel rectangle, origin top-left of the texture.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height);
+
+/// <summary>
+/// A picture cut from a texture. The pivot is normalised (0,0 = bottom-left, 0.5,0.5 = centre);
+/// size in world units is pixels ÷ <see cref="PixelsPerUnit"/>.
+/// </summary>
+public sealed class Sprite
+{
+    public string Name { get; }
+    public Texture Texture { get; }
+    public PixelRect Rect { get; }
+    public Vector2 Pivot { get; }
+    public float PixelsPerUnit { get; }
+
+    public Sprite(string name, Texture texture, PixelRect rect, Vector2 pivot, float pixelsPerUnit = 100f)
+    {
+        Name = name;
+        Texture = texture;
+        Rect = rect;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+
+    /// <summary>A new sprite on the same texture, e.g. a bar cut to its current fill.</summary>
+    public Sprite Cut(PixelRect rect, Vector2 pivot) => new(Name, Texture, rect, pivot, PixelsPerUnit);
+}
