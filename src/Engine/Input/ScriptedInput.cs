@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Yorn.Engine;
+
+/// <summary>
+/// Input written down in advance, frame by frame, for tests and the autoplayer. Frames count from the
+/// first poll after the script is attached: the first frame is 0. Steps scheduled for a frame that has
+/// already passed run in the next frame.
+/// <code>
+/// var script = ScriptedInput.AttachTo(input).Press(KeyCode.Space, 10).Release(KeyCode.Space, 12).TapScreen(new(100, 50), 3);
+/// </code>
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly List<Step> steps = new();
+    int next;
+
+    /// <summary>The frame last polled; -1 before the first.</summary>
+    public int Frame { get; private set; } = -1;
+
+    /// <summary>True once every scheduled step has been reported.</summary>
+    public bool Finished => next == steps.Count;
+
+    public static ScriptedInput AttachTo(InputState input)
+    {
+        var script = new ScriptedInput();
+        input.Source = script;
+        return script;
+    }
+
+    public ScriptedInput Press(KeyCode key, int frame) => Add(new Step(frame, StepKind.PressKey) { Key = key });
+    public ScriptedInput Release(KeyCode key, int frame) => Add(new Step(frame, StepKind.ReleaseKey) { Key = key });
+
+    /// <summary>Down in <paramref name="frame"/>, up in the next.</summary>
+    public ScriptedInput Tap(KeyCode key, int frame) => Press(key, frame).Release(key, frame + 1);
+
+    public ScriptedInput Type(char character, int frame) => Add(new Step(frame, StepKind.EnterText) { Character = character });
+
+    public ScriptedInput MoveMouse(Vector2 pixel, int frame) => Add(new Step(frame, StepKind.MoveMouse) { Position = pixel });
+    public ScriptedInput PressMouse(int button, int frame) => Add(new Step(frame, StepKind.PressMouse) { Number = button });
+    public ScriptedInput ReleaseMouse(int button, int frame) => Add(new Step(frame, StepKind.ReleaseMouse) { Number = button });
+
+    /// <summary>Moves the mouse to <paramref name="pixel"/> and presses in <paramref name="frame"/>, releases in the next.</summary>
+    public ScriptedInput Click(Vector2 pixel, int frame, int button = 0) =>
+        MoveMouse(pixel, frame).PressMouse(button, frame).ReleaseMouse(button, frame + 1);
+
+    public ScriptedInput BeginTouch(int fingerId, Vector2 pixel, int frame) =>
+        Add(new Step(frame, StepKind.BeginTouch) { Number = fingerId, Position = pixel });
+
+    public ScriptedInput MoveTouch(int fingerId, Vector2 pixel, int frame) =>
+        Add(new Step(frame, StepKind.MoveTouch) { Number = fingerId, Position = pixel });
+
+    public ScriptedInput EndTouch(int fingerId, Vector2 pixel, int frame) =>
+        Add(new Step(frame, StepKind.EndTouch) { Number = fingerId, Position = pixel });
+
+    public ScriptedInput CancelTouch(int fingerId, int frame) =>
+        Add(new Step(frame, StepKind.CancelTouch) { Number = fingerId });
+
+    /// <summary>A finger down at <paramref name="pixel"/> in <paramref name="frame"/> and lifted in the next.</summary>
+    public ScriptedInput TapScreen(Vector2 pixel, int frame, int fingerId = 0) =>
+        BeginTouch(fingerId, pixel, frame).EndTouch(fingerId, pixel, frame + 1);
+
+    public void Poll(InputState input)
+    {
+        Frame++;
+        while (next < steps.Count && steps[next].Frame <= Frame)
+            steps[next++].ApplyTo(input);
+    }
+
+    ScriptedInput Add(Step step)
+    {
+        // Keep steps in frame order, same-frame steps in the order written, and never behind the cursor.
+        int index = steps.Count;
+        while (index > next && steps[index - 1].Frame > step.Frame) index--;
+        steps.Insert(index, step);
+        return this;
+    }
+
+    enum StepKind { PressKey, ReleaseKey, EnterText, MoveMouse, PressMouse, ReleaseMouse, BeginTouch, MoveTouch, EndTouch, CancelTouch }
+
+    readonly record struct Step(int Frame, StepKind Kind)
+    {
+        public KeyCode Key { get; init; }
+        public int Number { get; init; }
+        public Vector2 Position { get; init; }
+        public char Character { get; init; }
+
+        public void ApplyTo(InputState input)
+        {
+            switch (Kind)
+            {
+                case StepKind.PressKey: input.PressKey(Key); break;
+                case StepKind.ReleaseKey: input.ReleaseKey(Key); break;
+                case StepKind.EnterText: input.EnterText(Character); break;
+                case StepKind.MoveMouse: input.MoveMouse(Position); break;
+                case StepKind.PressMouse: input.PressMouseButton(Number); break;
+                case StepKind.ReleaseMouse: input.ReleaseMouseButton(Number); break;
+                case StepKind.BeginTouch: input.BeginTouch(Number, Position); break;
+                case StepKind.MoveTouch: input.MoveTouch(Number, Position); break;
+                case StepKind.EndTouch: input.EndTouch(Number, Position); break;
+                case StepKind.CancelTouch: input.CancelTouch(Number); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Yorn.Engine;
+
+public sealed record AnalyticsEvent(string Name, IReadOnlyDictionary<string, string> Parameters);
+
+/// <summary>
+/// Usage events with a name and named values. On desktop each event becomes one JSON line in
+/// <c>analytics.log</c> in the data folder; headless they are kept in <see cref="Recorded"/>.
+/// </summary>
+public sealed class AnalyticsLog
+{
+    public const string FileName = "analytics.log";
+
+    readonly List<AnalyticsEvent> recorded = new();
+    readonly string? filePath;
+
+    AnalyticsLog(string? filePath) => this.filePath = filePath;
+
+    public static AnalyticsLog InMemory() => new(null);
+    public static AnalyticsLog InFolder(string folder) => new(Path.Combine(Path.GetFullPath(folder), FileName));
+
+    /// <summary>Events written to an in-memory log, oldest first; empty for a file log.</summary>
+    public IReadOnlyList<AnalyticsEvent> Recorded => recorded;
+
+    /// <summary>Records one event. A file that cannot be written is logged; the game never sees the failure.</summary>
+    public void Write(string name, IReadOnlyDictionary<string, string>? parameters = null)
+    {
+        var copy = parameters == null
+            ? new Dictionary<string, string>()
+            : new Dictionary<string, string>(parameters);
+        if (filePath == null)
+        {
+            recorded.Add(new AnalyticsEvent(name, copy));
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            using var file = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            file.Write(ToJsonLine(name, copy, DateTime.UtcNow));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not write analytics event \"{name}\" to \"{filePath}\": {e.Message}");
+        }
+    }
+
+    internal static ReadOnlySpan<byte> ToJsonLine(string name, IReadOnlyDictionary<string, string> parameters, DateTime utcTime)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", utcTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            writer.WriteString("event", name);
+            writer.WriteStartObject("params");
+            foreach (var (key, value) in parameters) writer.WriteString(key, value);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan;
+    }
+}
