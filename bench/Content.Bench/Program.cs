@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using Yorn.Game.Content.Art;
+
+namespace Yorn.Content.Bench;
+
+/// <summary>
+/// Times building our art and sound the way start-up does, and writes what was built to files a
+/// person can look at or measure: a contact sheet PNG of every sprite.
+/// Usage: Content.Bench [art SHEET.png [PREFIX [ZOOM]]]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string what = args.Length > 0 ? args[0] : "art";
+        if (what == "art")
+            return Art(args.Length > 1 ? args[1] : "/tmp/yorn-contact-sheet.png", args.Length > 2 ? args[2] : "",
+                args.Length > 3 ? float.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1f);
+        Console.Error.WriteLine("Usage: Content.Bench [art SHEET.png [PREFIX [ZOOM]]]");
+        return 2;
+    }
+
+    static int Art(string sheetPath, string prefix, float zoom)
+    {
+        var watch = Stopwatch.StartNew();
+        var library = ArtLibrary.Create();
+        double cold = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        const int warmRuns = 3;
+        for (int i = 0; i < warmRuns; i++) ArtLibrary.Create();
+        double warm = watch.Elapsed.TotalMilliseconds / warmRuns;
+        int sprites = library.Names.Count();
+        string pages = string.Join(", ", library.Textures.Select(t => $"{t.Width}x{t.Height}"));
+        Console.WriteLine($"art: {sprites} sprites on {library.Textures.Count} page(s) [{pages}]; first build {cold:F0} ms, warm {warm:F0} ms");
+        ContactSheet.Write(library, sheetPath, prefix, zoom);
+        Console.WriteLine($"contact sheet: {sheetPath}");
+        return 0;
+    }
+}

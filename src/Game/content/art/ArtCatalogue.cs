@@ -1,0 +1,10 @@
+namespace Yorn.Game.Content.Art;
+
+/// <summary>Every drawing of the game, gathered from the themed catalogues.</summary>
+public static class ArtCatalogue
+{
+    public static IReadOnlyList<Drawing> All { get; } =
+    [
+        .. PickupArt.Drawings,
+    ];
+}
