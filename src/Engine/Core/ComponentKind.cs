@@ -1,0 +1,95 @@
+using System.Reflection;
+
+namespace Yorn.Engine;
+
+/// <summary>
+/// What the engine knows about a component type: which per-frame steps it overrides (only those are
+/// called each frame) and its methods by name, for messages, delayed calls and animation events.
+/// </summary>
+internal sealed class ComponentKind
+{
+    const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    static readonly Dictionary<Type, ComponentKind> kinds = new();
+    static readonly object gate = new();
+
+    readonly Type type;
+    readonly Dictionary<string, MethodInfo?> methods = new();
+
+    public bool HasUpdate { get; }
+    public bool HasFixedUpdate { get; }
+    public bool HasLateUpdate { get; }
+    public bool HasApplicationPause { get; }
+
+    ComponentKind(Type type)
+    {
+        this.type = type;
+        HasUpdate = Overrides(nameof(Component.Update));
+        HasFixedUpdate = Overrides(nameof(Component.FixedUpdate));
+        HasLateUpdate = Overrides(nameof(Component.LateUpdate));
+        HasApplicationPause = Overrides(nameof(Component.OnApplicationPause));
+    }
+
+    public static ComponentKind Of(Type type)
+    {
+        lock (gate)
+        {
+            if (!kinds.TryGetValue(type, out var kind)) kinds[type] = kind = new ComponentKind(type);
+            return kind;
+        }
+    }
+
+    bool Overrides(string name) =>
+        type.GetMethod(name, InstanceMembers, Type.EmptyTypes) is { } m && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+
+    /// <summary>Finds a method with this name taking no parameter or one, searching base classes too.</summary>
+    public MethodInfo? FindMethod(string name)
+    {
+        lock (methods)
+        {
+            if (methods.TryGetValue(name, out var cached)) return cached;
+            MethodInfo? found = null;
+            for (var t = type; t != null && found == null; t = t.BaseType)
+                foreach (var m in t.GetMethods(InstanceMembers | BindingFlags.DeclaredOnly))
+                    if (m.Name == name && m.GetParameters().Length <= 1) { found = m; break; }
+            methods[name] = found;
+            return found;
+        }
+    }
+
+    /// <summary>Calls the named method if the type has it; the argument is converted to the parameter's type.</summary>
+    public bool TryCall(Component target, string name, object? argument, out object? result)
+    {
+        result = null;
+        var method = FindMethod(name);
+        if (method == null) return false;
+        var parameters = method.GetParameters();
+        object?[]? args = parameters.Length == 0 ? null : new[] { Convert(argument, parameters[0].ParameterType) };
+        try
+        {
+            result = method.Invoke(target, args);
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            Log.Error($"{name} on {target} failed: {e.InnerException}");
+        }
+        return true;
+    }
+
+    public bool TryCall(Component target, string name, object? argument) => TryCall(target, name, argument, out _);
+
+    static object? Convert(object? value, Type to)
+    {
+        if (value == null) return to.IsValueType ? Activator.CreateInstance(to) : null;
+        if (to.IsInstanceOfType(value)) return value;
+        try
+        {
+            if (to.IsEnum) return value is string s ? Enum.Parse(to, s) : Enum.ToObject(to, value);
+            return System.Convert.ChangeType(value, to, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException or ArgumentException)
+        {
+            Log.Warning($"Cannot pass {value} as {to.Name}; the default is used.");
+            return to.IsValueType ? Activator.CreateInstance(to) : null;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+namespace Yorn.Engine;
+
+public sealed partial class EngineContext
+{
+    double lastRealSeconds;
+
+    public TimeState Time { get; private set; } = null!;
+    public SceneManager Scenes { get; private set; } = null!;
+    public RoutineScheduler Routines { get; private set; } = null!;
+    public Invoker Invoker { get; private set; } = null!;
+    public TemplateStore Templates { get; private set; } = null!;
+    public ObjectPool Pool { get; private set; } = null!;
+    public PhysicsWorld Physics { get; private set; } = null!;
+    public AnimationSystem Animation { get; private set; } = null!;
+    public ParticleWorld Particles { get; private set; } = null!;
+    public RenderWorld Rendering { get; private set; } = null!;
+    public AudioMixer Audio { get; private set; } = null!;
+    internal Lifecycle Lifecycle { get; private set; } = null!;
+
+    partial void InitialiseCore()
+    {
+        Time = new TimeState();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Invoker = new Invoker(this);
+        Templates = new TemplateStore(this);
+        Pool = new ObjectPool(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Particles = new ParticleWorld(this);
+        Rendering = new RenderWorld(this);
+        Audio = new AudioMixer(this);
+        lastRealSeconds = Clock.RealSeconds;
+    }
+
+    /// <summary>One whole frame with the real time that passed since the last (headless runs and tests).</summary>
+    public void Tick(float realDelta)
+    {
+        UpdateFrame(realDelta);
+        FinishFrame();
+    }
+
+    /// <summary>One whole frame timed by the clock.</summary>
+    public void Tick()
+    {
+        var now = Clock.RealSeconds;
+        var delta = (float)(now - lastRealSeconds);
+        lastRealSeconds = now;
+        Tick(delta);
+    }
+
+    /// <summary>
+    /// Everything of a frame up to drawing, in this order:
+    /// pending first-frame steps → fixed physics steps (each: FixedUpdate of all → simulation → contact
+    /// calls) → Update of all → routine resumptions and delayed calls → animation and particles →
+    /// LateUpdate of all. Input for the frame must be in before this runs.
+    /// </summary>
+    public void UpdateFrame(float realDelta)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realDelta, Clock.RealSeconds);
+        Templates.CompleteLoads();
+        Lifecycle.RunPendingStarts();
+
+        Time.FixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (Time.FixedAccumulator >= TimeState.FixedStep)
+        {
+            if (++steps > TimeState.MaxFixedStepsPerFrame)
+            {
+                Time.FixedAccumulator = 0f;
+                break;
+            }
+            Time.FixedAccumulator -= TimeState.FixedStep;
+            Time.FixedTime += TimeState.FixedStep;
+            Time.InFixedStep = true;
+            Lifecycle.FixedUpdatePass();
+            Physics.Step(TimeState.FixedStep);
+            Time.InFixedStep = false;
+            Lifecycle.RunPendingStarts();
+        }
+
+        Lifecycle.UpdatePass();
+        Routines.ResumeAll();
+        Invoker.FireDue();
+        Animation.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Particles.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Lifecycle.LateUpdatePass();
+        Audio.Update(Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>After drawing: deferred destruction, then a scene switch if one was asked for.</summary>
+    public void FinishFrame()
+    {
+        Lifecycle.FinishFrame();
+        Scenes.ApplyPendingLoad();
+        Time.FrameCount++;
+    }
+
+    /// <summary>The window lost (true) or regained (false) the player's attention.</summary>
+    public void RaiseApplicationPause(bool paused) => Lifecycle.RaiseApplicationPause(paused);
+}
