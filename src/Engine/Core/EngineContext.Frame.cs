@@ -54,11 +54,12 @@ public sealed partial class EngineContext
     /// Everything of a frame up to drawing, in this order:
     /// pending first-frame steps → fixed physics steps (each: FixedUpdate of all → simulation → contact
     /// calls) → Update of all → routine resumptions and delayed calls → animation and particles →
-    /// LateUpdate of all. Input for the frame must be in before this runs.
+    /// LateUpdate of all. Input is gathered first, from the input state's source.
     /// </summary>
     public void UpdateFrame(float realDelta)
     {
         MakeCurrent();
+        Input.BeginFrame();
         Time.BeginFrame(realDelta, Clock.RealSeconds);
         Templates.CompleteLoads();
         Lifecycle.RunPendingStarts();

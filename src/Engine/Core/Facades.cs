@@ -39,3 +39,61 @@ public static class Scenes
     public static string ActiveName => EngineContext.Current.Scenes.ActiveName;
     public static void Load(string sceneName) => EngineContext.Current.Scenes.Load(sceneName);
 }
+
+/// <summary>The current game's keys, touches and mouse.</summary>
+public static class Input
+{
+    static InputState State => EngineContext.Current.Input;
+
+    public static bool GetKey(KeyCode key) => State.GetKey(key);
+    public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
+    public static bool BackPressed => State.BackPressed;
+    public static bool GetMouseButton(int button) => State.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
+    public static Vector2 MousePosition => State.MousePosition;
+    public static int TouchCount => State.TouchCount;
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+    public static bool TouchSupported => EngineContext.Current.Platform.TouchSupported;
+    public static bool TryTakeKeyEvent(out KeyEvent keyEvent) => State.TryTakeKeyEvent(out keyEvent);
+    public static int ScreenWidth => State.ScreenWidth;
+    public static int ScreenHeight => State.ScreenHeight;
+}
+
+/// <summary>The current game's saved key–value store.</summary>
+public static class Prefs
+{
+    static PreferencesStore Store => EngineContext.Current.Prefs;
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void Save() => Store.Save();
+}
+
+/// <summary>The current game's one random generator (seeded, so a run can be replayed).</summary>
+public static class Rng
+{
+    static RandomSource Source => EngineContext.Current.Random;
+
+    public static float Value => Source.Value;
+    public static float Range(float min, float max) => Source.Range(min, max);
+    public static int Range(int min, int maxExclusive) => Source.Range(min, maxExclusive);
+    public static int RangeInclusive(int min, int max) => Source.RangeInclusive(min, max);
+    public static Vector3 InsideUnitSphere => Source.InsideUnitSphere;
+    public static Vector3 UnitVector => Source.UnitVector;
+    public static T Pick<T>(IReadOnlyList<T> items) => Source.Pick(items);
+}
+
+/// <summary>The current device's services.</summary>
+public static class Platform
+{
+    public static PlatformServices Services => EngineContext.Current.Platform;
+    public static DateTime LocalNow => EngineContext.Current.Clock.LocalNow;
+}
