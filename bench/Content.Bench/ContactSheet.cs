@@ -53,7 +53,7 @@ static class ContactSheet
         File.WriteAllBytes(path, png.ToArray());
     }
 
-    static SKImage ToImage(Texture t)
+    public static SKImage ToImage(Texture t)
     {
         var info = new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var data = SKData.CreateCopy(t.Pixels);

@@ -34,6 +34,9 @@ public static class Program
         Console.WriteLine($"art: {sprites} sprites on {library.Textures.Count} page(s) [{pages}]; first build {cold:F0} ms, warm {warm:F0} ms");
         ContactSheet.Write(library, sheetPath, prefix, zoom);
         Console.WriteLine($"contact sheet: {sheetPath}");
+        string rigPath = Path.ChangeExtension(sheetPath, null) + "-hero.png";
+        RigPreview.Write(library, rigPath, zoom);
+        Console.WriteLine($"hero forms: {rigPath}");
         return 0;
     }
 }

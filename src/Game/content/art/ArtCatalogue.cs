@@ -5,6 +5,7 @@ public static class ArtCatalogue
 {
     public static IReadOnlyList<Drawing> All { get; } =
     [
+        .. HeroArt.Drawings,
         .. PickupArt.Drawings,
     ];
 }

@@ -75,7 +75,7 @@ public sealed class Sketch
     public void Soft(SKPath path, Color color, float blur)
     {
         using var paint = NewPaint(color);
-        using var mask = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(0.01f, blur * unit * 0.5f), false);
+        using var mask = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(0.01f, blur * 0.5f), false);
         paint.MaskFilter = mask;
         canvas.DrawPath(path, paint);
     }
