@@ -48,7 +48,7 @@ public sealed class AnalyticsLog
         }
     }
 
-    internal static ReadOnlySpan<byte> ToJsonLine(string name, IReadOnlyDictionary<string, string> parameters, DateTime utcTime)
+    static ReadOnlySpan<byte> ToJsonLine(string name, IReadOnlyDictionary<string, string> parameters, DateTime utcTime)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer))

@@ -19,7 +19,7 @@ public sealed class PlatformServices
 
     public PlatformServices() : this(null, null, AnalyticsLog.InMemory()) { }
 
-    PlatformServices(Action<string>? urlOpener, Func<bool>? reachabilityProbe, AnalyticsLog analytics)
+    internal PlatformServices(Action<string>? urlOpener, Func<bool>? reachabilityProbe, AnalyticsLog analytics)
     {
         this.urlOpener = urlOpener;
         this.reachabilityProbe = reachabilityProbe;
