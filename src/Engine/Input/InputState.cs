@@ -46,6 +46,7 @@ public sealed class InputState
     public int ScreenWidth { get; private set; } = DefaultScreenWidth;
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
 
+    /// <summary>Pixels from the bottom-left corner of the screen, like touches.</summary>
     public Vector2 MousePosition { get; private set; }
 
     public InputState()

@@ -17,6 +17,7 @@ public sealed class PreferencesStore
     public const string FileName = "prefs.json";
     const string TemporarySuffix = ".tmp";
     const string SetAsideMarker = ".corrupt-";
+    static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     static readonly JsonWriterOptions writerOptions = new()
     {
@@ -126,8 +127,10 @@ public sealed class PreferencesStore
         }
     }
 
-    static Dictionary<string, string> Parse(byte[] json)
+    static Dictionary<string, string> Parse(ReadOnlyMemory<byte> json)
     {
+        // A file touched by a text editor may start with a byte-order mark, which the JSON reader rejects.
+        if (json.Span.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
         using var document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("the file is not a JSON object");

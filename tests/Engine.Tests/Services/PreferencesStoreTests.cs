@@ -56,6 +56,15 @@ public class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_saved_with_a_byte_order_mark_still_reads()
+    {
+        File.WriteAllText(PrefsFile, "{\"Settings\": \"<Settings />\"}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal("<Settings />", PreferencesStore.Open(folder.Path).GetString("Settings"));
+        Assert.Equal(new[] { PreferencesStore.FileName }, folder.FileNames());
+    }
+
+    [Fact]
     public void A_missing_key_reads_as_the_default()
     {
         var store = PreferencesStore.InMemory();
