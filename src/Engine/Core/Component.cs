@@ -87,9 +87,9 @@ public abstract class Component : EngineObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Runs a routine owned by this component; refused (null) when the object is inactive.</summary>
-    public Routine? StartRoutine(IEnumerator<object?> routine, string? name = null) => Context.Routines.Start(this, routine, name);
+    public Routine? StartRoutine(System.Collections.IEnumerator routine, string? name = null) => Context.Routines.Start(this, routine, name);
 
-    /// <summary>Starts the routine method of this name (a method returning IEnumerator&lt;object?&gt;, no parameters or one).</summary>
+    /// <summary>Starts the routine method of this name (a method returning IEnumerator, with no parameter or one).</summary>
     public Routine? StartRoutine(string methodName, object? argument = null) => Context.Routines.StartByName(this, methodName, argument);
 
     public void StopRoutine(Routine? routine) => Context.Routines.Stop(routine);

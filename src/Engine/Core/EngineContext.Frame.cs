@@ -59,6 +59,7 @@ public sealed partial class EngineContext
     public void UpdateFrame(float realDelta)
     {
         MakeCurrent();
+        Time.FrameCount++;
         Input.BeginFrame();
         Time.BeginFrame(realDelta, Clock.RealSeconds);
         Templates.CompleteLoads();
@@ -96,7 +97,6 @@ public sealed partial class EngineContext
     {
         Lifecycle.FinishFrame();
         Scenes.ApplyPendingLoad();
-        Time.FrameCount++;
     }
 
     /// <summary>The window lost (true) or regained (false) the player's attention.</summary>

@@ -28,6 +28,7 @@ public sealed class TimeState
     public float UnscaledTime { get; private set; }
     public float FixedTime { get; internal set; }
     public double RealtimeSinceStartup { get; internal set; }
+    /// <summary>Frames begun so far; the first frame is 1, so anything done before it belongs to frame 0.</summary>
     public int FrameCount { get; internal set; }
 
     public float TimeScale
