@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Yorn.Engine.Tests.Services;
 
-[Collection(LogCaptureCollection.Name)]
 public class InputStateTests
 {
     readonly InputState input = new();

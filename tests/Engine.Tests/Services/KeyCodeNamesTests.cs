@@ -1,6 +1,5 @@
 namespace Yorn.Engine.Tests.Services;
 
-[Collection(LogCaptureCollection.Name)]
 public class KeyCodeNamesTests
 {
     [Theory]

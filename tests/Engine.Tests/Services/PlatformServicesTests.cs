@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Yorn.Engine.Tests.Services;
 
-[Collection(LogCaptureCollection.Name)]
 public class PlatformServicesTests
 {
     [Theory]

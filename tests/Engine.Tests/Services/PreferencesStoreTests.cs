@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Yorn.Engine.Tests.Services;
 
-[Collection(LogCaptureCollection.Name)]
 public class PreferencesStoreTests : IDisposable
 {
     const string SettingsXml = "<?xml version=\"1.0\" encoding=\"utf-16\"?>\n<Settings><MusicVolume>0.15</MusicVolume><name>Żółw \"1\"</name></Settings>";
