@@ -1,0 +1,34 @@
+using Yorn.Engine;
+
+namespace Yorn.Game;
+
+/// <summary>
+/// Base of the scene controllers: the one that registered last receives the names of pressed buttons,
+/// and each makes sure the game manager exists before it starts.
+/// </summary>
+public class GUIController : Component
+{
+    protected static GUIController? Instance;
+
+    GameObject? gameManagerPrefab;
+
+    protected GameObject? GameManagerPrefab => gameManagerPrefab ??= Resources.Load(GameManagerScript.PREFAB_PATH);
+
+    public static GUIController? getInstance() => Instance;
+
+    /// <summary>Receives the scene-object name of a pressed button.</summary>
+    public virtual void ButtonClick(string name) { }
+
+    /// <summary>Makes the game manager from its template unless one is already running.</summary>
+    protected void EnsureGameManager()
+    {
+        if (GameManagerScript.Instance == null && GameManagerPrefab is { } prefab)
+            GameObject.Instantiate(prefab);
+    }
+
+    protected override void OnDisable()
+    {
+        // Only this controller's own registration ends; a controller registered after it stays.
+        if (Instance == this) Instance = null;
+    }
+}

@@ -1,0 +1,88 @@
+using Yorn.Engine;
+
+namespace Yorn.Game;
+
+public enum ControlsModes
+{
+    /// <summary>On-screen buttons.</summary>
+    Standard = 0,
+    /// <summary>Touches on screen areas.</summary>
+    ScreenClick = 1,
+    Keyboard = 2,
+}
+
+/// <summary>The run controls, in the order of the key lists.</summary>
+public enum ControlsNames
+{
+    Jump = 0,
+    Down = 1,
+    Slow = 2,
+    Crouch = 3,
+    Attack = 4,
+    Indestructibility = 5,
+    TimeSlow = 6,
+}
+
+public enum SettingsPositions
+{
+    MusicVolume = 0,
+    EffectsVolume = 1,
+    VibrationsEnabled = 2,
+    CameraShakeEnabled = 3,
+    None = 4,
+}
+
+public enum Languages
+{
+    English = 0,
+}
+
+/// <summary>The player's preferences: volumes, switches, the control scheme and the keyboard bindings.</summary>
+public class Settings
+{
+    public float MusicVolume = 0.15f;
+    public float EffectsVolume = 0.7f;
+    /// <summary>Only shown and changed by the settings screen.</summary>
+    public bool VibrationsEnabled;
+    public bool CameraShakeEnabled = true;
+    public ControlsModes controlsMode = ControlsModes.Standard;
+    public bool isAdsButtonTutorialShow;
+
+    // Private, so never saved: a new record always starts from the keys the game ships with.
+    readonly KeyCode[] defaultKeyCodes =
+    {
+        KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.C, KeyCode.Space, KeyCode.Z, KeyCode.Slash,
+    };
+
+    KeyCode[]? controlsKeyCodes;
+
+    /// <summary>The player's bindings, one per control; any control a stored list lacks gets its default key.</summary>
+    public KeyCode[] ControlsKeyCodes
+    {
+        get
+        {
+            if (controlsKeyCodes == null || controlsKeyCodes.Length < defaultKeyCodes.Length)
+                controlsKeyCodes = CompletedWithDefaults(controlsKeyCodes);
+            return controlsKeyCodes;
+        }
+        set => controlsKeyCodes = value;
+    }
+
+    public KeyCode GetControlKeyCode(ControlsNames name) => ControlsKeyCodes[(int)name];
+
+    /// <summary>Binds a new key to one control; the defaults stay as they are.</summary>
+    public void SetControlKeyCode(ControlsNames name, KeyCode key) => ControlsKeyCodes[(int)name] = key;
+
+    public void resetControls() => controlsKeyCodes = (KeyCode[])defaultKeyCodes.Clone();
+
+    public bool GetKeyDown(ControlsNames name) => Input.GetKeyDown(GetControlKeyCode(name));
+    public bool GetKeyUp(ControlsNames name) => Input.GetKeyUp(GetControlKeyCode(name));
+    public bool GetKey(ControlsNames name) => Input.GetKey(GetControlKeyCode(name));
+
+    KeyCode[] CompletedWithDefaults(KeyCode[]? stored)
+    {
+        var keys = (KeyCode[])defaultKeyCodes.Clone();
+        stored?.CopyTo(keys, 0);
+        return keys;
+    }
+}
