@@ -20,6 +20,17 @@ public static class Program
         return 2;
     }
 
+    /// <summary>Platforms as laid (edge, middles, edge) and every backdrop strip twice, to show the joins.</summary>
+    static string[][] PreviewRows(ArtLibrary library)
+    {
+        var rows = new List<string[]>();
+        foreach (var lip in new[] { "Grass", "Sand" })
+            rows.Add([$"Platform/{lip}/Left", $"Platform/{lip}/Middle", $"Platform/{lip}/Middle", $"Platform/{lip}/Right"]);
+        foreach (var strip in library.Names.Where(n => n.StartsWith("Backdrop/", StringComparison.Ordinal) && !n.EndsWith("/Sky", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+            rows.Add([strip, strip]);
+        return [.. rows];
+    }
+
     static int Art(string sheetPath, string prefix, float zoom)
     {
         var watch = Stopwatch.StartNew();
@@ -37,6 +48,9 @@ public static class Program
         string rigPath = Path.ChangeExtension(sheetPath, null) + "-hero.png";
         RigPreview.Write(library, rigPath, zoom);
         Console.WriteLine($"hero forms: {rigPath}");
+        string rowsPath = Path.ChangeExtension(sheetPath, null) + "-rows.png";
+        RowPreview.Write(library, rowsPath, zoom, PreviewRows(library));
+        Console.WriteLine($"tiled rows: {rowsPath}");
         return 0;
     }
 }

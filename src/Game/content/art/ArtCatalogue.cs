@@ -7,5 +7,6 @@ public static class ArtCatalogue
     [
         .. HeroArt.Drawings,
         .. PickupArt.Drawings,
+        .. PlatformArt.Drawings,
     ];
 }

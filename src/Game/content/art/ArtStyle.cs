@@ -12,8 +12,7 @@ public static class ArtStyle
 {
     /// <summary>
     /// World sprites: 100 px per world unit. The camera shows about 10 units of height, so a 1080-line
-    /// screen draws close to one texel per pixel, and the platform widths (0.72 and 1.525 units) land
-    /// on whole pixels.
+    /// screen draws close to one texel per pixel.
     /// </summary>
     public const float PixelsPerUnit = 100f;
 

@@ -50,7 +50,8 @@ public sealed class Sketch
     }
 
     /// <summary>The house style: fill, details, shade, highlight, outline.</summary>
-    public void Shape(SKPath path, Color fill, Action? inside = null, bool outline = true, bool shaded = true)
+    /// <param name="shadeSize">The size shade and highlight are measured on; tiles that must meet pass one value for all their pieces.</param>
+    public void Shape(SKPath path, Color fill, Action? inside = null, bool outline = true, bool shaded = true, float? shadeSize = null)
     {
         Fill(path, fill);
         if (inside != null || shaded)
@@ -58,7 +59,7 @@ public sealed class Sketch
             canvas.Save();
             canvas.ClipPath(path, SKClipOperation.Intersect, true);
             inside?.Invoke();
-            if (shaded) ShadeAndHighlight(path, fill);
+            if (shaded) ShadeAndHighlight(path, fill, shadeSize);
             canvas.Restore();
         }
         if (outline) Stroke(path, ArtStyle.Outline, Outline);
@@ -123,10 +124,10 @@ public sealed class Sketch
         canvas.Restore();
     }
 
-    void ShadeAndHighlight(SKPath path, Color fill)
+    void ShadeAndHighlight(SKPath path, Color fill, float? shadeSize)
     {
         var b = path.Bounds;
-        float size = MathF.Max(b.Width, b.Height);
+        float size = shadeSize ?? MathF.Max(b.Width, b.Height);
         float reach = size * ArtStyle.ShadeReach;
         using (var lit = Paths.Moved(path, -reach, -reach))
         using (var shade = path.Op(lit, SKPathOp.Difference))
