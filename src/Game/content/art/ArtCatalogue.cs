@@ -8,5 +8,6 @@ public static class ArtCatalogue
         .. HeroArt.Drawings,
         .. PickupArt.Drawings,
         .. PlatformArt.Drawings,
+        .. UiArt.Drawings,
     ];
 }

@@ -84,8 +84,7 @@ public static class PickupArt
     static void DrawTimesTwo(Sketch s, float cx, float cy, float size)
     {
         float u = size / 20f;
-        using var cross = Paths.Svg(FormattableString.Invariant(
-            $"M {cx - 9 * u} {cy - 1 * u} L {cx - 3 * u} {cy + 6 * u} M {cx - 3 * u} {cy - 1 * u} L {cx - 9 * u} {cy + 6 * u}"));
+        using var cross = Symbols.Cross(cx - 6 * u, cy + 2.5f * u, 3 * u, 3.5f * u);
         Symbols.BoldMark(s, cross, ArtStyle.Cream, 2.4f * u);
         using var two = Paths.Svg(FormattableString.Invariant(
             $"M {cx + 0.5f * u} {cy - 4 * u} Q {cx + 5 * u} {cy - 10 * u} {cx + 9 * u} {cy - 5 * u} Q {cx + 11 * u} {cy - 1 * u} {cx + 1 * u} {cy + 7 * u} L {cx + 10 * u} {cy + 7 * u}"));

@@ -60,6 +60,10 @@ public static class Symbols
         });
     }
 
+    /// <summary>An X of two strokes in one path, so its outline never crosses its own fill.</summary>
+    public static SKPath Cross(float cx, float cy, float halfWidth, float halfHeight) => Paths.Svg(FormattableString.Invariant(
+        $"M {cx - halfWidth} {cy - halfHeight} L {cx + halfWidth} {cy + halfHeight} M {cx + halfWidth} {cy - halfHeight} L {cx - halfWidth} {cy + halfHeight}"));
+
     /// <summary>A bold mark drawn as a thick stroke with an outline around it (letters, numbers, crosses).</summary>
     public static void BoldMark(Sketch s, SKPath stroke, Color colour, float width)
     {
