@@ -138,7 +138,8 @@ public class GameManagerScript : Component
     public void SaveLevels() => gameLevels.SaveToPlayerPrefs(LEVELS_KEY);
     public void SaveSettings() => settings.SaveToPlayerPrefs(SETTINGS_KEY);
 
-    public void SaveAchievements() => (AchievementsData?.structure ?? new List<Achievement>()).SaveToPlayerPrefs(ACHIEVEMENTS_KEY);
+    // Before the list is loaded there is nothing to save, and an empty list would overwrite the stored one.
+    public void SaveAchievements() => AchievementsData?.structure.SaveToPlayerPrefs(ACHIEVEMENTS_KEY);
 
     // ---- mission events ---------------------------------------------------------------------------
     public static void EventEatSmallVrok() => OnEatSmallVrok?.Invoke();

@@ -114,6 +114,16 @@ public class RecordReadingTests
     }
 
     [Fact]
+    public void Settings_naming_a_key_the_game_does_not_know_are_not_loaded()
+    {
+        Prefs.SetString("Settings", RecordXmlTests.DefaultSettingsXml.Replace("<KeyCode>C<", "<KeyCode>Hyperspace<"));
+        using var log = Log.Capture();
+
+        Assert.Null(SerializationExtensions.LoadFromPlayerPrefs<Settings>("Settings"));
+        Assert.Equal(new[] { (LogLevel.Warning, "Settings not loaded") }, log.Lines);
+    }
+
+    [Fact]
     public void A_missing_record_is_logged_as_not_in_the_store()
     {
         using var log = Log.Capture();
