@@ -55,6 +55,12 @@ public sealed class Sprite
 
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
+    /// <summary>Texture coordinate of the picture's top-left corner (0..1, origin top-left, as the pixels are stored).</summary>
+    public Vector2 UvMin => new((float)Rect.X / Texture.Width, (float)Rect.Y / Texture.Height);
+
+    /// <summary>Texture coordinate of the picture's bottom-right corner.</summary>
+    public Vector2 UvMax => new((float)(Rect.X + Rect.Width) / Texture.Width, (float)(Rect.Y + Rect.Height) / Texture.Height);
+
     /// <summary>A new sprite on the same texture, e.g. a bar cut to its current fill.</summary>
     public Sprite Cut(PixelRect rect, Vector2 pivot) => new(Name, Texture, rect, pivot, PixelsPerUnit);
 }
