@@ -9,5 +9,7 @@ public static class ArtCatalogue
         .. PickupArt.Drawings,
         .. PlatformArt.Drawings,
         .. UiArt.Drawings,
+        .. BackdropArt.Drawings,
+        .. SceneryArt.Drawings,
     ];
 }

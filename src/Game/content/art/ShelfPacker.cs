@@ -25,6 +25,7 @@ public static class ShelfPacker
             int w = sizes[i].Width + 2 * padding, h = sizes[i].Height + 2 * padding;
             if (w > pageSize || h > pageSize || sizes[i].Width <= 0 || sizes[i].Height <= 0) continue;
             if (x + w > pageSize) { x = 0; y += shelfHeight; shelfHeight = 0; }
+            if (y + h > pageSize) { page++; x = 0; y = 0; shelfHeight = 0; }
             result[i] = new Placement(page, x + padding, y + padding);
             x += w;
             shelfHeight = Math.Max(shelfHeight, h);

@@ -51,7 +51,9 @@ public sealed class Sketch
 
     /// <summary>The house style: fill, details, shade, highlight, outline.</summary>
     /// <param name="shadeSize">The size shade and highlight are measured on; tiles that must meet pass one value for all their pieces.</param>
-    public void Shape(SKPath path, Color fill, Action? inside = null, bool outline = true, bool shaded = true, float? shadeSize = null)
+    /// <param name="outlineColour">Far scenery passes a hazier line so it sits back.</param>
+    public void Shape(SKPath path, Color fill, Action? inside = null, bool outline = true, bool shaded = true, float? shadeSize = null,
+        Color? outlineColour = null)
     {
         Fill(path, fill);
         if (inside != null || shaded)
@@ -62,7 +64,7 @@ public sealed class Sketch
             if (shaded) ShadeAndHighlight(path, fill, shadeSize);
             canvas.Restore();
         }
-        if (outline) Stroke(path, ArtStyle.Outline, Outline);
+        if (outline) Stroke(path, outlineColour ?? ArtStyle.Outline, Outline);
     }
 
     /// <summary>A flat patch with no outline: spots, pupils, bevels, markings.</summary>
