@@ -43,7 +43,7 @@ public abstract class Renderer : Component
     public virtual Matrix4x4 WorldMatrix => Transform.WorldMatrix;
 
     /// <summary>Where it is drawn, in world units; a renderer with nothing to draw is a point at its position.</summary>
-    public Bounds Bounds => TryGetLocalRect(out var min, out var max)
+    public virtual Bounds Bounds => TryGetLocalRect(out var min, out var max)
         ? Bounds.OfLocalRect(min, max, WorldMatrix)
         : new Bounds(WorldMatrix.Translation, Vector3.Zero);
 
@@ -66,7 +66,11 @@ public abstract class Renderer : Component
     public IReadOnlyList<MaterialFloat> MaterialFloats => (IReadOnlyList<MaterialFloat>?)materialFloats ?? Array.Empty<MaterialFloat>();
 
     /// <summary>The drawn area in the renderer's local space (z = 0 plane); false when there is nothing to draw.</summary>
-    protected abstract bool TryGetLocalRect(out Vector2 min, out Vector2 max);
+    protected virtual bool TryGetLocalRect(out Vector2 min, out Vector2 max)
+    {
+        min = max = Vector2.Zero;
+        return false;
+    }
 
     /// <summary>Whether there is anything to draw this frame (a sprite, some text, live particles).</summary>
     protected internal abstract bool HasContent { get; }
