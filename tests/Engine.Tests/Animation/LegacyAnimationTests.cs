@@ -90,4 +90,21 @@ public class LegacyAnimationTests
         game.StepTenths(2);
         Assert.Equal(18f, clips.Transform.LocalEulerAngles.Z, 3);
     }
+
+    [Fact]
+    public void A_copy_of_a_template_brings_its_clips()
+    {
+        var (game, clips, _) = Heart(playAutomatically: false);
+        var template = game.Context.Templates.Build(() =>
+        {
+            var heart = new GameObject("HeartTemplate");
+            var authored = new ClipSet { Clip = Break };
+            authored.AddClip(Break);
+            heart.AddComponent(authored);
+            return heart;
+        });
+        var copy = GameObject.Instantiate(template).GetComponent<ClipSet>()!;
+        Assert.True(copy.IsPlaying("HearLifePointBreak"));
+        Assert.False(clips.IsPlaying());
+    }
 }
