@@ -1,17 +1,5 @@
 namespace Yorn.Engine;
 
-/// <summary>A renderer whose tint a clip can key (sprite and text renderers).</summary>
-public interface IAnimatedTint
-{
-    Color Color { get; set; }
-}
-
-/// <summary>A renderer whose picture a clip can swap.</summary>
-public interface IAnimatedSprite
-{
-    Sprite? Sprite { get; set; }
-}
-
 /// <summary>
 /// One clip resolved against one animated object: the transform and renderers behind each of the clip's
 /// paths, looked up once, so posing a frame is only arithmetic and property writes.
@@ -20,8 +8,8 @@ internal sealed class ClipBinding
 {
     readonly GameObject owner;
     readonly Transform?[] transforms;
-    readonly IAnimatedTint?[] tints;
-    readonly IAnimatedSprite?[] spriteTargets;
+    readonly Renderer?[] tints;
+    readonly SpriteRendererBase?[] spriteTargets;
     readonly bool[] warnedEvents;
 
     public ClipBinding(AnimationClip clip, GameObject owner)
@@ -30,8 +18,8 @@ internal sealed class ClipBinding
         this.owner = owner;
         var targets = clip.Targets;
         transforms = new Transform?[targets.Count];
-        tints = new IAnimatedTint?[targets.Count];
-        spriteTargets = new IAnimatedSprite?[targets.Count];
+        tints = new Renderer?[targets.Count];
+        spriteTargets = new SpriteRendererBase?[targets.Count];
         warnedEvents = new bool[clip.Events.Count];
         for (var i = 0; i < targets.Count; i++)
         {
@@ -43,8 +31,8 @@ internal sealed class ClipBinding
                 continue;
             }
             transforms[i] = t;
-            if (target.Tints) tints[i] = Find<IAnimatedTint>(t.GameObject, clip, target, "tint");
-            if (target.Sprites != null) spriteTargets[i] = Find<IAnimatedSprite>(t.GameObject, clip, target, "sprite");
+            if (target.Tints) tints[i] = Find<Renderer>(t.GameObject, clip, target, "tint");
+            if (target.Sprites != null) spriteTargets[i] = Find<SpriteRendererBase>(t.GameObject, clip, target, "sprite");
         }
     }
 
@@ -60,7 +48,7 @@ internal sealed class ClipBinding
             if (t == null) continue;
             var target = targets[i];
             if (target.MovesPosition || target.Turns || target.Scales) ApplyTransform(t, target, time);
-            if (tints[i] is { } tint) ApplyTint(tint, target, time);
+            if (tints[i] is { } renderer) ApplyTint(renderer, target, time);
             if (spriteTargets[i] is { } holder)
             {
                 var sprite = target.Sprites!.Evaluate(time);
@@ -94,9 +82,9 @@ internal sealed class ClipBinding
         if (scale != t.LocalScale) t.LocalScale = scale;
     }
 
-    static void ApplyTint(IAnimatedTint tint, ClipTarget target, float time)
+    static void ApplyTint(Renderer renderer, ClipTarget target, float time)
     {
-        var color = tint.Color;
+        var color = renderer.Color;
         var curves = target.Curves;
         for (var c = 0; c < curves.Count; c++)
         {
@@ -109,7 +97,7 @@ internal sealed class ClipBinding
                 case AnimatedProperty.Alpha: color = color with { A = curve.Evaluate(time) }; break;
             }
         }
-        if (color != tint.Color) tint.Color = color;
+        if (color != renderer.Color) renderer.Color = color;
     }
 
     static void ApplyActive(GameObject obj, ClipTarget target, float time)

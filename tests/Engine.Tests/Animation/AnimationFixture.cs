@@ -22,10 +22,3 @@ public sealed class EventLog : Component
     void Say(string line) => Calls.Add($"Say {line}");
     void Slow(float factor) => Calls.Add($"Slow {factor.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
 }
-
-/// <summary>A stand-in renderer: what a clip's tint and sprite keys write to.</summary>
-public sealed class FakeRenderer : Component, IAnimatedTint, IAnimatedSprite
-{
-    public Color Color { get; set; } = Color.White;
-    public Sprite? Sprite { get; set; }
-}

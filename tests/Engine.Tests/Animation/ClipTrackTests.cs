@@ -18,7 +18,7 @@ public class ClipTrackTests
         head.Transform.SetParent(body.Transform);
         var jaw = new GameObject("Jaw");
         jaw.Transform.SetParent(head.Transform);
-        jaw.AddComponent<FakeRenderer>();
+        jaw.AddComponent<SpriteRenderer>();
         var dust = new GameObject("Dust");
         dust.Transform.SetParent(body.Transform);
         var animator = body.AddComponent<Animator>();
@@ -58,7 +58,7 @@ public class ClipTrackTests
             .Alpha("Head/Jaw", (0f, 1f), (1f, 0f))
             .Build();
         var (game, _, _, jaw, dust) = Rig(clip);
-        var renderer = jaw.GameObject.GetComponent<FakeRenderer>()!;
+        var renderer = jaw.GameObject.GetComponent<SpriteRenderer>()!;
 
         game.StepTenths(2);
         Assert.False(dust.ActiveSelf);
