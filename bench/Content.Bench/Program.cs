@@ -16,7 +16,8 @@ public static class Program
         if (what == "art")
             return Art(args.Length > 1 ? args[1] : "/tmp/yorn-contact-sheet.png", args.Length > 2 ? args[2] : "",
                 args.Length > 3 ? float.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1f);
-        Console.Error.WriteLine("Usage: Content.Bench [art SHEET.png [PREFIX [ZOOM]]]");
+        if (what == "sound") return SoundReport.Run(args.Length > 1 ? args[1] : "/tmp/yorn-sounds");
+        Console.Error.WriteLine("Usage: Content.Bench [art SHEET.png [PREFIX [ZOOM]]] | sound [WAV-FOLDER]");
         return 2;
     }
 

@@ -1,0 +1,99 @@
+using Yorn.Engine;
+
+namespace Yorn.Game.Content.Sound;
+
+/// <summary>
+/// One clip per sound name, synthesised at start-up. Effects are rendered at once (they are short);
+/// music is rendered on background tasks started in the constructor, and asking for a music clip
+/// before its task is done waits for it. Unknown names log once and get a short silence.
+/// </summary>
+public sealed class SoundLibrary
+{
+    /// <summary>Effects peak a little under the music so nothing clips when both play.</summary>
+    public const float EffectPeak = 0.85f;
+    public const float MusicPeak = 0.9f;
+    /// <summary>Overhang rendered past a loop's end and cross-faded into its start.</summary>
+    const float LoopFadeSeconds = 0.08f;
+    /// <summary>Breath after the last tone of an effect.</summary>
+    const float EffectTailSeconds = 0.01f;
+
+    readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Task<AudioClip>> music = new(StringComparer.Ordinal);
+    readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    readonly AudioClip silence = new("Silence", new float[Synth.SampleRate / 20]);
+
+    public SoundLibrary(IEnumerable<SoundRecipe> recipes)
+    {
+        var list = new List<SoundRecipe>();
+        foreach (var recipe in recipes)
+        {
+            if (list.Any(r => r.Name == recipe.Name)) { Log.Error($"Sound \"{recipe.Name}\" is defined twice; the first one is kept"); continue; }
+            list.Add(recipe);
+        }
+        foreach (var recipe in list.Where(r => r.Kind == SoundKind.Music))
+            music[recipe.Name] = Task.Run(() => Render(recipe));
+        var rendered = list.Where(r => r.Kind != SoundKind.Music).AsParallel().AsOrdered().Select(Render).ToList();
+        foreach (var clip in rendered) effects[clip.Name] = clip;
+        WhenMusicReady = Task.WhenAll(music.Values);
+    }
+
+    /// <summary>The game's whole catalogue.</summary>
+    public static SoundLibrary Create() => new(SoundCatalogue.All);
+
+    /// <summary>Completes when every music clip has been rendered.</summary>
+    public Task WhenMusicReady { get; }
+
+    public IEnumerable<string> Names => effects.Keys.Concat(music.Keys);
+
+    public bool IsMusic(string name) => music.ContainsKey(name);
+
+    /// <summary>The clip of that name (waiting for music still being rendered), or a short silence.</summary>
+    public AudioClip Get(string name)
+    {
+        if (effects.TryGetValue(name, out var clip)) return clip;
+        if (music.TryGetValue(name, out var task)) return task.GetAwaiter().GetResult();
+        if (reportedMissing.Add(name)) Log.Warning($"Sound \"{name}\" not found; playing silence");
+        return silence;
+    }
+
+    /// <summary>Renders one recipe to a mono 44.1 kHz clip.</summary>
+    public static AudioClip Render(SoundRecipe recipe)
+    {
+        uint seed = StableHash(recipe.Name);
+        float[] samples;
+        switch (recipe.Kind)
+        {
+            case SoundKind.Music:
+                samples = Sequencer.Render(recipe.Song!, seed);
+                Synth.Normalise(samples, MusicPeak);
+                break;
+            case SoundKind.Loop:
+                int length = (int)Math.Round(recipe.LoopSeconds * Synth.SampleRate);
+                var overhang = new float[length + (int)(LoopFadeSeconds * Synth.SampleRate)];
+                RenderTones(recipe.Tones, overhang, seed);
+                samples = Synth.FoldIntoLoop(overhang, length);
+                Synth.Normalise(samples, EffectPeak * recipe.Level);
+                break;
+            default:
+                float end = recipe.Tones.Max(t => t.End) + EffectTailSeconds;
+                samples = new float[(int)MathF.Ceiling(end * Synth.SampleRate)];
+                RenderTones(recipe.Tones, samples, seed);
+                Synth.Normalise(samples, EffectPeak * recipe.Level);
+                break;
+        }
+        return new AudioClip(recipe.Name, samples, 1, Synth.SampleRate);
+    }
+
+    static void RenderTones(Tone[] tones, float[] buffer, uint seed)
+    {
+        for (int i = 0; i < tones.Length; i++) Synth.Render(tones[i], buffer, seed + (uint)i * 0x9E3779B9u);
+    }
+
+    /// <summary>FNV-1a: the same seed for a name on every run and machine (string hashes are randomised per process).</summary>
+    static uint StableHash(string text)
+    {
+        uint hash = 2166136261;
+        foreach (char c in text) hash = (hash ^ c) * 16777619;
+        return hash;
+    }
+}
