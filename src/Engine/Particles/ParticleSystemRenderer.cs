@@ -15,7 +15,7 @@ public sealed class ParticleSystemRenderer : Renderer
 
     public ParticleSystem? System => EngineObject.Exists(system) ? system : system = GetComponent<ParticleSystem>();
 
-    protected internal override bool HasContent => System is { ParticleCount: > 0 };
+    internal override bool HasContent => System is { ParticleCount: > 0 };
 
     /// <summary>The box around the live particles; a point at the object when there are none.</summary>
     public override Bounds Bounds

@@ -10,8 +10,6 @@ public sealed class ParticleWorld
 
     internal ParticleWorld(EngineContext context) => _ = context;
 
-    public IReadOnlyList<ParticleSystem> Systems => running;
-
     internal void Update(float scaledDelta, float unscaledDelta)
     {
         for (var i = 0; i < running.Count; i++)

@@ -56,8 +56,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The world point under a pixel; z is the distance in front of the camera.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 pixel) =>
-        ViewportToWorldPoint(new Vector3(pixel.X / PixelWidth, pixel.Y / PixelHeight, pixel.Z));
+    public Vector3 ScreenToWorldPoint(Vector3 pixel) => ViewportToWorldPoint(ScreenToViewportPoint(pixel));
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

@@ -44,9 +44,6 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>The list from the last <see cref="BuildDrawList"/>.</summary>
-    public IReadOnlyList<Renderer> DrawList => drawList;
-
     /// <summary>
     /// The renderers to draw this frame, back to front: running, with something to draw and not fully
     /// transparent. The list is reused; read it before the next build.

@@ -73,7 +73,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Whether there is anything to draw this frame (a sprite, some text, live particles).</summary>
-    protected internal abstract bool HasContent { get; }
+    internal abstract bool HasContent { get; }
 
     protected internal sealed override void OnEnable() => Context.Rendering.Register(this);
 

@@ -19,7 +19,7 @@ public abstract class SpriteRendererBase : Renderer
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
-    protected internal override bool HasContent => Sprite != null;
+    internal override bool HasContent => Sprite != null;
 
     /// <summary>Where the picture's corners land in the world, for the backend to draw.</summary>
     public SpriteQuad GetQuad()

@@ -69,7 +69,7 @@ public sealed class TextRenderer : Renderer
         return text.AsSpan(line.Start, line.Length);
     }
 
-    protected internal override bool HasContent => text.Length > 0;
+    internal override bool HasContent => text.Length > 0;
 
     protected override bool TryGetLocalRect(out Vector2 min, out Vector2 max)
     {
