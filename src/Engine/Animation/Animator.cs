@@ -74,7 +74,7 @@ public sealed class Animator : Component, IAnimated
         }
     }
 
-    /// <summary>Multiplies every state's own speed.</summary>
+    /// <summary>Multiplies every state's own speed. Clips only play forwards: below 0 they hold.</summary>
     public float Speed { get => speed; set => speed = value; }
 
     public AnimatorUpdateMode UpdateMode { get => updateMode; set => updateMode = value; }
@@ -180,7 +180,7 @@ public sealed class Animator : Component, IAnimated
                 ConditionMode.IfNot => value == 0f,
                 ConditionMode.Greater => value > condition.Threshold,
                 ConditionMode.Less => value < condition.Threshold,
-                ConditionMode.Equals => value == condition.Threshold,
+                ConditionMode.Equal => value == condition.Threshold,
                 ConditionMode.NotEqual => value != condition.Threshold,
                 _ => false,
             };

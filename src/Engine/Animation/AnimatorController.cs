@@ -4,7 +4,7 @@ public enum AnimatorParameterType { Float, Int, Bool, Trigger }
 
 public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float DefaultValue);
 
-public enum ConditionMode { If, IfNot, Greater, Less, Equals, NotEqual, ExitTime }
+public enum ConditionMode { If, IfNot, Greater, Less, Equal, NotEqual, ExitTime }
 
 /// <summary>One test a transition makes. Write them with <see cref="When"/>.</summary>
 public readonly record struct AnimatorCondition(ConditionMode Mode, string Parameter, float Threshold);
@@ -17,7 +17,7 @@ public static class When
     public static AnimatorCondition False(string name) => new(ConditionMode.IfNot, name, 0f);
     public static AnimatorCondition Greater(string name, float threshold) => new(ConditionMode.Greater, name, threshold);
     public static AnimatorCondition Less(string name, float threshold) => new(ConditionMode.Less, name, threshold);
-    public static AnimatorCondition IntEquals(string name, int value) => new(ConditionMode.Equals, name, value);
+    public static AnimatorCondition IntEquals(string name, int value) => new(ConditionMode.Equal, name, value);
     public static AnimatorCondition IntNotEqual(string name, int value) => new(ConditionMode.NotEqual, name, value);
 
     /// <summary>

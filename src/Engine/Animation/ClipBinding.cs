@@ -49,10 +49,10 @@ internal sealed class ClipBinding
             var target = targets[i];
             if (target.MovesPosition || target.Turns || target.Scales) ApplyTransform(t, target, time);
             if (tints[i] is { } renderer) ApplyTint(renderer, target, time);
-            if (spriteTargets[i] is { } holder)
+            if (spriteTargets[i] is { } spriteRenderer)
             {
                 var sprite = target.Sprites!.Evaluate(time);
-                if (holder.Sprite != sprite) holder.Sprite = sprite;
+                if (spriteRenderer.Sprite != sprite) spriteRenderer.Sprite = sprite;
             }
             if (target.Toggles) ApplyActive(t.GameObject, target, time);
         }

@@ -261,6 +261,7 @@ public class AnimatorTests
         var (game, animator) = Make();
         game.StepTenths(2);
         animator.Enabled = false;
+        Assert.Equal(0, game.Context.Animation.Count);
         animator.SetFloat("Speed", 1f);
         game.StepTenths(5);
         Assert.Equal("Idle", State(animator));
