@@ -180,7 +180,8 @@ public sealed class ParticleSystem : Component
                 emitting = false;
                 return;
             }
-            var toEnd = Duration - cycleTime;
+            // Max: the duration may have been shortened below the time already played.
+            var toEnd = MathF.Max(0f, Duration - cycleTime);
             var ends = remaining >= toEnd;
             var step = ends ? toEnd : remaining;
             cycleTime = ends ? Duration : cycleTime + step;

@@ -83,6 +83,22 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Shortening_the_duration_below_the_time_played_starts_the_next_cycle_at_once()
+    {
+        var game = new TestGame();
+        var system = MakeSystem(rate: 10f);
+        system.BurstCount = 3;
+        game.Step(60);
+        Assert.Equal(13, system.ParticleCount);
+
+        system.Duration = 0.5f;
+        game.Step();
+
+        Assert.Equal(16, system.ParticleCount);
+        Assert.Equal(TestGame.Frame, system.Time, 5);
+    }
+
+    [Fact]
     public void A_looping_system_bursts_at_each_cycle()
     {
         var game = new TestGame();
