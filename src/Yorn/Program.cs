@@ -1,10 +1,87 @@
+using Yorn.Desktop;
+using Yorn.Engine;
+
 namespace Yorn;
 
+/// <summary>
+/// Reads the command line, sets up the engine and runs it: in a window, or headless for a fixed number
+/// of 1/60 s frames. Exit codes: 0 done, 1 failed, 2 bad command line.
+/// </summary>
 public static class Program
 {
+    const float HeadlessFrameTime = 1f / 60f;
+    const string FirstScene = DemoScene.Name;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Yorn");
+        var (options, error) = LaunchOptions.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage());
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage());
+            return 0;
+        }
+
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var fixedTime = options.Headless || options.Screenshot != null;
+        var context = new EngineContext(new EngineOptions
+        {
+            Clock = fixedTime ? new ManualClock() : null,
+            Prefs = PreferencesStore.Open(dataFolder),
+            Platform = PlatformServices.ForDesktop(dataFolder),
+            Seed = options.Seed,
+        });
+        RegisterGame(context);
+
+        var scene = options.Scene ?? FirstScene;
+        if (!context.Scenes.Exists(scene))
+        {
+            Console.Error.WriteLine($"There is no scene \"{scene}\".");
+            return 2;
+        }
+        context.Scenes.LoadNow(scene);
+        return options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
+    }
+
+    /// <summary>Where the game's scenes and templates come in; the demo proves the backend meanwhile.</summary>
+    static void RegisterGame(EngineContext context) => DemoScene.Register(context);
+
+    static int RunHeadless(EngineContext context, int frames)
+    {
+        var clock = (ManualClock)context.Clock;
+        for (var i = 0; i < frames && !context.Platform.QuitRequested; i++)
+        {
+            clock.Advance(HeadlessFrameTime);
+            context.Tick(HeadlessFrameTime);
+        }
         return 0;
+    }
+
+    static int RunWindow(EngineContext context, LaunchOptions options)
+    {
+        var settings = new HostSettings
+        {
+            Fullscreen = options.Fullscreen,
+            EmulateTouch = options.Touch,
+            Fps = options.Fps,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotFrames = options.FramesToRun,
+        };
+        try
+        {
+            using var host = new DesktopHost(context, settings);
+            host.Run();
+            return host.ScreenshotError == null ? 0 : 1;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"The window could not be opened or failed: {e}");
+            return 1;
+        }
     }
 }

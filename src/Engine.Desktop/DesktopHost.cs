@@ -1,0 +1,236 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Yorn.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Yorn.Desktop;
+
+/// <summary>How the window runs: the launch options that concern it.</summary>
+public sealed record HostSettings
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool EmulateTouch { get; init; }
+    /// <summary>Frames per second to aim for; null takes the platform's target frame rate.</summary>
+    public int? Fps { get; init; }
+    /// <summary>Render this many frames at a fixed frame time, save the picture here, then quit.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int ScreenshotFrames { get; init; } = LaunchOptions.DefaultScreenshotFrames;
+}
+
+/// <summary>
+/// The desktop window around one engine context. Each frame: the engine updates, the scene is drawn,
+/// the engine finishes the frame; sound is topped up after the update. Escape is the game's back key,
+/// so only closing the window (or the game asking to quit) ends the program.
+/// </summary>
+public sealed class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    const float OverlayRefreshSeconds = 0.5f;
+
+    readonly EngineContext context;
+    readonly HostSettings settings;
+    readonly GraphicsDeviceManager graphics;
+    readonly ManualClock? fixedClock;
+    DesktopInput input = null!;
+    SceneDrawer drawer = null!;
+    SoundOutput? sound;
+    RenderTarget2D? screenshotTarget;
+    bool framePending;
+    bool paused;
+    bool resizing;
+    int framesDrawn;
+
+    bool overlayShown;
+    string overlayText = "";
+    float overlayClock;
+    int overlayFrames;
+    double overlayFrameMs;
+    readonly Stopwatch frameWatch = new();
+
+    public DesktopHost(EngineContext context, HostSettings settings)
+    {
+        this.context = context;
+        this.settings = settings;
+        fixedClock = settings.ScreenshotPath != null ? context.Clock as ManualClock : null;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = settings.Width,
+            PreferredBackBufferHeight = settings.Height,
+            IsFullScreen = settings.Fullscreen,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = !IsScreenshotRun,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsMouseVisible = true;
+        Window.Title = "Yorn";
+        Window.AllowUserResizing = true;
+        var fps = settings.Fps ?? context.Platform.EffectiveFrameRate;
+        IsFixedTimeStep = !IsScreenshotRun;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
+    }
+
+    bool IsScreenshotRun => settings.ScreenshotPath != null;
+
+    /// <summary>Written when the screenshot could not be saved; the program then exits with an error.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    protected override void Initialize()
+    {
+        input = new DesktopInput(Window, settings.EmulateTouch);
+        context.Input.Source = input;
+        context.Platform.TouchSupported = settings.EmulateTouch || context.Platform.TouchSupported;
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.KeyDown += (_, e) => ToggleFullscreenKeys(e.Key);
+        Activated += (_, _) => SetPaused(false);
+        Deactivated += (_, _) => SetPaused(true);
+        if (!IsScreenshotRun) sound = new SoundOutput(context.Audio);
+        base.Initialize(); // loads content, which needs the input above
+    }
+
+    protected override void LoadContent()
+    {
+        graphics.ApplyChanges(); // some video drivers open the window at their own size first
+        drawer = new SceneDrawer(GraphicsDevice);
+        context.Rendering.FontMetrics = drawer.FontMetrics;
+        // A screenshot is drawn off screen at the asked size: some video drivers keep the window at a
+        // size of their own, and the picture must not depend on that.
+        if (IsScreenshotRun)
+            screenshotTarget = new RenderTarget2D(GraphicsDevice, settings.Width, settings.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        ReportScreenSize();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (framePending) context.FinishFrame(); // the last frame was not drawn: finish it before the next
+        if (context.Platform.QuitRequested)
+        {
+            Exit();
+            return;
+        }
+        frameWatch.Restart();
+        var dt = IsScreenshotRun ? 1f / context.Platform.EffectiveFrameRate : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        fixedClock?.Advance(dt);
+        ReportScreenSize();
+        context.UpdateFrame(dt);
+        framePending = true;
+        sound?.Pump();
+        if (context.Input.GetKeyDown(KeyCode.F3)) overlayShown = !overlayShown;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var size = BackBufferSize();
+        if (screenshotTarget != null) GraphicsDevice.SetRenderTarget(screenshotTarget);
+        GraphicsDevice.Viewport = new Viewport(0, 0, size.X, size.Y);
+        drawer.Draw(context.Rendering, size.Y);
+        if (overlayShown) DrawOverlay(size);
+        context.FinishFrame();
+        framePending = false;
+        framesDrawn++;
+        CountFrameForOverlay();
+
+        if (IsScreenshotRun && framesDrawn >= settings.ScreenshotFrames)
+        {
+            SaveScreenshot(settings.ScreenshotPath!, screenshotTarget!);
+            Exit();
+        }
+        else if (context.Platform.QuitRequested) Exit();
+        GraphicsDevice.SetRenderTarget(null);
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        sound?.Dispose();
+        screenshotTarget?.Dispose();
+        drawer.Dispose();
+        base.UnloadContent();
+    }
+
+    void ReportScreenSize()
+    {
+        var size = BackBufferSize();
+        context.Input.SetScreenSize(size.X, size.Y);
+        input.ScreenHeight = size.Y;
+    }
+
+    Point BackBufferSize()
+    {
+        if (screenshotTarget != null) return new Point(screenshotTarget.Width, screenshotTarget.Height);
+        var pp = GraphicsDevice.PresentationParameters;
+        return new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    void FollowWindowSize()
+    {
+        if (resizing) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    void ToggleFullscreenKeys(Keys key)
+    {
+        var alt = Keyboard.GetState().IsKeyDown(Keys.LeftAlt) || Keyboard.GetState().IsKeyDown(Keys.RightAlt);
+        if (key == Keys.F11 || (key == Keys.Enter && alt)) graphics.ToggleFullScreen();
+    }
+
+    /// <summary>The window left the player's attention (or came back): hold sound and tell the game.</summary>
+    void SetPaused(bool pause)
+    {
+        if (IsScreenshotRun || paused == pause) return;
+        paused = pause;
+        context.Audio.HostPaused = pause;
+        sound?.Hold(pause);
+        if (pause) input.ReleaseAll();
+        context.RaiseApplicationPause(pause);
+    }
+
+    void CountFrameForOverlay()
+    {
+        overlayFrames++;
+        overlayFrameMs += frameWatch.Elapsed.TotalMilliseconds;
+        overlayClock += context.Time.UnscaledDeltaTime;
+        if (overlayClock < OverlayRefreshSeconds) return;
+        overlayText = $"{overlayFrames / overlayClock:0} fps  {overlayFrameMs / overlayFrames:0.0} ms  {drawer.DrawCalls} draws";
+        overlayClock = 0f;
+        overlayFrames = 0;
+        overlayFrameMs = 0;
+    }
+
+    void DrawOverlay(Point size) => drawer.DrawScreenText(overlayText, size);
+
+    void SaveScreenshot(string path, RenderTarget2D target)
+    {
+        try
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            var pixels = new XnaColor[target.Width * target.Height];
+            target.GetData(pixels);
+            for (var i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+            target.SetData(pixels);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            using var file = File.Create(path);
+            target.SaveAsPng(file, target.Width, target.Height);
+            Log.Info($"Screenshot saved to {path} ({target.Width}x{target.Height}).");
+        }
+        catch (Exception e)
+        {
+            ScreenshotError = $"Could not save the screenshot \"{path}\": {e.Message}";
+            Log.Error(ScreenshotError);
+        }
+    }
+}

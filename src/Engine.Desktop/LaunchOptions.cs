@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Yorn.Desktop;
+
+/// <summary>What the command line asked for. <see cref="Parse"/> never throws: a bad line gives an error text.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultScreenshotFrames = 30;
+    public const int DefaultHeadlessFrames = 600;
+
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public bool Endless { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Seed { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Touch { get; init; }
+    public int? Fps { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Frames a headless run or a screenshot takes; a windowed game runs until it is closed.</summary>
+    public int FramesToRun => Frames ?? (Headless ? DefaultHeadlessFrames : DefaultScreenshotFrames);
+
+    public static readonly IReadOnlyList<(string Option, string Argument, string Meaning)> Table = new[]
+    {
+        ("--data-dir", "DIR", "folder for saved preferences and logs"),
+        ("--scene", "NAME", "scene to start in"),
+        ("--level", "N", "level to play"),
+        ("--endless", "", "play the endless run"),
+        ("--autoplay", "", "let the bot play"),
+        ("--headless", "", "run without a window or sound for --frames frames of 1/60 s"),
+        ("--frames", "N", $"frames to run (headless: {DefaultHeadlessFrames}, screenshot: {DefaultScreenshotFrames})"),
+        ("--screenshot", "FILE", "render --frames frames, save the picture as PNG and exit"),
+        ("--seed", "N", "seed of the random generator"),
+        ("--fullscreen", "", "start full screen (Alt+Enter or F11 toggles)"),
+        ("--touch", "", "treat the mouse as a finger on a touch screen"),
+        ("--fps", "N", "frames per second to aim for (default 60)"),
+        ("--help", "", "show this list"),
+    };
+
+    public static string Usage()
+    {
+        var lines = new List<string> { "Usage: Yorn [options]", "" };
+        foreach (var (option, argument, meaning) in Table)
+            lines.Add($"  {(option + " " + argument).PadRight(20)} {meaning}");
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--endless": o = o with { Endless = true }; continue;
+                case "--autoplay": o = o with { Autoplay = true }; continue;
+                case "--headless": o = o with { Headless = true }; continue;
+                case "--fullscreen": o = o with { Fullscreen = true }; continue;
+                case "--touch": o = o with { Touch = true }; continue;
+                case "--help" or "-h": o = o with { Help = true }; continue;
+            }
+
+            var known = Table.Any(t => t.Option == arg && t.Argument != "");
+            if (!known) return (null, $"Unknown option \"{arg}\".");
+            var value = Value();
+            if (value == null) return (null, $"Option {arg} needs a value.");
+            int? number = null;
+            if (arg is "--level" or "--frames" or "--seed" or "--fps")
+            {
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+                    return (null, $"Option {arg} needs a whole number, not \"{value}\".");
+                if (arg is "--frames" or "--fps" && n <= 0) return (null, $"Option {arg} needs a number above zero.");
+                number = n;
+            }
+            o = arg switch
+            {
+                "--data-dir" => o with { DataDir = value },
+                "--scene" => o with { Scene = value },
+                "--screenshot" => o with { Screenshot = value },
+                "--level" => o with { Level = number },
+                "--frames" => o with { Frames = number },
+                "--seed" => o with { Seed = number },
+                _ => o with { Fps = number },
+            };
+        }
+        return (o, null);
+    }
+}
