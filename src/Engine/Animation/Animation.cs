@@ -77,9 +77,19 @@ public sealed class Animation : Component, IAnimated
             Log.Warning($"Animation on \"{GameObject.Name}\" has no clip \"{name}\".");
             return false;
         }
-        bindings ??= new Dictionary<AnimationClip, ClipBinding>();
-        if (!bindings.TryGetValue(clip, out var binding)) bindings[clip] = binding = new ClipBinding(clip, GameObject);
-        Player.Start(binding, 0.0);
+        if (bindings == null)
+        {
+            // All clips at once, so each one's rest pose is read before any of them has moved a part.
+            bindings = new Dictionary<AnimationClip, ClipBinding>();
+            foreach (var known in Clips) Bind(known);
+        }
+        Player.Start(Bind(clip), 0.0);
         return true;
+    }
+
+    ClipBinding Bind(AnimationClip clip)
+    {
+        if (!bindings!.TryGetValue(clip, out var binding)) bindings[clip] = binding = new ClipBinding(clip, GameObject);
+        return binding;
     }
 }

@@ -87,16 +87,7 @@ public sealed class ClipTarget
         Curves = curves;
         Sprites = sprites;
         foreach (var curve in curves)
-        {
-            switch (curve.Property)
-            {
-                case AnimatedProperty.PositionX or AnimatedProperty.PositionY: MovesPosition = true; break;
-                case AnimatedProperty.RotationZ: Turns = true; break;
-                case AnimatedProperty.ScaleX or AnimatedProperty.ScaleY: Scales = true; break;
-                case AnimatedProperty.ColorR or AnimatedProperty.ColorG or AnimatedProperty.ColorB or AnimatedProperty.Alpha: Tints = true; break;
-                case AnimatedProperty.Active: Toggles = true; break;
-            }
-        }
+            if (curve.Property is AnimatedProperty.ColorR or AnimatedProperty.ColorG or AnimatedProperty.ColorB or AnimatedProperty.Alpha) Tints = true;
     }
 
     /// <summary>"" is the animated object itself; "Body/Head" a descendant.</summary>
@@ -104,11 +95,7 @@ public sealed class ClipTarget
     public IReadOnlyList<FloatCurve> Curves { get; }
     public SpriteCurve? Sprites { get; }
 
-    internal bool MovesPosition { get; }
-    internal bool Turns { get; }
-    internal bool Scales { get; }
     internal bool Tints { get; }
-    internal bool Toggles { get; }
 }
 
 /// <summary>A call made when the clip's time passes <see cref="Time"/>: the method of that name on every component of the animated object.</summary>

@@ -133,9 +133,11 @@ public sealed class Animator : Component, IAnimated
         if (!Ready()) return;
         var delta = (updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : scaledDelta) * speed;
         var playing = layers!;
+        // Every layer switches before any poses, so a part handed back by one layer is posed again by
+        // another that keys it within the same frame.
+        for (var layer = 0; layer < playing.Length; layer++) TakeTransition(layer);
         for (var layer = 0; layer < playing.Length; layer++)
         {
-            TakeTransition(layer);
             var playback = playing[layer];
             playback.Player.Advance(delta * controller!.Layers[layer].States[playback.State].Speed, Context.Animation.EventReceivers);
             // An event may have swapped the controller; the old layers are gone then.
@@ -217,8 +219,7 @@ public sealed class Animator : Component, IAnimated
         var playback = layers![layer];
         playback.State = state;
         var clip = controller!.Layers[layer].States[state].Clip;
-        var binding = clip == null ? null : playback.Bindings[state] ??= new ClipBinding(clip, GameObject);
-        playback.Player.Start(binding, normalizedTime * (double)(clip?.Length ?? 0f));
+        playback.Player.Start(playback.Bindings[state], normalizedTime * (double)(clip?.Length ?? 0f));
     }
 
     /// <summary>Creates the per-object state the first time it is needed; false when there is no controller.</summary>
@@ -230,8 +231,20 @@ public sealed class Animator : Component, IAnimated
             if (FirstWarning(WarningKind.NoController, "")) Log.Warning($"Animator on \"{GameObject.Name}\" has no controller.");
             return false;
         }
+        // Every clip is bound up front, so each one's rest pose is read before any clip has moved a part.
+        var byClip = new Dictionary<AnimationClip, ClipBinding>();
         layers = new LayerPlayback[controller.Layers.Count];
-        for (var i = 0; i < layers.Length; i++) layers[i] = new LayerPlayback(controller.Layers[i].States.Count);
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var states = controller.Layers[i].States;
+            layers[i] = new LayerPlayback(states.Count);
+            for (var s = 0; s < states.Count; s++)
+                if (states[s].Clip is { } clip)
+                {
+                    if (!byClip.TryGetValue(clip, out var binding)) byClip[clip] = binding = new ClipBinding(clip, GameObject);
+                    layers[i].Bindings[s] = binding;
+                }
+        }
         values = new float[controller.Parameters.Count];
         ResetToDefaults();
         return true;

@@ -32,9 +32,13 @@ internal sealed class ClipPlayer
     /// <summary>Whether a clamped clip has reached its end pose (a loop never finishes).</summary>
     public bool Finished => binding == null || (!binding.Clip.Loops && Time >= binding.Clip.Length);
 
-    /// <summary>Plays from <paramref name="time"/> seconds; the next advance fires events at exactly that time too.</summary>
+    /// <summary>
+    /// Plays from <paramref name="time"/> seconds; the next advance fires events at exactly that time too.
+    /// Parts the previous clip moved and this one does not key go back to their rest pose.
+    /// </summary>
     public void Start(ClipBinding? clip, double time)
     {
+        if (binding != null && binding != clip) binding.HandBack(clip);
         binding = clip;
         Time = PreviousTime = Math.Max(time, 0.0);
         startPending = true;

@@ -101,6 +101,35 @@ public class ClipTrackTests
         Assert.Equal(3f, body.Transform.LocalPosition.X);
     }
 
+    [Fact]
+    public void Leaving_a_state_hands_back_the_parts_only_it_keyed()
+    {
+        var game = new TestGame();
+        var body = new GameObject("Body");
+        var jaw = new GameObject("Jaw");
+        jaw.Transform.SetParent(body.Transform);
+        jaw.Transform.LocalEulerAngles = new Vector3(0, 0, 5f);
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = AnimatorController.Create("Hero").Trigger("Attack")
+            .Layer("Base").State("Run", AnimationClip.Create("Run", 1f).RotationZ("", (0f, 10f)).Build())
+            .Layer("Attack")
+                .State("IdleAttack", null)
+                .State("Bite", AnimationClip.Create("Bite", 0.2f, AnimationWrapMode.ClampForever)
+                    .RotationZ("Jaw", (0f, 40f)).RotationZ("", (0f, -30f)).Build())
+                .Transition("IdleAttack", "Bite", When.Trigger("Attack"))
+                .Transition("Bite", "IdleAttack", When.Finished)
+            .Build();
+        animator.SetTrigger("Attack");
+        game.StepTenths();
+        Assert.Equal(40f, jaw.Transform.LocalEulerAngles.Z);
+        Assert.Equal(-30f, body.Transform.LocalEulerAngles.Z);
+
+        game.StepTenths(2);
+        Assert.Equal("IdleAttack", animator.GetCurrentStateInfo(1).Name);
+        Assert.Equal(5f, jaw.Transform.LocalEulerAngles.Z); // back to its rest pose
+        Assert.Equal(10f, body.Transform.LocalEulerAngles.Z); // the running layer poses it again at once
+    }
+
     sealed class Vec3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;

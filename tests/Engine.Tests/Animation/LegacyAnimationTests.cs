@@ -40,10 +40,12 @@ public class LegacyAnimationTests
     public void A_clamped_clip_ends_in_its_last_pose_and_stays_there()
     {
         var (game, clips, log) = Heart();
+        game.StepTenths(2); // mid-pulse
         Assert.True(clips.Play("HearLifePointBreak"));
         game.StepTenths(3);
         Assert.True(clips.IsPlaying("HearLifePointBreak"));
         Assert.False(clips.IsPlaying("HearLifePointIdle"));
+        Assert.Equal(1f, clips.Transform.LocalScale.X); // the idle pulse is handed back
         game.StepTenths(10);
         Assert.Equal(45f, clips.Transform.LocalEulerAngles.Z, 3);
         Assert.False(clips.IsPlaying());
