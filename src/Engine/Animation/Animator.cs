@@ -44,8 +44,6 @@ public readonly struct AnimatorStateInfo
 public sealed class Animator : Component, IAnimated
 {
     AnimatorController? controller;
-    float speed = 1f;
-    AnimatorUpdateMode updateMode;
 
     /// <summary>Parameter values by index: floats as they are, ints as whole numbers, bools and triggers as 0 or 1.</summary>
     [NonCopied] float[]? values;
@@ -75,9 +73,9 @@ public sealed class Animator : Component, IAnimated
     }
 
     /// <summary>Multiplies every state's own speed. Clips only play forwards: below 0 they hold.</summary>
-    public float Speed { get => speed; set => speed = value; }
+    public float Speed { get; set; } = 1f;
 
-    public AnimatorUpdateMode UpdateMode { get => updateMode; set => updateMode = value; }
+    public AnimatorUpdateMode UpdateMode { get; set; }
 
     public int LayerCount => controller?.Layers.Count ?? 0;
 
@@ -131,7 +129,7 @@ public sealed class Animator : Component, IAnimated
     void IAnimated.Advance(float scaledDelta, float unscaledDelta)
     {
         if (!Ready()) return;
-        var delta = (updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : scaledDelta) * speed;
+        var delta = (UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : scaledDelta) * Speed;
         var playing = layers!;
         // Every layer switches before any poses, so a part handed back by one layer is posed again by
         // another that keys it within the same frame.
