@@ -1,0 +1,43 @@
+namespace Yorn.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (o, error) = LaunchOptions.Parse(new[]
+        {
+            "--data-dir", "/tmp/d", "--scene", "RunnerScene", "--level", "3", "--endless", "--autoplay", "--headless",
+            "--frames", "90", "--screenshot", "x.png", "--seed", "-4", "--fullscreen", "--touch", "--fps", "30",
+        });
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "/tmp/d", Scene = "RunnerScene", Level = 3, Endless = true, Autoplay = true, Headless = true,
+            Frames = 90, Screenshot = "x.png", Seed = -4, Fullscreen = true, Touch = true, Fps = 30,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--level")]
+    [InlineData("--level", "three")]
+    [InlineData("--frames", "0")]
+    [InlineData("--fps", "-1")]
+    [InlineData("scene")]
+    public void A_bad_line_gives_an_error_and_no_options(params string[] args)
+    {
+        var (o, error) = LaunchOptions.Parse(args);
+        Assert.Null(o);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Frames_default_by_mode_and_help_lists_every_option()
+    {
+        Assert.Equal(LaunchOptions.DefaultHeadlessFrames, new LaunchOptions { Headless = true }.FramesToRun);
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, new LaunchOptions { Screenshot = "a.png" }.FramesToRun);
+        var usage = LaunchOptions.Usage();
+        Assert.All(LaunchOptions.Table, t => Assert.Contains(t.Option, usage));
+    }
+}
