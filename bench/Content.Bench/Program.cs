@@ -46,9 +46,10 @@ public static class Program
         Console.WriteLine($"art: {sprites} sprites on {library.Textures.Count} page(s) [{pages}]; first build {cold:F0} ms, warm {warm:F0} ms");
         ContactSheet.Write(library, sheetPath, prefix, zoom);
         Console.WriteLine($"contact sheet: {sheetPath}");
-        string rigPath = Path.ChangeExtension(sheetPath, null) + "-hero.png";
-        RigPreview.Write(library, rigPath, zoom);
-        Console.WriteLine($"hero forms: {rigPath}");
+        string rigPath = Path.ChangeExtension(sheetPath, null) + "-rigs.png";
+        var rigs = Enumerable.Range(1, HeroArt.FormCount).Select(HeroArt.Rig).Concat(EnemyArt.Creatures.Select(EnemyArt.Rig)).ToList();
+        RigPreview.Write(library, rigPath, zoom, rigs);
+        Console.WriteLine($"rigs: {rigPath}");
         string rowsPath = Path.ChangeExtension(sheetPath, null) + "-rows.png";
         RowPreview.Write(library, rowsPath, zoom, PreviewRows(library));
         Console.WriteLine($"tiled rows: {rowsPath}");

@@ -11,5 +11,6 @@ public static class ArtCatalogue
         .. UiArt.Drawings,
         .. BackdropArt.Drawings,
         .. SceneryArt.Drawings,
+        .. EnemyArt.Drawings,
     ];
 }

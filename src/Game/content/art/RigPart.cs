@@ -54,6 +54,8 @@ public sealed class RigSheet
         string name = prefix + part;
         drawings.Add(new Drawing(name, width, height, pivot, s => { s.Scale(k, originX, originY); draw(s); },
             OutlineReference: outlineReference));
+        if (parent != null && !scales.ContainsKey(parent))
+            throw new InvalidOperationException($"{name}: add the parent part \"{parent}\" first");
         float parentScale = parent == null ? 1f : scales[parent];
         scales[part] = partScale;
         var local = new Vector2(joint.X, -joint.Y) * (pixelsPerDesignUnit * parentScale / ArtStyle.PixelsPerUnit);
