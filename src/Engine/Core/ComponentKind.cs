@@ -14,6 +14,8 @@ internal sealed class ComponentKind
 
     readonly Type type;
     readonly Dictionary<string, MethodInfo?> methods = new();
+    [ThreadStatic] static object?[]? argumentBuffer;
+    static object?[] oneArgument => argumentBuffer ??= new object?[1];
 
     public bool HasUpdate { get; }
     public bool HasFixedUpdate { get; }
@@ -63,7 +65,13 @@ internal sealed class ComponentKind
         var method = FindMethod(name);
         if (method == null) return false;
         var parameters = method.GetParameters();
-        object?[]? args = parameters.Length == 0 ? null : new[] { Convert(argument, parameters[0].ParameterType) };
+        object?[]? args = null;
+        if (parameters.Length == 1)
+        {
+            // One game thread, and Invoke copies its arguments, so one buffer serves every call.
+            args = oneArgument;
+            args[0] = Convert(argument, parameters[0].ParameterType);
+        }
         try
         {
             result = method.Invoke(target, args);
