@@ -22,6 +22,8 @@ public sealed record HostSettings
     /// <summary>Render this many frames at a fixed frame time, save the picture here, then quit.</summary>
     public string? ScreenshotPath { get; init; }
     public int ScreenshotFrames { get; init; } = LaunchOptions.DefaultScreenshotFrames;
+    /// <summary>Close the window after this many frames (smoke runs); null runs until closed.</summary>
+    public int? FrameLimit { get; init; }
 }
 
 /// <summary>
@@ -141,7 +143,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             SaveScreenshot(settings.ScreenshotPath!, screenshotTarget!);
             Exit();
         }
-        else if (context.Platform.QuitRequested) Exit();
+        else if (context.Platform.QuitRequested || framesDrawn >= settings.FrameLimit) Exit();
         GraphicsDevice.SetRenderTarget(null);
         base.Draw(gameTime);
     }

@@ -33,7 +33,7 @@ public sealed record LaunchOptions
         ("--endless", "", "play the endless run"),
         ("--autoplay", "", "let the bot play"),
         ("--headless", "", "run without a window or sound for --frames frames of 1/60 s"),
-        ("--frames", "N", $"frames to run (headless: {DefaultHeadlessFrames}, screenshot: {DefaultScreenshotFrames})"),
+        ("--frames", "N", $"frames to run, then exit (headless: {DefaultHeadlessFrames}, screenshot: {DefaultScreenshotFrames}, window: until closed)"),
         ("--screenshot", "FILE", "render --frames frames, save the picture as PNG and exit"),
         ("--seed", "N", "seed of the random generator"),
         ("--fullscreen", "", "start full screen (Alt+Enter or F11 toggles)"),

@@ -71,6 +71,7 @@ public static class Program
             Fps = options.Fps,
             ScreenshotPath = options.Screenshot,
             ScreenshotFrames = options.FramesToRun,
+            FrameLimit = options.Screenshot == null ? options.Frames : null,
         };
         try
         {

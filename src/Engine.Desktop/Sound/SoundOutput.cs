@@ -34,7 +34,7 @@ public sealed class SoundOutput : IDisposable
         }
         catch (Exception e)
         {
-            Log.Warning($"No sound: {e.GetType().Name}: {e.Message}. The game runs silent.");
+            Log.Warning($"No sound: {e.GetType().Name}: {e.Message.TrimEnd('.')}. The game runs silent.");
             instance = null;
         }
     }
