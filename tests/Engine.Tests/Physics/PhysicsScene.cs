@@ -36,9 +36,9 @@ public sealed class PhysicsScene
         return box;
     }
 
-    /// <summary>A unit-sized body (circle of radius 0.5 or unit box) with a contact recorder.</summary>
+    /// <summary>A unit-sized body (circle of radius 0.5 or unit box), normally with a contact recorder.</summary>
     public Rigidbody2D Body(string name, Vector2 position, ShapeChoice shape = ShapeChoice.Circle, bool trigger = false,
-        RigidbodyType2D type = RigidbodyType2D.Dynamic, float gravityScale = 1f)
+        RigidbodyType2D type = RigidbodyType2D.Dynamic, float gravityScale = 1f, bool recorded = true)
     {
         var obj = new GameObject(name);
         obj.Transform.Position = new Vector3(position, 0f);
@@ -46,7 +46,7 @@ public sealed class PhysicsScene
         body.BodyType = type;
         body.GravityScale = gravityScale;
         AddShape(obj, shape, 1f, trigger);
-        obj.AddComponent<ContactRecorder>();
+        if (recorded) obj.AddComponent<ContactRecorder>();
         return body;
     }
 }
