@@ -31,8 +31,8 @@ public sealed class SceneDrawer : IDisposable
 
     public IFontMetrics FontMetrics => text.Metrics;
 
-    /// <summary>Draw calls of the last frame.</summary>
-    public int DrawCalls => batch.DrawCalls;
+    /// <summary>Draw calls the last scene took (the overlay not counted).</summary>
+    public int DrawCalls { get; private set; }
 
     public void Draw(RenderWorld world, int pixelHeight)
     {
@@ -53,6 +53,7 @@ public sealed class SceneDrawer : IDisposable
             }
         }
         batch.Flush();
+        DrawCalls = batch.DrawCalls;
         textures.EndFrame();
     }
 
