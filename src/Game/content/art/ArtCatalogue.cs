@@ -12,5 +12,6 @@ public static class ArtCatalogue
         .. BackdropArt.Drawings,
         .. SceneryArt.Drawings,
         .. EnemyArt.Drawings,
+        .. ObstacleArt.Drawings,
     ];
 }
