@@ -43,7 +43,8 @@ public class ScreenFaderController : Component
     {
         if (spriteTop == null || spriteBottom == null)
             Log.Error($"{this} is missing its {(spriteTop == null ? "top" : "bottom")} sprite; that part of the fading is skipped.");
-        if (spriteTop != null) spriteTop.Color = Color.Black;
+        Paint(spriteTop, Color.Black, shown: false);
+        clearFade();
     }
 
     protected override void Start()
