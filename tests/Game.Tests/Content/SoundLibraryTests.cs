@@ -19,14 +19,8 @@ public class SoundLibraryTests(BuiltSound sound) : IClassFixture<BuiltSound>
 {
     readonly SoundLibrary library = sound.Library;
 
-    /// <summary>Every name the game plays a sound by, plus the menu music the menus ask for.</summary>
-    public static TheoryData<string> GameSoundNames => new(
-        "RunnerSceneMusic", "RollingStone", "VrokHit1", "StoneHit", "StoneImpact", "MorvaneRun", "MorvaneJump",
-        "MorvaneLanded", "Blood1", "Blood2", "Blood3", "Blood4", "BaloonHit", "GeiserFlush", "VrokSwampStep_1",
-        "StarEat1", "GeiserFire", "PteroStart", "VrokSwampStep_2", "indestructibleLoop", "toughSkin", "BoneTunnel",
-        "StoneTableStrike", "BtnClickSound", "PoofSparks", "Fanfar", "Poof", "BtnClickDisable", "MorvaneWalk",
-        "MorvanePad", "MorvaneCrouch", "StarEat2", "StarEat3", "MorvaneAttack1", "MorvaneAttack2", "GhostDead",
-        "MorvaneAttack3", "MorvaneSandWalk", "HippRoar", "MenuMusic");
+    /// <summary>Every name the game plays a sound by.</summary>
+    public static TheoryData<string> GameSoundNames => new(Enum.GetNames<SoundNames>());
 
     static readonly HashSet<string> Loops = ["RunnerSceneMusic", "MenuMusic", "RollingStone", "indestructibleLoop"];
 
