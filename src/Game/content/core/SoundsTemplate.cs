@@ -7,6 +7,8 @@ static class SoundsTemplate
 {
     static readonly SoundNames[] MusicNames = [SoundNames.RunnerSceneMusic, SoundNames.MenuMusic];
 
+    public static bool IsMusic(SoundNames name) => Array.IndexOf(MusicNames, name) >= 0;
+
     public static GameObject Build(Func<SoundNames, AudioClip?> clips)
     {
         var root = new GameObject("Sounds");
@@ -16,7 +18,7 @@ static class SoundsTemplate
             entry.Transform.SetParent(root.Transform);
             var sound = entry.AddComponent<Game.Sound>();
             sound.Name = name;
-            sound.SoundType = Array.IndexOf(MusicNames, name) >= 0 ? SoundTypes.Music : SoundTypes.Effect;
+            sound.SoundType = IsMusic(name) ? SoundTypes.Music : SoundTypes.Effect;
             sound.AudioClip = clips(name);
         }
         return root;

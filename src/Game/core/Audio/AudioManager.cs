@@ -200,7 +200,6 @@ public sealed class AudioManager : Component
 
     protected override void Update()
     {
-        if (Camera.Main is { } camera) Transform.Position = camera.Transform.Position;
         if (isFadeOutStoneAudio) FadeStone();
     }
 
