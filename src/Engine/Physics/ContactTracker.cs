@@ -134,10 +134,11 @@ internal sealed class ContactTracker
     /// </summary>
     void DeliverToObject(GameObject target, Collider2D self, Collider2D other, in ContactCall call)
     {
-        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            // A handler may deactivate the object; its other components then hear no more.
+            if (target.IsDestroyed || !target.ActiveInHierarchy) return;
             var c = components[i];
             if (c.IsDestroyed) continue;
             try

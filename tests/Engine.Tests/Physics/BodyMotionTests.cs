@@ -26,12 +26,14 @@ public class BodyMotionTests
         Assert.True(recorder.Count("CollisionStay:Ground") > 100);
     }
 
-    [Fact]
-    public void A_body_running_along_a_floor_of_several_boxes_does_not_snag_on_the_seams()
+    [Theory]
+    [InlineData(ShapeChoice.Circle)]
+    [InlineData(ShapeChoice.Box)]
+    public void A_body_running_along_a_floor_of_several_boxes_does_not_snag_on_the_seams(ShapeChoice shape)
     {
         var scene = new PhysicsScene();
         for (var i = 0; i < 5; i++) scene.Box($"Piece{i}", new Vector2(i * 2f, -0.5f), new Vector2(2f, 1f));
-        var body = scene.Body("Runner", new Vector2(-0.5f, 0.5f));
+        var body = scene.Body("Runner", new Vector2(-0.5f, 0.5f), shape);
 
         for (var i = 0; i < 50; i++)
         {
@@ -208,5 +210,28 @@ public class BodyMotionTests
 
         Assert.Equal(1f, body.Mass);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Mass 0"));
+    }
+
+    [Fact]
+    public void Copies_of_a_body_template_fall_and_land_each_on_its_own()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Ground", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var template = scene.Game.Context.Templates.Build(() =>
+        {
+            var stone = new GameObject("Stone");
+            stone.AddComponent<Rigidbody2D>().Mass = 3f;
+            stone.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            return stone;
+        });
+        var left = GameObject.Instantiate(template, new Vector3(-3f, 2f, 0f));
+        var right = GameObject.Instantiate(left, new Vector3(3f, 5f, 0f));
+
+        scene.PhysicsStep(150);
+
+        Assert.Equal(0.5f, left.Transform.Position.Y, 0.01f);
+        Assert.Equal(0.5f, right.Transform.Position.Y, 0.01f);
+        Assert.Equal(3f, right.GetComponent<Rigidbody2D>()!.Mass);
+        Assert.Equal(2, scene.World.ContactCount);
     }
 }
