@@ -116,7 +116,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         }
         frameWatch.Restart();
-        var dt = IsScreenshotRun ? 1f / context.Platform.EffectiveFrameRate : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        FollowTargetFrameRate();
+        var dt = IsScreenshotRun ? (float)TargetElapsedTime.TotalSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         fixedClock?.Advance(dt);
         ReportScreenSize();
         context.UpdateFrame(dt);
@@ -154,6 +155,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         screenshotTarget?.Dispose();
         drawer.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>The game may change its target frame rate while running; --fps on the command line wins.</summary>
+    void FollowTargetFrameRate()
+    {
+        if (settings.Fps != null || IsScreenshotRun) return;
+        var wanted = TimeSpan.FromSeconds(1.0 / context.Platform.EffectiveFrameRate);
+        if (wanted != TargetElapsedTime) TargetElapsedTime = wanted;
     }
 
     void ReportScreenSize()
