@@ -61,6 +61,22 @@ public class CommandLineTests
         }
     }
 
+    [Fact]
+    public void A_window_run_with_sound_plays_its_frames_and_closes()
+    {
+        var folder = Directory.CreateTempSubdirectory("yorn-window-").FullName;
+        try
+        {
+            var (code, output) = GameProcess.Run("--scene", "Demo", "--frames", "30", "--data-dir", folder);
+            Assert.True(code == 0, output);
+            Assert.DoesNotContain("No sound", output); // the null sound driver counts as a device
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--no-such-option")]
     [InlineData("--frames", "many")]
