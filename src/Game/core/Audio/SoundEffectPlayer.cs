@@ -23,7 +23,7 @@ public class SoundEffectPlayer : Component
         var wait = new WaitForSecondsRealtime(RefreshSeconds);
         while (true)
         {
-            EffectsVolume.Apply(audioSource);
+            OwnSourceVolume.Apply(audioSource);
             yield return wait;
         }
     }

@@ -7,11 +7,11 @@ public class Volume3DSoundEffect : Component
 {
     protected override void OnEnable() => UpdateSoundVolume();
 
-    public void UpdateSoundVolume() => EffectsVolume.Apply(GetComponent<AudioSource>());
+    public void UpdateSoundVolume() => OwnSourceVolume.Apply(GetComponent<AudioSource>());
 }
 
 /// <summary>Gives a scene object's own audio source the player's effects volume.</summary>
-static class EffectsVolume
+static class OwnSourceVolume
 {
     public static void Apply(AudioSource? source)
     {
