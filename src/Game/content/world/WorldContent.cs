@@ -1,0 +1,32 @@
+using Yorn.Engine;
+using Yorn.Game.Content.Art;
+using Yorn.Game.World;
+
+namespace Yorn.Game.Content.World;
+
+/// <summary>
+/// The world's content: platform pieces, pattern triggers, stand-in pickups and every level, pattern
+/// and endless pattern set of the data folder, each registered under its resource path.
+/// </summary>
+public static class WorldContent
+{
+    /// <summary>Call once at start-up, after the art is built (without art the pieces have no pictures, as in tests).</summary>
+    public static WorldCatalogue Register(EngineContext context, ArtLibrary? art = null)
+    {
+        WorldLayers.Configure(context.Physics);
+        PlatformPieces.Register(context, art);
+        TriggerTemplates.Register(context);
+        PlaceholderPickups.Register(context, art);
+
+        var catalogue = WorldCatalogue.Read(context.Templates.DataFolder);
+        foreach (var (path, level) in catalogue.Levels)
+            context.Templates.Register(path, () => WorldTemplates.BuildLevel(context, level));
+        foreach (var (path, pattern) in catalogue.Patterns)
+            context.Templates.Register(path, () => WorldTemplates.BuildPattern(pattern));
+        foreach (var (path, set) in catalogue.PatternSets)
+            context.Templates.Register(path, () => WorldTemplates.BuildPatternSet(context, set));
+        foreach (var (source, pattern) in catalogue.MissingPatterns())
+            Log.Error($"{source}: names the pattern \"{pattern}\", which no file provides");
+        return catalogue;
+    }
+}

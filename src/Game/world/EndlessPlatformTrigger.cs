@@ -1,0 +1,20 @@
+using Yorn.Engine;
+
+namespace Yorn.Game.World;
+
+/// <summary>Tells the run controller, once per spawn, that the hero reached the platform that opens an endless level.</summary>
+public sealed class EndlessPlatformTrigger : Component
+{
+    public const string EnterEndlessPlatformMessage = "EnterEndlessPlatform";
+
+    public bool triggerred;
+
+    protected override void OnEnable() => triggerred = false;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (triggerred) return;
+        triggerred = true;
+        GUIController.getInstance()?.GameObject.SendMessage(EnterEndlessPlatformMessage);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using Yorn.Engine;
+
+namespace Yorn.Game.World;
+
+/// <summary>
+/// Sends a spawned object back to the pool after a while or once it is far enough behind (or above or
+/// below) the camera, and takes off the collider a platform piece was given for its whole platform.
+/// </summary>
+public sealed class RecyclerScript : Component
+{
+    /// <summary>A fresh object is never recycled sooner, so one spawned just off screen survives a camera jump.</summary>
+    public const float DistanceGraceTime = 2f;
+    public const float DistanceCheckInterval = 0.5f;
+    /// <summary>How far behind the camera an object may fall before it goes.</summary>
+    public const float DistanceBehindCamera = Constants.DestroyBoundaryX;
+    /// <summary>How far above or below the camera an object may be.</summary>
+    public const float MaxDistanceY = Constants.MaxY;
+
+    public float RecycleTime = 5f;
+    public RecycleType recycleType = RecycleType.Distance;
+    public bool destroyCollider;
+    [NonCopied] public Transform? cameraTransform;
+
+    protected override void OnEnable()
+    {
+        if (recycleType is RecycleType.Time_ or RecycleType.TimeOrDistance) StartRoutine(TimeRule());
+        if (recycleType is RecycleType.Distance or RecycleType.TimeOrDistance) StartRoutine(DistanceRule(0f));
+    }
+
+    protected override void OnDisable()
+    {
+        if (!destroyCollider) return;
+        destroyCollider = false;
+        if (GetComponent<Collider2D>() is { } collider)
+        {
+            // Off at once: the pool may hand this piece out again before the end of the frame.
+            collider.Enabled = false;
+            GameObject.Destroy(collider);
+        }
+    }
+
+    /// <summary>This piece carries its platform's collider: it stays until the platform's far end is behind the camera.</summary>
+    public void PlatformColliderRecycler(float distance)
+    {
+        StopAllRoutines();
+        StartRoutine(DistanceRule(distance));
+        destroyCollider = true;
+    }
+
+    IEnumerator TimeRule()
+    {
+        yield return new WaitForSeconds(RecycleTime);
+        RecycleIfActive();
+    }
+
+    IEnumerator DistanceRule(float extraDistance)
+    {
+        yield return new WaitForSeconds(DistanceGraceTime);
+        while (IsNearCamera(extraDistance)) yield return new WaitForSeconds(DistanceCheckInterval);
+        RecycleIfActive();
+    }
+
+    bool IsNearCamera(float extraDistance)
+    {
+        if (!EngineObject.Exists(cameraTransform?.GameObject)) cameraTransform = Camera.Main?.Transform;
+        // Without a camera there is nothing to be behind.
+        if (cameraTransform == null) return true;
+        var camera = cameraTransform.Position;
+        var here = Transform.Position;
+        return here.X > camera.X - DistanceBehindCamera - extraDistance && MathF.Abs(camera.Y - here.Y) < MaxDistanceY;
+    }
+
+    void RecycleIfActive()
+    {
+        if (GameObject.ActiveInHierarchy) Pool.Recycle(GameObject);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Yorn.Engine;
+using Yorn.Game.Content.World;
+using Yorn.Game.World;
+
+namespace Yorn.Game.Tests.World;
+
+/// <summary>
+/// A headless run scene for the world: the world content registered from the shipped data, a main
+/// camera and a stand-in runner tagged "Hero" (so no hero is loaded), stepped at 60 frames a second.
+/// </summary>
+public sealed class WorldGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    /// <summary>The camera keeps this far ahead of the runner, roughly where the follow camera sits.</summary>
+    public const float CameraLead = 3f;
+
+    public ManualClock Clock { get; } = new();
+    public EngineContext Context { get; }
+    public WorldCatalogue Catalogue { get; }
+    public Transform Camera { get; }
+    public Transform Runner { get; }
+    /// <summary>Units per second the runner moves right; 0 keeps it still.</summary>
+    public float RunSpeed { get; set; }
+
+    public WorldGame(int seed = 1)
+    {
+        ResetStatics();
+        Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = seed });
+        Context.Templates.DataFolder = ShippedDataFolder;
+        Catalogue = WorldContent.Register(Context);
+        var camera = new GameObject("Main Camera") { Tag = Yorn.Engine.Camera.MainCameraTag };
+        camera.AddComponent<Yorn.Engine.Camera>();
+        Camera = camera.Transform;
+        Runner = new GameObject("Runner") { Tag = SpawnerManager.HeroTag }.Transform;
+        new GameObject(PlatformSpawnerScript.PlatformsRootName);
+        new GameObject(PlatformSpawnerScript.EnemiesRootName);
+        PlaceRunner(Constants.heroStandardInitialPosition.X);
+    }
+
+    /// <summary>The data files next to the tests: in "data", or where the build currently puts them, "content/data".</summary>
+    public static string ShippedDataFolder =>
+        new[] { "data", Path.Combine("content", "data") }
+            .Select(d => Path.Combine(AppContext.BaseDirectory, d))
+            .FirstOrDefault(d => Directory.Exists(Path.Combine(d, WorldCatalogue.Folder))) ?? Path.Combine(AppContext.BaseDirectory, "data");
+
+    public void PlaceRunner(float x)
+    {
+        Runner.Position = new Vector3(x, 1f, 0f);
+        Camera.Position = new Vector3(x + CameraLead, 0f, -100f);
+    }
+
+    /// <summary>A copy of the level template, as the run controller makes it.</summary>
+    public SpawnerManager LoadLevel(string path)
+    {
+        var template = Context.Templates.Load(path) ?? throw new InvalidOperationException($"no level {path}");
+        var level = GameObject.Instantiate(template, Vector3.Zero);
+        level.Name = "ObjectSpawner";
+        return level.GetComponent<SpawnerManager>()!;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (RunSpeed != 0f) PlaceRunner(Runner.Position.X + RunSpeed * Frame);
+            Clock.Advance(Frame);
+            Context.Tick(Frame);
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    public IEnumerable<GameObject> LivePieces() =>
+        GameObject.Find(PlatformSpawnerScript.PlatformsRootName)!.Transform.Children.Select(t => t.GameObject).Where(g => g.ActiveSelf);
+
+    static void ResetStatics()
+    {
+        Model.GAME_STATE = GameStates.State_Standard;
+        GameManagerScript.CurrentLevelNumber = 0;
+        GameManagerScript.isResumedOrResurrect = false;
+        Constants.BONE_COLLECT_VALUE = 5f;
+        SpawnerManager.bonusPrefabSpawned = false;
+        SpawnerManager.bonusPrefabTime = 0f;
+    }
+
+    public void Dispose() => ResetStatics();
+}
