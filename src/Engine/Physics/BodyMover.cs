@@ -10,6 +10,10 @@ namespace Yorn.Engine;
 /// </summary>
 internal sealed class BodyMover
 {
+    /// <summary>Diagonal moves are cut into pieces no shorter than this, and into no more than <see cref="MaximumPieces"/>.</summary>
+    const float MinimumPiece = 0.05f;
+    const int MaximumPieces = 64;
+
     readonly ColliderSet colliders;
     readonly LayerCollisionMatrix matrix;
 
@@ -26,12 +30,23 @@ internal sealed class BodyMover
         var wanted = velocity * dt;
 
         var start = body.Colliders.Count > 0 ? body.Colliders[0].Shape.Center : Vector2.Zero;
-        var along = Sweep(body, 0, wanted.X);
-        if (along != wanted.X) velocity.X = 0f;
-        Shift(body, new Vector2(along, 0f));
-        along = Sweep(body, 1, wanted.Y);
-        if (along != wanted.Y) velocity.Y = 0f;
-        Shift(body, new Vector2(0f, along));
+        var pieces = Pieces(body, wanted);
+        var piece = wanted / pieces;
+        for (var i = 0; i < pieces; i++)
+        {
+            if (velocity.X != 0f)
+            {
+                var along = Sweep(body, 0, piece.X);
+                if (along != piece.X) velocity.X = 0f;
+                Shift(body, new Vector2(along, 0f));
+            }
+            if (velocity.Y != 0f)
+            {
+                var along = Sweep(body, 1, piece.Y);
+                if (along != piece.Y) velocity.Y = 0f;
+                Shift(body, new Vector2(0f, along));
+            }
+        }
         PushOut(body, ref velocity);
 
         var moved = body.Colliders.Count > 0 ? body.Colliders[0].Shape.Center - start : wanted;
@@ -54,6 +69,25 @@ internal sealed class BodyMover
         var impulse = -closing / (1f / massA + 1f / massB);
         bodyA.Velocity += normal * (impulse / massA);
         bodyB.Velocity -= normal * (impulse / massB);
+    }
+
+    /// <summary>
+    /// Moving along x and then y cuts corners: a fast diagonal move could step round the end of a wall it
+    /// should have hit. So a diagonal move longer than the body's smallest half-width goes in pieces no
+    /// longer than that.
+    /// </summary>
+    static int Pieces(Rigidbody2D body, Vector2 move)
+    {
+        if (move.X == 0f || move.Y == 0f) return 1;
+        var smallest = float.PositiveInfinity;
+        for (var i = 0; i < body.Colliders.Count; i++)
+        {
+            var c = body.Colliders[i];
+            if (!c.IsTrigger) smallest = MathF.Min(smallest, MathF.Min(c.Shape.Half.X, c.Shape.Half.Y));
+        }
+        if (float.IsPositiveInfinity(smallest)) return 1;
+        var longest = MathF.Max(MathF.Abs(move.X), MathF.Abs(move.Y));
+        return Math.Clamp((int)MathF.Ceiling(longest / MathF.Max(smallest, MinimumPiece)), 1, MaximumPieces);
     }
 
     float Sweep(Rigidbody2D body, int axis, float delta)

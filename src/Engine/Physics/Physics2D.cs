@@ -24,25 +24,21 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers, bool includeTriggers = false) =>
         World.OverlapPoint(point, layerMask, includeTriggers);
 
-    public static Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)
-    {
-        var found = new List<Collider2D>();
-        World.OverlapCircleAll(center, radius, found, layerMask, includeTriggers);
-        return found.ToArray();
-    }
+    public static Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers, bool includeTriggers = false) =>
+        Found(found => World.OverlapCircleAll(center, radius, found, layerMask, includeTriggers));
 
-    public static Collider2D[] OverlapBoxAll(Vector2 center, Vector2 size, int layerMask = AllLayers, bool includeTriggers = false)
-    {
-        var found = new List<Collider2D>();
-        World.OverlapBoxAll(center, size, found, layerMask, includeTriggers);
-        return found.ToArray();
-    }
+    public static Collider2D[] OverlapBoxAll(Vector2 center, Vector2 size, int layerMask = AllLayers, bool includeTriggers = false) =>
+        Found(found => World.OverlapBoxAll(center, size, found, layerMask, includeTriggers));
 
     /// <summary>Every collider under the point, in no particular order.</summary>
-    public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = AllLayers, bool includeTriggers = false)
+    public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = AllLayers, bool includeTriggers = false) =>
+        Found(found => World.OverlapPointAll(point, found, layerMask, includeTriggers));
+
+    /// <summary>These return fresh arrays; per-step code should pass its own list to the world's queries instead.</summary>
+    static Collider2D[] Found(Func<List<Collider2D>, int> query)
     {
         var found = new List<Collider2D>();
-        World.OverlapPointAll(point, found, layerMask, includeTriggers);
-        return found.ToArray();
+        query(found);
+        return [.. found];
     }
 }

@@ -65,6 +65,22 @@ public class BodyMotionTests
         Assert.Equal(1, body.GetComponent<ContactRecorder>()!.Count("CollisionEnter:Wall"));
     }
 
+    [Theory]
+    [InlineData(ShapeChoice.Circle)]
+    [InlineData(ShapeChoice.Box)]
+    public void A_very_fast_diagonal_body_does_not_cut_round_the_end_of_a_wall_in_its_path(ShapeChoice shape)
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Wall", new Vector2(7.05f, -4f), new Vector2(0.1f, 12f));
+        var body = scene.Body("Bullet", new Vector2(0f, 3f), shape, gravityScale: 0f);
+        body.Velocity = new Vector2(1000f, -1000f);
+
+        scene.PhysicsStep();
+
+        Assert.Equal(6.5f, body.Transform.Position.X, 0.001f);
+        Assert.Equal(0f, body.Velocity.X);
+    }
+
     [Fact]
     public void Impulses_change_velocity_by_impulse_over_mass_at_once_and_forces_act_for_one_step()
     {
