@@ -50,6 +50,12 @@ public static class Program
         var rigs = Enumerable.Range(1, HeroArt.FormCount).Select(HeroArt.Rig).Concat(EnemyArt.Creatures.Select(EnemyArt.Rig)).ToList();
         RigPreview.Write(library, rigPath, zoom, rigs);
         Console.WriteLine($"rigs: {rigPath}");
+        foreach (var chapter in ArtStyle.Chapters.Select(c => c.Chapter))
+        {
+            string scenePath = Path.ChangeExtension(sheetPath, null) + $"-scene-{chapter}.png";
+            ScenePreview.Write(library, scenePath, chapter);
+            Console.WriteLine($"mock run screen: {scenePath}");
+        }
         string rowsPath = Path.ChangeExtension(sheetPath, null) + "-rows.png";
         RowPreview.Write(library, rowsPath, zoom, PreviewRows(library));
         Console.WriteLine($"tiled rows: {rowsPath}");

@@ -15,6 +15,8 @@ public static class BackdropArt
     const int TileWidth = 1024;
     const int SkyHeight = 512;
     const int FarHeight = 300, MidHeight = 220, NearHeight = 150;
+    /// <summary>Extra solid ground under the near strip, so it still covers the bottom of a tall view.</summary>
+    const int NearDepth = 100;
     /// <summary>Backdrops draw thinner lines than sprites: they sit behind the play and must not compete with it.</summary>
     const float OutlineReference = 90;
 
@@ -74,7 +76,7 @@ public static class BackdropArt
         }, ArtStyle.BackdropPixelsPerUnit);
         yield return Strip(prefix + "Far", FarHeight, s => DrawFar(s, layout, palette, FarHeight));
         yield return Strip(prefix + "Mid", MidHeight, s => DrawMid(s, layout, palette, MidHeight));
-        yield return Strip(prefix + "Near", NearHeight, s => DrawNear(s, layout, palette, NearHeight));
+        yield return Strip(prefix + "Near", NearHeight + NearDepth, s => DrawNear(s, layout, palette, NearHeight));
     }
 
     static Drawing Strip(string name, int height, Action<Sketch> draw) =>
@@ -114,7 +116,7 @@ public static class BackdropArt
         const float step = 8;
         var xy = new List<float>();
         for (float x = -TileWidth / 2f; x <= TileWidth * 1.5f; x += step) { xy.Add(x); xy.Add(height - ridge.Height(x) + yOffset); }
-        xy.AddRange([TileWidth * 1.5f, height + 40, -TileWidth / 2f, height + 40]);
+        xy.AddRange([TileWidth * 1.5f, height + 2000, -TileWidth / 2f, height + 2000]);
         return Paths.Polygon([.. xy]);
     }
 
