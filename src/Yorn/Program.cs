@@ -10,7 +10,6 @@ namespace Yorn;
 public static class Program
 {
     const float HeadlessFrameTime = 1f / 60f;
-    const string FirstScene = DemoScene.Name;
 
     public static int Main(string[] args)
     {
@@ -36,9 +35,19 @@ public static class Program
             Platform = PlatformServices.ForDesktop(dataFolder),
             Seed = options.Seed,
         });
-        RegisterGame(context);
+        var launch = new GameLaunch
+        {
+            Scene = options.Scene,
+            Level = options.Level,
+            Endless = options.Endless,
+            Autoplay = options.Autoplay,
+            Seed = options.Seed,
+        };
+        IGameModule game = new Yorn.Game.Startup.YornGame();
+        DemoScene.Register(context);
+        game.Register(context, launch);
 
-        var scene = options.Scene ?? FirstScene;
+        var scene = game.FirstScene(launch);
         if (!context.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"There is no scene \"{scene}\".");
@@ -47,9 +56,6 @@ public static class Program
         context.Scenes.LoadNow(scene);
         return options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
     }
-
-    /// <summary>Where the game's scenes and templates come in; the demo proves the backend meanwhile.</summary>
-    static void RegisterGame(EngineContext context) => DemoScene.Register(context);
 
     static int RunHeadless(EngineContext context, int frames)
     {

@@ -35,6 +35,9 @@ public abstract class Component : EngineObject
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
+    /// <summary>For copies: takes the original's flag before the copy wakes.</summary>
+    internal void CopyEnabledFrom(Component original) => enabled = original.enabled;
+
     internal void Attach(GameObject owner)
     {
         gameObject = owner;

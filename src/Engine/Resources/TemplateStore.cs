@@ -152,6 +152,7 @@ public sealed class TemplateStore
         {
             if (c.IsDestroyed) continue;
             var clone = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            clone.CopyEnabledFrom(c);
             map[c] = clone;
             copy.AddComponent(clone);
         }

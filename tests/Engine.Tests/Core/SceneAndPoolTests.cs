@@ -149,6 +149,21 @@ public class SceneAndPoolTests
     }
 
     [Fact]
+    public void Copies_keep_a_component_disabled_in_the_template()
+    {
+        var game = new TestGame();
+        var template = game.Context.Templates.Build(() =>
+        {
+            var root = new GameObject("Hidden");
+            root.AddComponent<Counter>().Enabled = false;
+            return root;
+        });
+        var copy = GameObject.Instantiate(template);
+        Assert.False(copy.GetComponent<Counter>()!.Enabled);
+        Assert.Equal(new[] { "Awake" }, copy.GetComponent<Counter>()!.Journal.Lines);
+    }
+
+    [Fact]
     public void Missing_template_is_null_with_a_warning()
     {
         var game = new TestGame();

@@ -1,0 +1,22 @@
+using Yorn.Engine;
+using Yorn.Game.Content.Art;
+
+namespace Yorn.Game.Startup;
+
+/// <summary>The whole game as the executable sees it: every scene, template and asset, registered once.</summary>
+public sealed class YornGame : IGameModule
+{
+    /// <summary>The art is the same for every game in the process, and building it costs a second; build it once.</summary>
+    static readonly Lazy<ArtLibrary> art = new(ArtLibrary.Create);
+
+    public static ArtLibrary Art => art.Value;
+
+    public void Register(EngineContext context, GameLaunch launch)
+    {
+        context.SetService(Art);
+        CoreTemplates.Register(context.Templates);
+        Content.World.WorldContent.Register(context, Art);
+    }
+
+    public string FirstScene(GameLaunch launch) => launch.Scene ?? "Demo";
+}
