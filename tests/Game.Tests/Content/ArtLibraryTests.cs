@@ -130,7 +130,7 @@ public class ArtLibraryTests(BuiltArt art) : IClassFixture<BuiltArt>
     }
 
     [Fact]
-    public void ADrawingTooBigForAPageIsReportedAndTheRestStillBuild()
+    public void DrawingsThatDoNotFitOrFailAreReportedAndTheRestStillBuild()
     {
         using var log = Log.Capture();
         var built = new AtlasBuilder(pageSize: 256).Build(
@@ -138,9 +138,12 @@ public class ArtLibraryTests(BuiltArt art) : IClassFixture<BuiltArt>
             Drawing.Centred("Small", 32, 32, s => { using var c = Paths.Circle(16, 16, 12); s.Shape(c, Color.White); }),
             Drawing.Centred("Huge", 300, 40, s => { }),
             Drawing.Centred("Small", 32, 32, s => { }),
+            Drawing.Centred("Broken", 32, 32, s => throw new InvalidOperationException("bad path")),
         ]);
         Assert.True(built.TryGet("Small", out _));
         Assert.False(built.TryGet("Huge", out _));
+        Assert.Same(built.Placeholder, built.Get("Broken"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"Broken\" failed"));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"Huge\""));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"Small\" is defined twice"));
     }

@@ -33,7 +33,19 @@ public sealed class AtlasBuilder
                 Log.Error($"Drawing \"{list[i].Name}\" ({list[i].Width}x{list[i].Height}) does not fit a {pageSize} px atlas page; it will show the placeholder");
 
         var images = new byte[list.Count][];
-        Parallel.For(0, list.Count, i => { if (placements[i] != null) images[i] = Rasterise(list[i]); });
+        var failures = new Exception?[list.Count];
+        Parallel.For(0, list.Count, i =>
+        {
+            if (placements[i] == null) return;
+            try { images[i] = Rasterise(list[i]); }
+            catch (Exception e) { failures[i] = e; }
+        });
+        for (int i = 0; i < list.Count; i++)
+            if (failures[i] is Exception e)
+            {
+                Log.Error($"Drawing \"{list[i].Name}\" failed ({e.Message}); it will show the placeholder");
+                placements[i] = null;
+            }
 
         var pages = MakePages(list, placements);
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);

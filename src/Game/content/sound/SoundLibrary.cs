@@ -18,7 +18,7 @@ public sealed class SoundLibrary
     const float EffectTailSeconds = 0.01f;
 
     readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
-    readonly Dictionary<string, Task<AudioClip>> music = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Task<Rendered>> music = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     readonly AudioClip silence = new("Silence", new float[Synth.SampleRate / 20]);
 
@@ -31,9 +31,13 @@ public sealed class SoundLibrary
             list.Add(recipe);
         }
         foreach (var recipe in list.Where(r => r.Kind == SoundKind.Music))
-            music[recipe.Name] = Task.Run(() => Render(recipe));
-        var rendered = list.Where(r => r.Kind != SoundKind.Music).AsParallel().AsOrdered().Select(Render).ToList();
-        foreach (var clip in rendered) effects[clip.Name] = clip;
+            music[recipe.Name] = Task.Run(() => TryRender(recipe));
+        var rendered = list.Where(r => r.Kind != SoundKind.Music).AsParallel().AsOrdered().Select(TryRender).ToList();
+        foreach (var (name, clip, error) in rendered)
+        {
+            if (clip != null) effects[name] = clip;
+            else Log.Error($"Sound \"{name}\" could not be made ({error}); playing silence");
+        }
         WhenMusicReady = Task.WhenAll(music.Values);
     }
 
@@ -51,9 +55,27 @@ public sealed class SoundLibrary
     public AudioClip Get(string name)
     {
         if (effects.TryGetValue(name, out var clip)) return clip;
-        if (music.TryGetValue(name, out var task)) return task.GetAwaiter().GetResult();
+        if (music.TryGetValue(name, out var task))
+        {
+            var (_, made, error) = task.GetAwaiter().GetResult();
+            if (made != null) return made;
+            if (reportedMissing.Add(name)) Log.Error($"Sound \"{name}\" could not be made ({error}); playing silence");
+            return silence;
+        }
         if (reportedMissing.Add(name)) Log.Warning($"Sound \"{name}\" not found; playing silence");
         return silence;
+    }
+
+    /// <summary>A finished render: the clip, or why there is none. Background tasks never log; the main thread does.</summary>
+    readonly record struct Rendered(string Name, AudioClip? Clip, string? Error);
+
+    static Rendered TryRender(SoundRecipe recipe)
+    {
+        try { return new(recipe.Name, Render(recipe), null); }
+        catch (Exception e) when (e is ArgumentException or FormatException or InvalidOperationException)
+        {
+            return new(recipe.Name, null, e.Message);
+        }
     }
 
     /// <summary>Renders one recipe to a mono 44.1 kHz clip.</summary>
