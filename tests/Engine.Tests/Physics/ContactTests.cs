@@ -205,4 +205,34 @@ public class ContactTests
         Assert.Equal(layersTouch, scene.World.GetLayerCollision(groundLayer, 0));
         Assert.True(scene.World.GetLayerCollision(groundLayer, hazardLayer));
     }
+
+    [Fact]
+    public void A_platform_collider_added_at_run_time_holds_the_hero_until_it_is_destroyed()
+    {
+        var scene = new PhysicsScene();
+        var piece = new GameObject("PlatformLeftBlock");
+        piece.Transform.Position = new Vector3(-20f, -2f, 0f);
+        var hero = new GameObject("Hero");
+        hero.Transform.Position = new Vector3(-15f, 0f, 0f);
+        hero.AddComponent<Rigidbody2D>();
+        var heroCalls = hero.AddComponent<ContactRecorder>().Calls;
+        var character = new GameObject("CurrentCharacter");
+        character.Transform.SetParent(hero.Transform);
+        character.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        scene.Game.Step();
+
+        var block = piece.AddComponent<BoxCollider2D>();
+        block.Size = new Vector2(20f, 1.5f);
+        block.Offset = new Vector2(9f, -0.5f);
+        scene.Game.Step(60);
+        Assert.Equal(-2f - 0.5f + 0.75f + 0.5f, hero.Transform.Position.Y, 0.01f);
+
+        GameObject.Destroy(block);
+        scene.Game.Step(30);
+
+        Assert.Null(piece.GetComponent<BoxCollider2D>());
+        Assert.True(hero.Transform.Position.Y < -2f);
+        Assert.Equal(1, heroCalls.Count(c => c == "CollisionEnter:PlatformLeftBlock"));
+        Assert.Equal(1, heroCalls.Count(c => c == "CollisionExit:PlatformLeftBlock"));
+    }
 }
