@@ -15,6 +15,7 @@ public sealed class YornGame : IGameModule
     {
         context.SetService(Art);
         CoreTemplates.Register(context.Templates);
+        Content.Core.CoreContent.Register(context);
         Content.World.WorldContent.Register(context, Art);
     }
 
