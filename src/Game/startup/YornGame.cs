@@ -14,6 +14,7 @@ public sealed class YornGame : IGameModule
     public void Register(EngineContext context, GameLaunch launch)
     {
         context.SetService(Art);
+        Content.GameLayers.Apply(context);
         CoreTemplates.Register(context.Templates);
         Content.Core.CoreContent.Register(context);
         Content.World.WorldContent.Register(context, Art);
