@@ -256,7 +256,7 @@ public sealed class SpawnerManager : Component
     /// A random pattern; with more than three, none of the last two picks comes again. Null (logged)
     /// when the level has no pattern at all, instead of drawing forever.
     /// </summary>
-    GameObject? ChoosePattern()
+    internal GameObject? ChoosePattern()
     {
         var n = patternsArray.Length;
         if (Array.TrueForAll(patternsArray, p => p == null))
