@@ -228,10 +228,13 @@ public static class BackdropArt
         s.Glow(s.Width * 0.72f, s.Height * 0.3f, 150, Color.FromHex("#FFF4C8").WithAlpha(0.9f));
         using var sun = Paths.Circle(s.Width * 0.72f, s.Height * 0.3f, 46);
         s.Fill(sun, Color.FromHex("#FFF1B8"));
-        // The chapter strips, stacked lower down, with the layers moved so their ground fills the frame.
-        s.Transformed(0, s.Height - FarHeight - 90, 0, () => DrawFar(s, layout, p, FarHeight + 90));
-        s.Transformed(0, s.Height - MidHeight - 10, 0, () => DrawMid(s, layout, p, MidHeight + 10));
-        s.Transformed(0, s.Height - NearHeight + 40, 0, () => DrawNear(s, layout, p, NearHeight));
+        SceneryArt.Cloud(s, 60, 40, 240, 100, 5, 0);
+        SceneryArt.Cloud(s, 560, 120, 200, 90, 4, 1);
+        // The chapter strips stacked so the near ground's surface runs 2.5 units below the centre,
+        // where the menu's hero walks.
+        s.Transformed(0, 20, 0, () => DrawFar(s, layout, p, FarHeight + 90));
+        s.Transformed(0, 240, 0, () => DrawMid(s, layout, p, MidHeight + 10));
+        s.Transformed(0, 360, 0, () => DrawNear(s, layout, p, NearHeight));
     }
 
     /// <summary>Deterministic, platform-independent jitter for placing decorations.</summary>

@@ -14,9 +14,9 @@ public static class SceneryArt
 
     public static IEnumerable<Drawing> Drawings =>
     [
-        Backdrop("Scenery/Cloud1", 220, 100, new(0.5f, 0.5f), s => Cloud(s, 5, 0)),
-        Backdrop("Scenery/Cloud2", 280, 110, new(0.5f, 0.5f), s => Cloud(s, 6, 1)),
-        Backdrop("Scenery/Cloud3", 170, 84, new(0.5f, 0.5f), s => Cloud(s, 4, 2)),
+        Backdrop("Scenery/Cloud1", 220, 100, new(0.5f, 0.5f), s => Cloud(s, 0, 0, s.Width, s.Height, 5, 0)),
+        Backdrop("Scenery/Cloud2", 280, 110, new(0.5f, 0.5f), s => Cloud(s, 0, 0, s.Width, s.Height, 6, 1)),
+        Backdrop("Scenery/Cloud3", 170, 84, new(0.5f, 0.5f), s => Cloud(s, 0, 0, s.Width, s.Height, 4, 2)),
         Backdrop("Scenery/Mountain", 420, 260, new(0.5f, 0f), DrawMountain),
         new Drawing("Scenery/Palm", 200, 320, new(0.45f, 0f), DrawPalm, OutlineReference: 140),
     ];
@@ -24,20 +24,20 @@ public static class SceneryArt
     static Drawing Backdrop(string name, int w, int h, Vector2 pivot, Action<Sketch> draw) =>
         new(name, w, h, pivot, draw, ArtStyle.BackdropPixelsPerUnit, 90);
 
-    /// <summary>A row of puffs on a flat base; <paramref name="variant"/> shifts their sizes.</summary>
-    public static void Cloud(Sketch s, int puffs, int variant)
+    /// <summary>A row of puffs on a flat base inside the box; <paramref name="variant"/> shifts their sizes.</summary>
+    public static void Cloud(Sketch s, float x, float y, float width, float height, int puffs, int variant)
     {
-        float w = s.Width - 16, baseY = s.Height - 14, step = w / (puffs + 1);
-        var parts = new List<SkiaSharp.SKPath> { Paths.RoundRect(8, baseY - 26, w, 26, 13) };
+        float w = width - 16, baseY = height - 14, step = w / (puffs + 1);
+        var parts = new List<SkiaSharp.SKPath> { Paths.RoundRect(x + 8, y + baseY - 26, w, 26, 13) };
         for (int i = 0; i < puffs; i++)
         {
             float middle = 1 - MathF.Abs(i - (puffs - 1) / 2f) / puffs;
             float r = MathF.Min(step * (0.55f + 0.4f * middle) + ((i + variant) % 3) * 3, (baseY - 22) / 1.55f);
-            parts.Add(Paths.Circle(8 + step * (i + 1), baseY - 16 - r * 0.55f, r));
+            parts.Add(Paths.Circle(x + 8 + step * (i + 1), y + baseY - 16 - r * 0.55f, r));
         }
         using var cloud = Paths.Union([.. parts]);
         foreach (var p in parts) p.Dispose();
-        s.Shape(cloud, CloudWhite, outlineColour: CloudLine, shadeSize: s.Height * 0.8f);
+        s.Shape(cloud, CloudWhite, outlineColour: CloudLine, shadeSize: height * 0.8f);
     }
 
     static void DrawMountain(Sketch s)
