@@ -52,7 +52,7 @@ public sealed partial class EngineContext
 
     /// <summary>
     /// Everything of a frame up to drawing, in this order:
-    /// pending first-frame steps → fixed physics steps (each: FixedUpdate of all → simulation → contact
+    /// pending first-frame steps → pointer presses (OnMouseDown) → fixed physics steps (each: FixedUpdate of all → simulation → contact
     /// calls) → Update of all → routine resumptions and delayed calls → animation and particles →
     /// LateUpdate of all. Input is gathered first, from the input state's source.
     /// </summary>
@@ -64,6 +64,7 @@ public sealed partial class EngineContext
         Time.BeginFrame(realDelta, Clock.RealSeconds);
         Templates.CompleteLoads();
         Lifecycle.RunPendingStarts();
+        DispatchPointerPresses();
 
         Time.FixedAccumulator += Time.DeltaTime;
         var steps = 0;
@@ -90,6 +91,24 @@ public sealed partial class EngineContext
         Particles.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.LateUpdatePass();
         Audio.Update(Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>A mouse press or a touch beginning on a collider reaches that object's OnMouseDown.</summary>
+    void DispatchPointerPresses()
+    {
+        if (Rendering.MainCamera is not { } camera) return;
+        if (Input.GetMouseButtonDown(0)) PressAt(camera, Input.MousePosition);
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.Phase == TouchPhase.Began) PressAt(camera, touch.Position);
+        }
+    }
+
+    void PressAt(Camera camera, System.Numerics.Vector2 pixel)
+    {
+        var world = camera.ScreenToWorldPoint(new System.Numerics.Vector3(pixel, 0f));
+        Physics.DispatchPointerDown(new System.Numerics.Vector2(world.X, world.Y));
     }
 
     /// <summary>After drawing: deferred destruction, then a scene switch if one was asked for.</summary>
