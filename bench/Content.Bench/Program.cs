@@ -47,9 +47,13 @@ public static class Program
         ContactSheet.Write(library, sheetPath, prefix, zoom);
         Console.WriteLine($"contact sheet: {sheetPath}");
         string rigPath = Path.ChangeExtension(sheetPath, null) + "-rigs.png";
-        var rigs = Enumerable.Range(1, HeroArt.FormCount).Select(HeroArt.Rig).Concat(EnemyArt.Creatures.Select(EnemyArt.Rig)).ToList();
-        RigPreview.Write(library, rigPath, zoom, rigs);
-        Console.WriteLine($"rigs: {rigPath}");
+        var rigs = Enumerable.Range(1, HeroArt.FormCount).Select(HeroArt.Rig).Concat(EnemyArt.Creatures.Select(EnemyArt.Rig))
+            .Where(rig => rig[0].Sprite.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        if (rigs.Count > 0)
+        {
+            RigPreview.Write(library, rigPath, zoom, rigs);
+            Console.WriteLine($"rigs: {rigPath}");
+        }
         foreach (var chapter in ArtStyle.Chapters.Select(c => c.Chapter))
         {
             string scenePath = Path.ChangeExtension(sheetPath, null) + $"-scene-{chapter}.png";

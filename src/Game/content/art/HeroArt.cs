@@ -158,15 +158,21 @@ public static class HeroArt
         using var nostril = Paths.Ellipse(28 + 4 * j, -18, 1.4f, 1f);
         s.Fill(nostril, ArtStyle.Outline);
         DrawEye(s, 10, -20, 10f - 1.5f * f.T);
-        using var brow = Paths.Curve(2, -31 + f.T * 2, 10, -33 + f.T * 3, 18, -29 + f.T * 2);
-        s.Line(brow, 0.8f);
+        // A smile at the corner of the mouth; older forms also get a confident brow.
+        using var smile = Paths.Curve(-1, -7, 2, -3.5f, 6.5f, -3);
+        s.Line(smile, 0.7f);
+        if (f.Number >= 3)
+        {
+            using var brow = Paths.Curve(2, -31 + f.T * 2, 10, -33 + f.T * 2, 18, -30 + f.T * 3);
+            s.Line(brow, 0.8f);
+        }
     }
 
     static void DrawEye(Sketch s, float cx, float cy, float size)
     {
         using var white = Paths.Ellipse(cx, cy, size * 0.85f, size);
         s.Shape(white, EyeWhite, shaded: false);
-        using var pupil = Paths.Ellipse(cx + size * 0.25f, cy + size * 0.05f, size * 0.48f, size * 0.62f);
+        using var pupil = Paths.Ellipse(cx + size * 0.22f, cy + size * 0.05f, size * 0.52f, size * 0.66f);
         s.Fill(pupil, Pupil);
         using var glint = Paths.Circle(cx + size * 0.05f, cy - size * 0.3f, size * 0.22f);
         s.Fill(glint, EyeWhite);
