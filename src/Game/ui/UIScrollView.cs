@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Numerics;
+using Yorn.Engine;
+
+namespace Yorn.Game.UI;
+
+/// <summary>
+/// A vertical list dragged with one finger or the mouse. Rows hang downward under the list object from
+/// <see cref="zeroPosition"/>; while the pointer is pressed over the list the list follows it one to one,
+/// and otherwise it springs back inside its top and bottom limits. Lists derive from
+/// <see cref="UIScrollView{T}"/>, one per row kind.
+/// </summary>
+public abstract class UIScrollView : Component
+{
+    const float DefaultSmoothTime = 1.2f;
+    /// <summary>How far past a limit the list may rest before it is pulled back.</summary>
+    const float LimitTolerance = 0.01f;
+    const float TouchAreaWidth = 8f;
+    /// <summary>The touch area reaches this far above the first row's centre.</summary>
+    const float TouchAreaTop = 2f;
+    const float RemovalCheckSeconds = 2f;
+    const float NotMade = -1f;
+
+    public Vector2 zeroPosition;
+    public Vector2 margin;
+    public List<GameObject> items = new();
+    public Vector2 lastItemBounds;
+    public float boxColliderHeight;
+    public float ended = NotMade;
+    public float smoothTime = DefaultSmoothTime;
+    public float yVelocity;
+    public Vector2 startPosition;
+
+    /// <summary>Told true when a row removal starts and false once the list has been laid out again.</summary>
+    [NonCopied] public List<Action<bool>> loadAction = new();
+
+    public void addItemToList(GameObject row)
+    {
+        var previous = Transform.ChildCount > 0 ? Transform.GetChild(Transform.ChildCount - 1) : null;
+        Place(row, previous);
+        items.Add(row);
+    }
+
+    public void removeItemFromList(GameObject row)
+    {
+        bool anyoneWaits = loadAction.Count > 0;
+        if (anyoneWaits) Tell(true);
+        items.Remove(row);
+        GameObject.Destroy(row);
+        if (!anyoneWaits)
+        {
+            Log.Warning("Brak loadAction");
+            return;
+        }
+        StartRoutine(RebuildWhenGone(row));
+    }
+
+    public void rebuildList()
+    {
+        Log.Info("liczba: " + items.Count);
+        lastItemBounds = Vector2.Zero;
+        boxColliderHeight = 0f;
+        Transform? previous = null;
+        foreach (var row in items)
+        {
+            Place(row, previous);
+            Log.Info("y:" + row.Transform.LocalPosition.Y);
+            previous = row.Transform;
+        }
+        createScrollCollider();
+        Tell(false);
+    }
+
+    public void createScrollCollider()
+    {
+        var area = GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(TouchAreaWidth, boxColliderHeight);
+        area.Offset = new Vector2(0f, TouchAreaTop - boxColliderHeight / 2f);
+        if (Camera.Main is { } camera) ended = boxColliderHeight - camera.OrthographicSize;
+        else Log.Warning($"The list \"{Name}\" has no camera to measure its bottom limit by.");
+    }
+
+    protected override void Update()
+    {
+        var state = Finger.state;
+        var pointer = Finger.realPosition;
+        bool pressed = state is Finger.State.BEGAN or Finger.State.MOVED or Finger.State.STATIONARY;
+        // A mouse resting over the list is not a finger on it: only a pressed pointer holds the list.
+        if (!pressed || !PointerTarget.Hits(GetComponent<Collider2D>(), pointer))
+        {
+            SpringBack();
+            return;
+        }
+        if (state == Finger.State.BEGAN)
+        {
+            startPosition = new Vector2(pointer.X, pointer.Y);
+            yVelocity = 0f;
+            StopAllRoutines();
+            return;
+        }
+        var position = Transform.Position;
+        Transform.Position = new Vector3(position.X, position.Y + pointer.Y - startPosition.Y, 0f);
+        startPosition = new Vector2(pointer.X, pointer.Y);
+    }
+
+    void SpringBack()
+    {
+        var local = Transform.LocalPosition;
+        float goal;
+        if (local.Y <= zeroPosition.Y + LimitTolerance) goal = zeroPosition.Y;
+        else if (GetComponent<BoxCollider2D>() != null && ended != NotMade && local.Y >= ended + LimitTolerance) goal = ended;
+        else return;
+        float y = MathUtil.SmoothDamp(local.Y, goal, ref yVelocity, smoothTime, Time.DeltaTime);
+        Transform.LocalPosition = local with { Y = y };
+    }
+
+    /// <summary>Puts the row under the previous one (or at the top) and grows the list by it.</summary>
+    void Place(GameObject row, Transform? previous)
+    {
+        var size = SizeOf(row);
+        Vector2 at = previous == null
+            ? zeroPosition
+            : new Vector2(zeroPosition.X + margin.X, previous.LocalPosition.Y - lastItemBounds.Y / 2f - size.Y / 2f - margin.Y);
+        lastItemBounds = size;
+        boxColliderHeight += size.Y + margin.Y;
+        row.Transform.SetParent(Transform);
+        row.Transform.LocalPosition = new Vector3(at, 0f);
+    }
+
+    static Vector2 SizeOf(GameObject row)
+    {
+        var renderer = row.GetComponent<Renderer>() ?? row.GetComponentInChildren<Renderer>();
+        if (renderer == null)
+        {
+            Log.Warning($"The row \"{row.Name}\" has no picture to measure; it takes no room in the list.");
+            return Vector2.Zero;
+        }
+        var size = renderer.Bounds.Size;
+        return new Vector2(size.X, size.Y);
+    }
+
+    IEnumerator RebuildWhenGone(GameObject row)
+    {
+        var wait = new WaitForSeconds(RemovalCheckSeconds);
+        do yield return wait;
+        while (EngineObject.Exists(row));
+        rebuildList();
+    }
+
+    void Tell(bool loading)
+    {
+        foreach (var action in loadAction.ToArray()) action(loading);
+    }
+}
+
+/// <summary>A drag list whose rows carry a <typeparamref name="T"/>.</summary>
+public abstract class UIScrollView<T> : UIScrollView where T : Component
+{
+    /// <summary>The row components, in list order (rows without one are skipped).</summary>
+    public IEnumerable<T> Rows => items.Select(item => item.GetComponent<T>()).OfType<T>();
+}
