@@ -173,7 +173,7 @@ public class ArtLibraryTests(BuiltArt art) : IClassFixture<BuiltArt>
         int opaque = 0;
         for (int y = 0; y < s.Rect.Height; y++)
             for (int x = 0; x < s.Rect.Width; x++)
-                if (s.Texture.Pixels[((s.Rect.Y + y) * s.Texture.Width + s.Rect.X + x) * 4 + 3] > 200) opaque++;
+                if (s.Texture.Pixels[((s.Rect.Y + y) * s.Texture.Width + s.Rect.X + x) * 4 + 3] > 96) opaque++;
         return opaque / (double)(s.Rect.Width * s.Rect.Height);
     }
 

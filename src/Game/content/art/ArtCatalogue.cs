@@ -13,5 +13,6 @@ public static class ArtCatalogue
         .. SceneryArt.Drawings,
         .. EnemyArt.Drawings,
         .. ObstacleArt.Drawings,
+        .. FxArt.Drawings,
     ];
 }
