@@ -126,6 +126,35 @@ public sealed class RecyclingAndTriggerTests
         Assert.False(hero.collectPattern);
     }
 
+    [Fact]
+    public void Ornaments_stay_only_where_a_platform_is_being_laid_and_not_crowded()
+    {
+        using var game = new WorldGame();
+        var spawner = game.LoadLevel("Levels/Level1").platforms[0]!;
+        var sprite = new Sprite("Bush", new Texture("Bush", 100, 100), new PixelRect(0, 0, 100, 100), new Vector2(0.5f, 0f));
+        var template = game.Context.Templates.Build(() =>
+        {
+            var bush = new GameObject("Bush");
+            bush.AddComponent<SpriteRenderer>().Sprite = sprite;
+            return bush;
+        });
+        GameObject Offer()
+        {
+            var ornament = game.Context.Pool.Spawn(template, spawner.Transform.Position);
+            spawner.SpawnOrnamentOnPlatform(ornament);
+            return ornament;
+        }
+
+        spawner.stopSpawning();
+        Assert.False(Offer().ActiveSelf);
+
+        spawner.restart(40);
+        var kept = Offer();
+        Assert.True(kept.ActiveSelf);
+        Assert.Same(GameObject.Find(PlatformSpawnerScript.PlatformsRootName)!.Transform, kept.Transform.Parent);
+        Assert.False(Offer().ActiveSelf);
+    }
+
     static GameObject MakeHeroBody(WorldGame game)
     {
         var body = new GameObject("HeroBody") { Layer = WorldLayers.Hero };
