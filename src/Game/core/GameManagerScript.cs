@@ -55,6 +55,8 @@ public class GameManagerScript : Component
     public stagesEnum openStage = stagesEnum.none;
     public bool soundsLoaded;
 
+    Transform? cameraMainTransform;
+
     public static event MissionAction? OnEatSmallVrok;
     public static event MissionAction? OnMagnet;
     public static event MissionAction? OnScoreBooster;
@@ -79,6 +81,23 @@ public class GameManagerScript : Component
         SaveGame();
     }
 
+    // The manager's channels sit where the listener is.
+    protected override void Update()
+    {
+        if (CameraMainTransform is { } camera) Transform.Position = camera.Position;
+    }
+
+    /// <summary>The main camera's transform, looked up again once the cached camera is gone.</summary>
+    public Transform? CameraMainTransform
+    {
+        get
+        {
+            if (cameraMainTransform == null || cameraMainTransform.GameObject.IsDestroyed)
+                cameraMainTransform = Camera.Main?.Transform;
+            return cameraMainTransform;
+        }
+    }
+
     // ---- records ----------------------------------------------------------------------------------
     public void LoadGame()
     {
@@ -86,6 +105,7 @@ public class GameManagerScript : Component
         LoadLevels();
         LoadHero();
         LoadAchivements();
+        this.LoadSounds();
     }
 
     public void SaveGame()

@@ -38,7 +38,7 @@ public class HeroGameState
     const float ChaseEscapeSpeed = 8f;
     const float ChaseSlowDrainFactor = -10f;
     const float HitGameOverDelay = 2f;
-    const int NoHeroFormLevel = 36;
+    const int LastStoryLevel = 36;
     const int NewHeroFormLevel = 18;
     const int FirstCompletionPowerUpRuns = 3;
     const float EndlessMeatValueShrink = 0.75f;
@@ -530,7 +530,7 @@ public class HeroGameState
         levelsFinished++;
 
         int number = level.LevelNumber;
-        if (number % GameLevels.LevelsPerStage == 0 && number != NoHeroFormLevel)
+        if (number % GameLevels.LevelsPerStage == 0 && number != LastStoryLevel)
         {
             if (number == NewHeroFormLevel) newVrokUnlocked = true;
             var manager = GameManagerScript.Instance;

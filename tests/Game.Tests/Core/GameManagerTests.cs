@@ -133,6 +133,26 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_manager_follows_the_main_camera_and_finds_the_next_one()
+    {
+        using var game = new CoreGame();
+        var first = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        first.Transform.Position = new System.Numerics.Vector3(3f, 4f, -100f);
+
+        game.Context.Tick(0.02f);
+        Assert.Equal(first.Transform.Position, game.Manager.Transform.Position);
+
+        GameObject.Destroy(first.GameObject);
+        game.Context.Tick(0.02f);
+        var second = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        second.Transform.Position = new System.Numerics.Vector3(-7f, 1f, -100f);
+        game.Context.Tick(0.02f);
+
+        Assert.Same(second.Transform, game.Manager.CameraMainTransform);
+        Assert.Equal(second.Transform.Position, game.Manager.Transform.Position);
+    }
+
+    [Fact]
     public void The_catalogue_is_copied_without_its_disabled_entries()
     {
         var context = new EngineContext();
