@@ -18,6 +18,8 @@ public sealed class YornGame : IGameModule
         CoreTemplates.Register(context.Templates);
         Content.Core.CoreContent.Register(context);
         Content.World.WorldContent.Register(context, Art);
+        Content.Hero.HeroContent.Register(context, Art);
+        Content.UI.UiContent.Register(context, Art);
     }
 
     public string FirstScene(GameLaunch launch) => launch.Scene ?? "Demo";
