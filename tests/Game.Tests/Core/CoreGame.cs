@@ -30,6 +30,20 @@ public sealed class CoreGame : IDisposable
             scoreLimit = 1000f,
         }).ToArray();
 
+    /// <summary>Registers the core templates over the data files as they ship next to the tests.</summary>
+    public static void RegisterShippedTemplates(EngineContext context)
+    {
+        context.Templates.DataFolder = ShippedDataFolder;
+        CoreTemplates.Register(context.Templates);
+    }
+
+    /// <summary>"data" next to the binary, or "content/data" where the build currently copies it.</summary>
+    public static string ShippedDataFolder =>
+        new[] { "data", Path.Combine("content", "data") }
+            .Select(folder => Path.Combine(AppContext.BaseDirectory, folder))
+            .FirstOrDefault(folder => File.Exists(Path.Combine(folder, CoreTemplates.LevelTablePath + ".xml")))
+        ?? Path.Combine(AppContext.BaseDirectory, "data");
+
     public FakeRunController AddRunController() => new GameObject("GUI").AddComponent<FakeRunController>();
 
     public void Dispose()

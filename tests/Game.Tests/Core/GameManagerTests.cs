@@ -13,7 +13,7 @@ public sealed class GameManagerTests : IDisposable
     public void A_first_start_logs_the_missing_records_and_stores_all_four()
     {
         var context = new EngineContext();
-        CoreTemplates.Register(context.Templates);
+        CoreGame.RegisterShippedTemplates(context);
         using var log = Log.Capture();
 
         var manager = GameObject.Instantiate(Resources.Load(GameManagerScript.PREFAB_PATH)!).GetComponent<GameManagerScript>()!;
@@ -34,7 +34,7 @@ public sealed class GameManagerTests : IDisposable
     public void A_second_start_reads_the_records_back_and_resets_only_the_run()
     {
         var context = new EngineContext();
-        CoreTemplates.Register(context.Templates);
+        CoreGame.RegisterShippedTemplates(context);
         var first = GameObject.Instantiate(Resources.Load(GameManagerScript.PREFAB_PATH)!).GetComponent<GameManagerScript>()!;
         first.heroGameState.totalMeatsCollected = 77;
         first.heroGameState.currentState = HeroStates.dead;
@@ -46,7 +46,7 @@ public sealed class GameManagerTests : IDisposable
         var stored = RecordKeys.ToDictionary(k => k, k => Prefs.GetString(k));
 
         var again = new EngineContext(new EngineOptions { Prefs = context.Prefs });
-        CoreTemplates.Register(again.Templates);
+        CoreGame.RegisterShippedTemplates(again);
         var second = GameObject.Instantiate(Resources.Load(GameManagerScript.PREFAB_PATH)!).GetComponent<GameManagerScript>()!;
 
         Assert.Equal(HeroStates.alive, second.heroGameState.currentState);
@@ -80,7 +80,7 @@ public sealed class GameManagerTests : IDisposable
     public void Playing_changes_a_copy_of_the_authored_level_table()
     {
         var context = new EngineContext();
-        CoreTemplates.Register(context.Templates);
+        CoreGame.RegisterShippedTemplates(context);
         var template = Resources.Load(GameManagerScript.PREFAB_PATH)!;
         var manager = GameObject.Instantiate(template).GetComponent<GameManagerScript>()!;
         Assert.NotNull(manager.gameLevels.gameLevelsArray);
@@ -178,7 +178,7 @@ public sealed class GameManagerTests : IDisposable
     public void A_stored_achievement_list_is_used_as_it_is()
     {
         var context = new EngineContext();
-        CoreTemplates.Register(context.Templates);
+        CoreGame.RegisterShippedTemplates(context);
         new List<Achievement> { new() { ID = 99, Obtained = true } }.SaveToPlayerPrefs("List<Achievement>");
 
         var manager = new GameObject("GameManager").AddComponent<GameManagerScript>();

@@ -38,7 +38,7 @@ public class SceneServicesTests
     public void The_first_scene_controller_makes_the_manager_and_receives_the_buttons()
     {
         var context = new EngineContext();
-        CoreTemplates.Register(context.Templates);
+        CoreGame.RegisterShippedTemplates(context);
 
         var menu = new GameObject("GUI").AddComponent<MenuController>();
         GUIController.getInstance()!.ButtonClick("Play");

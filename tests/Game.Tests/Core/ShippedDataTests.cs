@@ -7,6 +7,8 @@ public class ShippedDataTests
 {
     readonly EngineContext context = new();
 
+    public ShippedDataTests() => context.Templates.DataFolder = CoreGame.ShippedDataFolder;
+
     T Read<T>(string path)
     {
         using var log = Log.Capture();
