@@ -163,7 +163,7 @@ public sealed class Painter
             return;
         }
         using var font = new SKFont { Size = 11 };
-        if (name.StartsWith("PatternTrigger", StringComparison.Ordinal) || name == TriggerTemplates.EndlessPlatform)
+        if (TriggerTemplates.Names.Contains(name))
         {
             using var zone = Stroke(TriggerColour, 2, dashed: true);
             canvas.DrawLine(P(at.X, TopY), P(at.X, BottomY), zone);

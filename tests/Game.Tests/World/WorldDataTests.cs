@@ -91,4 +91,27 @@ public sealed class WorldDataTests
             Assert.All(blocks, b => Assert.Contains(b.Position.Y, new[] { WorldTuning.DownSpawnerY, WorldTuning.MiddleSpawnerY }));
         });
     }
+
+    /// <summary>How deep a platform's picture reaches below its surface.</summary>
+    const float PlatformDepth = 1.1f;
+
+    [Fact]
+    public void No_object_of_a_shipped_pattern_is_buried_in_a_platform()
+    {
+        using var game = new WorldGame();
+        Assert.All(game.Catalogue.Patterns.Values, pattern =>
+        {
+            var bodies = pattern.Blocks.SelectMany(b => PlatformBlockGenerator.LayPieces(b.length, b.PlatfromEdgesType, b.translateY).Select(p =>
+            {
+                var x = b.Position.X + p.Position.X;
+                var y = b.Position.Y + p.Position.Y;
+                var top = y + (y < SpawnerManager.DownPlatformMaxY ? PlatformSurfaceFit.GroundSurface : PlatformSurfaceFit.RaisedSurface);
+                var half = (p.Kind == SpawnedElementType.Middle ? Constants.MiddlePlatformWidth : Constants.OutsidePlatformWidth) / 2f;
+                return (Left: x - half, Right: x + half, Top: top, Bottom: top - PlatformDepth);
+            })).ToList();
+            Assert.All(pattern.Objects.Where(o => !TriggerTemplates.Names.Contains(o.Name)), o => Assert.False(
+                bodies.Any(r => o.Position.X > r.Left && o.Position.X < r.Right && o.Position.Y < r.Top && o.Position.Y > r.Bottom),
+                $"{pattern.Source}({o.Line}): {o.Name} is inside a platform"));
+        });
+    }
 }

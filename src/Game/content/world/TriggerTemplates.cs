@@ -12,6 +12,8 @@ public static class TriggerTemplates
     public const string StartEndless = "PatternTriggerStartEndless";
     public const string EndlessPlatform = "EndlessPlatformTrigger";
     public const string Folder = "Triggers/";
+    /// <summary>Zones, not things: they may stand anywhere, platforms included.</summary>
+    public static readonly string[] Names = { StartCollect, StopCollect, StartEndless, EndlessPlatform };
     /// <summary>A thin wall as tall as the view, so the hero crosses it at any height.</summary>
     public static readonly Vector2 ZoneSize = new(0.5f, 20f);
 
