@@ -44,6 +44,8 @@ public static class Program
         int sprites = library.Names.Count();
         string pages = string.Join(", ", library.Textures.Select(t => $"{t.Width}x{t.Height}"));
         Console.WriteLine($"art: {sprites} sprites on {library.Textures.Count} page(s) [{pages}]; first build {cold:F0} ms, warm {warm:F0} ms");
+        foreach (var page in library.Names.Select(library.Get).GroupBy(sp => sp.Texture.Name).OrderBy(g => g.Key, StringComparer.Ordinal))
+            Console.WriteLine($"  {page.Key}: " + string.Join(", ", page.GroupBy(sp => sp.Name.Split('/')[0]).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key} {g.Count()}")));
         ContactSheet.Write(library, sheetPath, prefix, zoom);
         Console.WriteLine($"contact sheet: {sheetPath}");
         string rigPath = Path.ChangeExtension(sheetPath, null) + "-rigs.png";

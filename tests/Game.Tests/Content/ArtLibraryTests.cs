@@ -81,6 +81,20 @@ public class ArtLibraryTests(BuiltArt art) : IClassFixture<BuiltArt>
         Assert.Empty(library.GetAll("NoSuchPrefix/"));
     }
 
+    [Fact]
+    public void EachRigAndEachBackdropSitsOnOneTextureSoItDrawsInOneBatch()
+    {
+        var groups = Enumerable.Range(1, HeroArt.FormCount).Select(f => $"Hero/{f}/")
+            .Concat(EnemyArt.Creatures.Select(c => $"Enemy/{c}/"))
+            .Append("Backdrop/Algieria/").Append("Backdrop/Chad/").Append("Backdrop/Nigeria/").Append("Backdrop/Sahara/");
+        foreach (var prefix in groups)
+        {
+            var sprites = library.GetAll(prefix);
+            Assert.NotEmpty(sprites);
+            Assert.Single(sprites.Select(s => s.Texture).Distinct());
+        }
+    }
+
     public static TheoryData<int> Forms => [1, 2, 3, 4, 5];
 
     [Theory]

@@ -20,7 +20,7 @@ public class AtlasPackingTests
     public void PlacementsNeverOverlapAndStayOnTheirPage(int count, int largest, int pageSize, int padding)
     {
         var sizes = RandomSizes(count, largest, seed: count * 31 + largest);
-        var placements = ShelfPacker.Pack(sizes, pageSize, padding);
+        var placements = SkylinePacker.Pack(sizes, pageSize, padding);
 
         var boxes = new List<(int Page, int X0, int Y0, int X1, int Y1)>();
         for (int i = 0; i < sizes.Count; i++)
@@ -46,7 +46,7 @@ public class AtlasPackingTests
     [Fact]
     public void APictureLargerThanAPageIsLeftOutAndTheRestStillPack()
     {
-        var placements = ShelfPacker.Pack([(100, 100), (300, 20), (50, 50)], pageSize: 256, padding: 2);
+        var placements = SkylinePacker.Pack([(100, 100), (300, 20), (50, 50)], pageSize: 256, padding: 2);
         Assert.NotNull(placements[0]);
         Assert.Null(placements[1]);
         Assert.NotNull(placements[2]);

@@ -15,4 +15,21 @@ public static class ArtCatalogue
         .. ObstacleArt.Drawings,
         .. FxArt.Drawings,
     ];
+
+    /// <summary>
+    /// Which atlas sheet a sprite goes on, by name prefix (first match): the backdrop, the interface and
+    /// everything in the world are drawn in their own passes, so each pass reads one texture; the menu's
+    /// picture is only shown in the menu.
+    /// </summary>
+    static readonly (string Prefix, string Sheet)[] Sheets =
+    [
+        ("Backdrop/Menu", "Menu"),
+        ("Backdrop/", "Backdrop"),
+        ("Scenery/Palm", AtlasBuilder.DefaultSheet),
+        ("Scenery/", "Backdrop"),
+        ("UI/", "UI"),
+    ];
+
+    public static string SheetOf(string spriteName) =>
+        Sheets.FirstOrDefault(s => spriteName.StartsWith(s.Prefix, StringComparison.Ordinal)).Sheet ?? AtlasBuilder.DefaultSheet;
 }

@@ -14,6 +14,7 @@ public sealed class AtlasBuilder
     public const int DefaultPageSize = 2048;
     /// <summary>Room around each picture; its edge pixels are repeated into it so filtering never bleeds a neighbour in.</summary>
     public const int DefaultPadding = 2;
+    public const string DefaultSheet = "World";
 
     readonly int pageSize;
     readonly int padding;
@@ -24,10 +25,28 @@ public sealed class AtlasBuilder
         this.padding = padding;
     }
 
-    public ArtLibrary Build(IEnumerable<Drawing> drawings)
+    /// <summary>
+    /// Rasterises and packs <paramref name="drawings"/>. <paramref name="sheetOf"/> names the sheet of
+    /// each drawing (by name); each sheet gets pages of its own, so things drawn together share a
+    /// texture and batch.
+    /// </summary>
+    public ArtLibrary Build(IEnumerable<Drawing> drawings, Func<string, string>? sheetOf = null)
     {
+        sheetOf ??= _ => DefaultSheet;
         var list = Deduplicate(drawings.Prepend(PlaceholderDrawing()));
-        var placements = ShelfPacker.Pack(list.Select(d => (d.Width, d.Height)).ToList(), pageSize, padding);
+        var sheets = list.Select(d => d.Name == ArtLibrary.PlaceholderName ? DefaultSheet : sheetOf(d.Name)).ToArray();
+        var placements = new Placement?[list.Count];
+        var pageNames = new List<string>();
+        foreach (var sheet in sheets.Distinct())
+        {
+            var members = Enumerable.Range(0, list.Count).Where(i => sheets[i] == sheet).ToArray();
+            var packed = SkylinePacker.Pack(members.Select(i => (list[i].Width, list[i].Height)).ToList(), pageSize, padding);
+            int firstPage = pageNames.Count;
+            int pagesUsed = packed.Max(p => p?.Page ?? -1) + 1;
+            for (int p = 0; p < pagesUsed; p++) pageNames.Add($"{sheet}{p}");
+            for (int m = 0; m < members.Length; m++)
+                if (packed[m] is Placement at) placements[members[m]] = at with { Page = firstPage + at.Page };
+        }
         for (int i = 0; i < list.Count; i++)
             if (placements[i] == null)
                 Log.Error($"Drawing \"{list[i].Name}\" ({list[i].Width}x{list[i].Height}) does not fit a {pageSize} px atlas page; it will show the placeholder");
@@ -47,7 +66,7 @@ public sealed class AtlasBuilder
                 placements[i] = null;
             }
 
-        var pages = MakePages(list, placements);
+        var pages = MakePages(list, placements, pageNames);
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         for (int i = 0; i < list.Count; i++)
         {
@@ -93,11 +112,10 @@ public sealed class AtlasBuilder
         return list;
     }
 
-    Texture[] MakePages(List<Drawing> list, Placement?[] placements)
+    Texture[] MakePages(List<Drawing> list, Placement?[] placements, List<string> names)
     {
-        int pageCount = placements.Max(p => p?.Page ?? -1) + 1;
-        var pages = new Texture[pageCount];
-        for (int page = 0; page < pageCount; page++)
+        var pages = new Texture[names.Count];
+        for (int page = 0; page < names.Count; page++)
         {
             int w = 0, h = 0;
             for (int i = 0; i < list.Count; i++)
@@ -106,7 +124,7 @@ public sealed class AtlasBuilder
                     w = Math.Max(w, at.X + list[i].Width + padding);
                     h = Math.Max(h, at.Y + list[i].Height + padding);
                 }
-            pages[page] = new Texture($"Atlas{page}", RoundUp4(w), RoundUp4(h));
+            pages[page] = new Texture(names[page], RoundUp4(Math.Max(w, 1)), RoundUp4(Math.Max(h, 1)));
         }
         return pages;
     }

@@ -5,15 +5,23 @@ using Yorn.Engine;
 namespace Yorn.Game.Content.Art;
 
 /// <summary>
-/// Chapter backdrops: "Backdrop/{Chapter}/Sky" (a 64 px wide gradient to stretch across the view),
+/// Chapter backdrops: "Backdrop/{Chapter}/Sky" (a small gradient to stretch across the whole view),
 /// then "Far", "Mid" and "Near" strips that are 20.48 units wide and wrap seamlessly, pivot at the
 /// bottom-left. Plus "Backdrop/Menu", one full picture behind the main menu.
 /// </summary>
 public static class BackdropArt
 {
-    /// <summary>The width at which the scenery wraps, in pixels at backdrop density (20.48 units).</summary>
-    const int TileWidth = 1024;
-    const int SkyHeight = 512;
+    /// <summary>The scenery wraps every 20.48 units.</summary>
+    const float TileWorldWidth = 20.48f;
+    /// <summary>
+    /// A tile's width in pixels: a little under 1024 so that two strips and their padding share an atlas
+    /// row; the strips' pixels per unit follow from it, so a tile is still exactly 20.48 units wide.
+    /// </summary>
+    const int TileWidth = 1016;
+    static float StripPixelsPerUnit => TileWidth / TileWorldWidth;
+    /// <summary>The sky is a smooth gradient, so a small one stretched over the view looks the same as a big one.</summary>
+    const int SkyWidth = 16, SkyHeight = 256;
+    const int MenuWidth = 1024, MenuHeight = 576;
     const int FarHeight = 300, MidHeight = 220, NearHeight = 150;
     /// <summary>Extra solid ground under the near strip, so it still covers the bottom of a tall view.</summary>
     const int NearDepth = 100;
@@ -62,14 +70,14 @@ public static class BackdropArt
     public static IEnumerable<Drawing> Drawings =>
     [
         .. Layouts.SelectMany(ChapterDrawings),
-        new Drawing("Backdrop/Menu", TileWidth, 576, new Vector2(0.5f, 0.5f), DrawMenu, ArtStyle.BackdropPixelsPerUnit, OutlineReference),
+        new Drawing("Backdrop/Menu", MenuWidth, MenuHeight, new Vector2(0.5f, 0.5f), DrawMenu, ArtStyle.BackdropPixelsPerUnit, OutlineReference),
     ];
 
     static IEnumerable<Drawing> ChapterDrawings(Layout layout)
     {
         var palette = ArtStyle.Chapters.First(p => p.Chapter == layout.Chapter);
         string prefix = $"Backdrop/{layout.Chapter}/";
-        yield return new Drawing(prefix + "Sky", 64, SkyHeight, new Vector2(0.5f, 0f), s =>
+        yield return new Drawing(prefix + "Sky", SkyWidth, SkyHeight, new Vector2(0.5f, 0f), s =>
         {
             using var all = Paths.Rect(0, 0, s.Width, s.Height);
             s.VerticalGradient(all, palette.SkyTop, Color.Lerp(palette.SkyTop, palette.Horizon, 0.55f), palette.Horizon);
@@ -80,7 +88,7 @@ public static class BackdropArt
     }
 
     static Drawing Strip(string name, int height, Action<Sketch> draw) =>
-        new(name, TileWidth, height, Vector2.Zero, draw, ArtStyle.BackdropPixelsPerUnit, OutlineReference);
+        new(name, TileWidth, height, Vector2.Zero, draw, StripPixelsPerUnit, OutlineReference);
 
     static void DrawFar(Sketch s, Layout layout, ChapterPalette p, float height)
     {
