@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Content;
 using Yorn.Game.Content.World;
 using Yorn.Game.World;
 
@@ -28,6 +29,7 @@ public sealed class WorldGame : IDisposable
         ResetStatics();
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = seed });
         Context.Templates.DataFolder = ShippedDataFolder;
+        GameLayers.Apply(Context);
         Catalogue = WorldContent.Register(Context);
         var camera = new GameObject("Main Camera") { Tag = Yorn.Engine.Camera.MainCameraTag };
         camera.AddComponent<Yorn.Engine.Camera>();

@@ -24,11 +24,13 @@ public static class PlaceholderPickups
 
     static GameObject Pickup(string name, string tag, Sprite? sprite)
     {
-        var pickup = new GameObject(name) { Tag = tag };
+        var pickup = new GameObject(name) { Tag = tag, Layer = WorldLayers.Pickups };
         var circle = pickup.AddComponent<CircleCollider2D>();
         circle.Radius = PickupRadius;
         circle.IsTrigger = true;
-        pickup.AddComponent<SpriteRenderer>().Sprite = sprite;
+        var renderer = pickup.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayerName = GameLayers.Pickups;
         pickup.AddComponent<RecyclerScript>();
         return pickup;
     }

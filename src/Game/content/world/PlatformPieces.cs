@@ -40,6 +40,7 @@ public static class PlatformPieces
         picture.Transform.SetParent(root.Transform);
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
+        renderer.SortingLayerName = GameLayers.Platforms;
         root.AddComponent<PlatformSurfaceFit>().picture = picture.Transform;
         if (edge)
         {

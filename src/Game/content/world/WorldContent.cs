@@ -1,6 +1,5 @@
 using Yorn.Engine;
 using Yorn.Game.Content.Art;
-using Yorn.Game.World;
 
 namespace Yorn.Game.Content.World;
 
@@ -10,10 +9,12 @@ namespace Yorn.Game.Content.World;
 /// </summary>
 public static class WorldContent
 {
-    /// <summary>Call once at start-up, after the art is built (without art the pieces have no pictures, as in tests).</summary>
+    /// <summary>
+    /// Call once at start-up, after the game's layers are set and the art is built (without art the
+    /// pieces have no pictures, as in tests).
+    /// </summary>
     public static WorldCatalogue Register(EngineContext context, ArtLibrary? art = null)
     {
-        WorldLayers.Configure(context.Physics);
         PlatformPieces.Register(context, art);
         TriggerTemplates.Register(context);
         PlaceholderPickups.Register(context, art);
