@@ -31,34 +31,42 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_start_reads_the_records_back_and_resets_only_the_run()
+    public void A_second_start_from_the_same_file_reads_the_records_back_and_resets_only_the_run()
     {
-        var context = new EngineContext();
-        CoreGame.RegisterShippedTemplates(context);
-        var first = GameObject.Instantiate(Resources.Load(GameManagerScript.PREFAB_PATH)!).GetComponent<GameManagerScript>()!;
-        first.heroGameState.totalMeatsCollected = 77;
-        first.heroGameState.currentState = HeroStates.dead;
-        first.heroGameState.rageBarValue = 55f;
-        first.gameLevels.gameLevelsArray![4].LevelStatus = LevelStatuses.Completed;
-        first.settings.MusicVolume = 0.25f;
-        first.AchievementsData!.structure.RemoveAt(0);
-        first.SaveGame();
-        var stored = RecordKeys.ToDictionary(k => k, k => Prefs.GetString(k));
+        string folder = Path.Combine(Path.GetTempPath(), "yorn-core-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var context = new EngineContext(new EngineOptions { Prefs = PreferencesStore.Open(folder) });
+            CoreGame.RegisterShippedTemplates(context);
+            var first = GameObject.Instantiate(Resources.Load(GameManagerScript.PREFAB_PATH)!).GetComponent<GameManagerScript>()!;
+            Assert.True(File.Exists(Path.Combine(folder, PreferencesStore.FileName)));
+            first.heroGameState.totalMeatsCollected = 77;
+            first.heroGameState.currentState = HeroStates.dead;
+            first.heroGameState.rageBarValue = 55f;
+            first.gameLevels.gameLevelsArray![4].LevelStatus = LevelStatuses.Completed;
+            first.settings.MusicVolume = 0.25f;
+            first.AchievementsData!.structure.RemoveAt(0);
+            first.SaveGame();
+            var stored = RecordKeys.ToDictionary(k => k, k => Prefs.GetString(k));
 
-        var again = new EngineContext(new EngineOptions { Prefs = context.Prefs });
-        CoreGame.RegisterShippedTemplates(again);
-        var second = GameObject.Instantiate(Resources.Load(GameManagerScript.PREFAB_PATH)!).GetComponent<GameManagerScript>()!;
+            var again = new EngineContext(new EngineOptions { Prefs = PreferencesStore.Open(folder) });
+            CoreGame.RegisterShippedTemplates(again);
+            var second = GameObject.Instantiate(Resources.Load(GameManagerScript.PREFAB_PATH)!).GetComponent<GameManagerScript>()!;
 
-        Assert.Equal(HeroStates.alive, second.heroGameState.currentState);
-        Assert.Equal(0f, second.heroGameState.rageBarValue);
-        Assert.Equal(77, second.heroGameState.totalMeatsCollected);
-        Assert.Equal(LevelStatuses.Completed, second.gameLevels.gameLevelsArray![4].LevelStatus);
-        Assert.Equal(first.AchievementsData.structure, second.AchievementsData!.structure);
-        foreach (var key in new[] { "Settings", "GameLevels", "List<Achievement>" })
-            Assert.Equal(stored[key], Prefs.GetString(key));
-        Assert.Equal(
-            stored["HeroGameState"].Replace("<currentState>dead<", "<currentState>alive<").Replace("<rageBarValue>55<", "<rageBarValue>0<"),
-            Prefs.GetString("HeroGameState"));
+            Assert.Equal(HeroStates.alive, second.heroGameState.currentState);
+            Assert.Equal(77, second.heroGameState.totalMeatsCollected);
+            Assert.Equal(LevelStatuses.Completed, second.gameLevels.gameLevelsArray![4].LevelStatus);
+            Assert.Equal(first.AchievementsData.structure, second.AchievementsData!.structure);
+            foreach (var key in new[] { "Settings", "GameLevels", "List<Achievement>" })
+                Assert.Equal(stored[key], Prefs.GetString(key));
+            Assert.Equal(
+                stored["HeroGameState"].Replace("<currentState>dead<", "<currentState>alive<").Replace("<rageBarValue>55<", "<rageBarValue>0<"),
+                Prefs.GetString("HeroGameState"));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
