@@ -27,6 +27,10 @@ public static class UiArt
     [
         Drawing.Centred("UI/Button", 320, 116, s => DrawSlab(s, pressed: false)),
         Drawing.Centred("UI/ButtonPressed", 320, 116, s => DrawSlab(s, pressed: true)),
+        // Small and square slabs, so short buttons and boxes need not squash the big one.
+        Drawing.Centred("UI/ButtonSmall", 124, 84, s => DrawSlab(s, pressed: false)),
+        Drawing.Centred("UI/ButtonSmallPressed", 124, 84, s => DrawSlab(s, pressed: true)),
+        Drawing.Centred("UI/CheckBox", 96, 96, s => DrawSlab(s, pressed: true)),
         .. Icons.SelectMany(i => new[]
         {
             Drawing.Centred($"UI/Icon{i.Name}", IconSize, IconSize, s => DrawRound(s, i.Icon, pressed: false)),
@@ -41,6 +45,8 @@ public static class UiArt
         Drawing.Centred("UI/Heart", 64, 60, s => { using var h = Symbols.Heart(32, 31, 56); s.Shape(h, Symbols.HeartRed); }),
         Drawing.Centred("UI/HeartBroken", 64, 60, DrawBrokenHeart),
         Drawing.Centred("UI/Panel", 720, 480, DrawPanel),
+        // A long low slab for counter bars along a screen edge.
+        Drawing.Centred("UI/PanelWide", 720, 150, s => DrawSlab(s, pressed: false)),
     ];
 
     /// <summary>A stone slab with a light bevel; pressed it sinks and loses the bevel's light.</summary>
