@@ -3,7 +3,7 @@ using Yorn.Game.Content.Core;
 
 namespace Yorn.Game.Tests.Audio;
 
-/// <summary>A headless game whose manager has its sounds loaded from one-second silent clips.</summary>
+/// <summary>A headless game whose manager loaded its sounds at start-up from one-second silent clips.</summary>
 public sealed class AudioGame
 {
     public const int ClipRate = 100;
@@ -14,14 +14,16 @@ public sealed class AudioGame
     public AudioManager Audio => Manager.Audio;
     public Settings Settings => Manager.settings;
 
-    public AudioGame(float effectsVolume = 0.7f, float musicVolume = 0.15f, bool loadSounds = true, Func<SoundNames, AudioClip?>? clips = null)
+    /// <param name="beforeStart">Runs after the content is registered and before the manager starts, e.g. to replace a template.</param>
+    public AudioGame(float effectsVolume = 0.7f, float musicVolume = 0.15f, Func<SoundNames, AudioClip?>? clips = null, Action<EngineContext>? beforeStart = null)
     {
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
         CoreContent.Register(Context, clips ?? (name => Clip(name.ToString())));
+        beforeStart?.Invoke(Context);
         Manager = new GameObject("GameManager").AddComponent<GameManagerScript>();
         Settings.EffectsVolume = effectsVolume;
         Settings.MusicVolume = musicVolume;
-        if (loadSounds) Manager.LoadSounds();
+        Manager.Audio.SetSounds();
     }
 
     public static AudioClip Clip(string name, float seconds = 1f) => new(name, new float[(int)(seconds * ClipRate)], 1, ClipRate);

@@ -52,8 +52,7 @@ public class AudioManagerTests
     public void A_name_listed_twice_in_the_template_keeps_its_first_clip()
     {
         using var log = Log.Capture();
-        var game = new AudioGame(loadSounds: false);
-        game.Context.Templates.Register(AudioManager.SOUNDS_PATH, () =>
+        var game = new AudioGame(beforeStart: context => context.Templates.Register(AudioManager.SOUNDS_PATH, () =>
         {
             var root = new GameObject("Sounds");
             foreach (var clip in new[] { "first", "second" })
@@ -63,18 +62,16 @@ public class AudioManagerTests
                 sound.AudioClip = AudioGame.Clip(clip);
             }
             return root;
-        });
-
-        game.Manager.LoadSounds();
+        }));
 
         Assert.Equal("first", game.Audio.audioEffectsTable[SoundNames.Poof].Name);
         Assert.True(log.Contains(LogLevel.Error, "Sound Poof is listed twice in \"Audio/Sounds\"; keeping the first clip."));
     }
 
     [Fact]
-    public void Playing_before_the_sounds_are_loaded_loads_them_first()
+    public void The_sounds_are_ready_from_start_up_so_music_and_effects_play_at_once()
     {
-        var game = new AudioGame(loadSounds: false);
+        var game = new AudioGame();
 
         game.Manager.PlayMusic(SoundNames.MenuMusic, loop: true);
         game.Manager.PlaySoundEffect(SoundNames.BtnClickSound);
