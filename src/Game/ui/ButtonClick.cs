@@ -83,11 +83,16 @@ public class ButtonClick : Component
     /// <summary>Found once and kept: the scene's controller may change later, the button's receiver does not.</summary>
     GUIController? Receiver()
     {
-        if (guiController != null && EngineObject.Exists(guiController)) return guiController;
-        guiController = GUIController.getInstance()
-            ?? (Scenes.ActiveName == RunnerScene
+        if (Live(guiController)) return guiController;
+        var current = GUIController.getInstance();
+        guiController = Live(current) ? current
+            : (Scenes.ActiveName == RunnerScene
                 ? GameObject.FindObjectOfType<IRunController>() as GUIController
                 : GameObject.FindObjectOfType<GUIController>());
         return guiController;
     }
+
+    /// <summary>A receiver of this game that has not been destroyed.</summary>
+    static bool Live(GUIController? controller) =>
+        controller != null && EngineObject.Exists(controller) && controller.GameObject.Context == EngineContext.Current;
 }

@@ -186,22 +186,25 @@ public class PointsManager : GUIController
     IEnumerator RefreshCounters()
     {
         Enlarge();
+        // Time counts from the next frame on; this one's was spent before the change.
+        yield return null;
         float timer = 0f;
-        while (Hero is { } hero && ((int)meats != hero.CurrentMeatsCollected || (int)diamonds != hero.DiamondsCount))
+        while (Hero is { } hero && !Shows(hero))
         {
-            // A long frame makes several steps at once: the time is added again after every step.
             timer += Time.UnscaledDeltaTime;
-            if (timer < StepSeconds)
+            // A long frame catches up with several steps, so counting takes the same real time at any frame rate.
+            while (timer >= StepSeconds && !Shows(hero))
             {
-                yield return null;
-                continue;
+                timer -= StepSeconds;
+                Step(hero);
             }
-            timer = 0f;
-            Step(hero);
+            if (!Shows(hero)) yield return null;
         }
         RestoreCanvas();
         refreshCountersRunning = false;
     }
+
+    static bool Shows(HeroGameState hero) => (int)meats == hero.CurrentMeatsCollected && (int)diamonds == hero.DiamondsCount;
 
     void Step(HeroGameState hero)
     {

@@ -52,21 +52,21 @@ public class ScreenRelativePosition : Component
         var position = Transform.Position;
         var bounds = Measure(position);
         float size = now.Size, halfWidth = now.Aspect * now.Size;
-        float y = horizontalEdge switch
+        float? y = horizontalEdge switch
         {
             HorizontalEdge.CENTER => horizontalMargin,
             HorizontalEdge.BOTTOM => horizontalMargin - size + (position.Y - bounds.Min.Y),
             HorizontalEdge.TOP => size - horizontalMargin - (bounds.Max.Y - position.Y),
-            _ => position.Y - now.Camera.Y,
+            _ => null,
         };
-        float x = verticalEdge switch
+        float? x = verticalEdge switch
         {
             VerticalEdge.CENTER => verticalMargin,
             VerticalEdge.LEFT => verticalMargin - halfWidth + (position.X - bounds.Min.X),
             VerticalEdge.RIGHT => halfWidth - verticalMargin - (bounds.Max.X - position.X),
-            _ => position.X - now.Camera.X,
+            _ => null,
         };
-        var target = new Vector3(x + now.Camera.X, y + now.Camera.Y, position.Z);
+        var target = new Vector3(x + now.Camera.X ?? position.X, y + now.Camera.Y ?? position.Y, position.Z);
         if (target != position) Transform.Position = target;
         last = now;
         placed = true;

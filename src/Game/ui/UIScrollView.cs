@@ -108,11 +108,14 @@ public abstract class UIScrollView : Component
         var local = Transform.LocalPosition;
         float goal;
         if (local.Y <= zeroPosition.Y + LimitTolerance) goal = zeroPosition.Y;
-        else if (GetComponent<BoxCollider2D>() != null && ended != NotMade && local.Y >= ended + LimitTolerance) goal = ended;
+        else if (GetComponent<BoxCollider2D>() != null && ended != NotMade && local.Y >= BottomLimit + LimitTolerance) goal = BottomLimit;
         else return;
         float y = MathUtil.SmoothDamp(local.Y, goal, ref yVelocity, smoothTime, Time.DeltaTime);
         Transform.LocalPosition = local with { Y = y };
     }
+
+    /// <summary>A list shorter than the screen has no room to scroll: its bottom limit is its top.</summary>
+    float BottomLimit => MathF.Max(ended, zeroPosition.Y);
 
     /// <summary>Puts the row under the previous one (or at the top) and grows the list by it.</summary>
     void Place(GameObject row, Transform? previous)
