@@ -44,6 +44,12 @@ public static class Program
         int sprites = library.Names.Count();
         string pages = string.Join(", ", library.Textures.Select(t => $"{t.Width}x{t.Height}"));
         Console.WriteLine($"art: {sprites} sprites on {library.Textures.Count} page(s) [{pages}]; first build {cold:F0} ms, warm {warm:F0} ms");
+        using (var sha = System.Security.Cryptography.SHA256.Create())
+        {
+            foreach (var t in library.Textures) sha.TransformBlock(t.Pixels, 0, t.Pixels.Length, null, 0);
+            sha.TransformFinalBlock([], 0, 0);
+            Console.WriteLine($"pixels sha256: {Convert.ToHexString(sha.Hash!)[..16]}");
+        }
         foreach (var page in library.Names.Select(library.Get).GroupBy(sp => sp.Texture.Name).OrderBy(g => g.Key, StringComparer.Ordinal))
             Console.WriteLine($"  {page.Key}: " + string.Join(", ", page.GroupBy(sp => sp.Name.Split('/')[0]).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key} {g.Count()}")));
         ContactSheet.Write(library, sheetPath, prefix, zoom);
