@@ -27,12 +27,11 @@ public class GameManagerScript : Component
 
     const int MaxHeroForm = 5;
 
-    static GameManagerScript? instance;
-
     /// <summary>The live manager of the running game, or null before the first one is made.</summary>
+    // Kept with the game's context rather than in a static, so that games side by side (tests) each have their own.
     public static GameManagerScript? Instance =>
-        instance != null && !instance.IsDestroyed && EngineContext.HasCurrent && instance.GameObject.Context == EngineContext.Current
-            ? instance
+        EngineContext.HasCurrent && EngineContext.Current.GetService<GameManagerScript>() is { IsDestroyed: false } manager
+            ? manager
             : null;
 
     public Settings settings = new();
@@ -73,7 +72,7 @@ public class GameManagerScript : Component
             GameObject.Destroy(GameObject);
             return;
         }
-        instance = this;
+        Context.SetService(this);
         GameObject.DontDestroyOnLoad(GameObject);
 
         LoadGame();
