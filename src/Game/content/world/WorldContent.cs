@@ -18,6 +18,7 @@ public static class WorldContent
         PlatformPieces.Register(context, art);
         TriggerTemplates.Register(context);
         PlaceholderPickups.Register(context, art);
+        WorldPreviewScene.Register(context);
 
         var catalogue = WorldCatalogue.Read(context.Templates.DataFolder);
         foreach (var (path, level) in catalogue.Levels)
