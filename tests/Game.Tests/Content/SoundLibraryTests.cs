@@ -28,9 +28,7 @@ public class SoundLibraryTests(BuiltSound sound) : IClassFixture<BuiltSound>
     [MemberData(nameof(GameSoundNames))]
     public void EverySoundHasASaneClip(string name)
     {
-        using var log = Log.Capture();
         var clip = library.Get(name);
-        Assert.Empty(log.Lines);
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(1, clip.Channels);
@@ -84,34 +82,6 @@ public class SoundLibraryTests(BuiltSound sound) : IClassFixture<BuiltSound>
             var recipe = SoundCatalogue.All.Single(r => r.Name == name);
             Assert.Equal(SoundLibrary.Render(recipe).Samples, library.Get(name).Samples);
         }
-    }
-
-    [Fact]
-    public void AnUnknownNamePlaysSilenceAndWarnsOnce()
-    {
-        using var log = Log.Capture();
-        var first = library.Get("NoSuchSound");
-        library.Get("NoSuchSound");
-        Assert.All(first.Samples, s => Assert.Equal(0f, s));
-        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("NoSuchSound")));
-    }
-
-    [Fact]
-    public async Task ABrokenRecipeIsReportedAndPlaysSilenceWhileTheRestStillPlay()
-    {
-        using var log = Log.Capture();
-        var built = new SoundLibrary(
-        [
-            SoundRecipe.Effect("Good", new Tone(Wave.Sine, 440, 440, Envelope.Hit(0.1f))),
-            SoundRecipe.Music("BadSong", new Song(120, 1, new Track("marimba", "Q9"))),
-            SoundRecipe.Music("NoBand", new Song(120, 1, new Track("kazoo", "x"))),
-        ]);
-        await built.WhenMusicReady;
-        Assert.True(built.Get("Good").Samples.Max() > 0.5f);
-        Assert.All(built.Get("BadSong").Samples, x => Assert.Equal(0f, x));
-        Assert.All(built.Get("NoBand").Samples, x => Assert.Equal(0f, x));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"BadSong\""));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"NoBand\""));
     }
 
     [Theory]

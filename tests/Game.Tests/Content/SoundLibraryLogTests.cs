@@ -1,0 +1,39 @@
+using Yorn.Engine;
+using Yorn.Game.Content.Sound;
+using Yorn.Game.Tests.Core;
+
+namespace Yorn.Game.Tests.Content;
+
+/// <summary>Sound tests that read the log, which is process-wide, so they run alone.</summary>
+[Collection(GameStaticsCollection.Name)]
+public class SoundLibraryLogTests
+{
+    [Fact]
+    public void AnUnknownNamePlaysSilenceAndWarnsOnce()
+    {
+        var library = new SoundLibrary([SoundRecipe.Effect("Tick", new Tone(Wave.Sine, 440, 440, Envelope.Hit(0.05f)))]);
+        using var log = Log.Capture();
+        var first = library.Get("NoSuchSound");
+        library.Get("NoSuchSound");
+        Assert.All(first.Samples, s => Assert.Equal(0f, s));
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("NoSuchSound")));
+    }
+
+    [Fact]
+    public async Task ABrokenRecipeIsReportedAndPlaysSilenceWhileTheRestStillPlay()
+    {
+        using var log = Log.Capture();
+        var built = new SoundLibrary(
+        [
+            SoundRecipe.Effect("Good", new Tone(Wave.Sine, 440, 440, Envelope.Hit(0.1f))),
+            SoundRecipe.Music("BadSong", new Song(120, 1, new Track("marimba", "Q9"))),
+            SoundRecipe.Music("NoBand", new Song(120, 1, new Track("kazoo", "x"))),
+        ]);
+        await built.WhenMusicReady;
+        Assert.True(built.Get("Good").Samples.Max() > 0.5f);
+        Assert.All(built.Get("BadSong").Samples, x => Assert.Equal(0f, x));
+        Assert.All(built.Get("NoBand").Samples, x => Assert.Equal(0f, x));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"BadSong\""));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"NoBand\""));
+    }
+}
