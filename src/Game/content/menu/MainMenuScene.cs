@@ -1,0 +1,239 @@
+using System.Numerics;
+using Yorn.Engine;
+using Yorn.Game.Content.Art;
+using Yorn.Game.Content.Core;
+using Yorn.Game.Content.UI;
+using Yorn.Game.Menu;
+using Yorn.Game.UI;
+using Edge = Yorn.Game.UI.ScreenRelativePosition.VerticalEdge;
+using Height = Yorn.Game.UI.ScreenRelativePosition.HorizontalEdge;
+
+namespace Yorn.Game.Content.Menu;
+
+/// <summary>
+/// The main menu scene: the start menu over the menu backdrop, the bottom row of feature buttons, the
+/// settings panel, the play menu with its modes and stage and level tables, the about panel, the exit
+/// question and the achievements notice, all under the controller's object as it looks them up.
+/// </summary>
+static class MainMenuScene
+{
+    /// <summary>The backdrop and the start menu's pieces sit under the dimmer; panels, dialogs and the back button above it.</summary>
+    const string UnderDimmer = GameLayers.Foreground;
+    const float SlideSmoothing = 0.12f;
+    const float StartButtonScale = 1.3f;
+    const float RowButtonScale = 0.72f;
+    const float RowY = -4.75f;
+    const float RowStep = 2.7f;
+    const float IconScale = 1.1f;
+    const float EdgeMargin = 0.3f;
+    static readonly Vector2 SettingsSize = new(11f, 8.6f);
+    static readonly Vector2 AboutSize = new(13f, 9f);
+    static readonly Vector2 EndlessCardSize = new(8.4f, 5.2f);
+    static readonly Vector2 NoticeSize = new(10.4f, 8.2f);
+
+    public static void Build()
+    {
+        MenuKit.MainCamera();
+        MenuKit.Backdrop("Backdrop/Menu");
+        ScreenFaderTemplate.PlaceInScene();
+
+        var menu = new GameObject("MainMenu");
+        BuildStartMenu(menu.Transform);
+        BuildButtonRows(menu.Transform);
+        BuildSettings(menu.Transform);
+        BuildPlayMenu(menu.Transform);
+        BuildAbout(menu.Transform);
+        var exit = MenuKit.Dialog(MenuNames.ExitDialog, "LEAVING ALREADY?", "Yorn will wait for you\nat the edge of the jungle.",
+            new Vector2(10f, 6.2f), (MenuNames.ExitYes, "QUIT"), (MenuNames.ExitNo, "STAY"));
+        exit.Transform.SetParent(menu.Transform);
+        BuildBackButton(menu.Transform);
+        CurrencyBar.Build(MenuKit.Art);
+        BuildAchievementsNotice();
+
+        var controller = menu.AddComponent<MainMenuGUIController>();
+        controller.slideSpeed = SlideSmoothing;
+    }
+
+    static void BuildStartMenu(Transform menu)
+    {
+        var start = MenuKit.Group(MenuNames.MenuStart, menu);
+        MenuKit.DrawAs(start, UnderDimmer, 0);
+        MenuKit.Anchor(start, Edge.CENTER, 0f);
+        MenuKit.Title("Logo", "YORN", start.Transform, new Vector3(0f, 3.1f, 0f), 26f);
+        MenuKit.Title("Tagline", "RUN, LITTLE ONE, RUN!", start.Transform, new Vector3(0f, 1.55f, 0f), 5.5f);
+        UiWidgets.StoneButton("PlayButton", "PLAY", MenuKit.Art, new Vector3(0f, -0.25f, 0f), StartButtonScale, start.Transform, 7.5f);
+        UiWidgets.StoneButton("SettingsButton", "SETTINGS", MenuKit.Art, new Vector3(0f, -1.95f, 0f), 0.9f, start.Transform, 4.6f);
+    }
+
+    static void BuildButtonRows(Transform menu)
+    {
+        var btns = MenuKit.Group(MenuNames.Btns, menu);
+        MenuKit.DrawAs(btns, UnderDimmer, 0);
+        var buttons = MenuKit.Group(MenuNames.Buttons, btns.Transform, new Vector3(0f, RowY, 0f));
+        (string Name, string Label)[] row =
+        [
+            (MenuNames.StoreButton, "STORE"), (MenuNames.ScoreButton, "SCORES"), (MenuNames.CaveButton, "CAVE"),
+            (MenuNames.DailyReward, "GIFT"), ("AboutButton", "ABOUT"),
+        ];
+        float left = -(row.Length - 1) * RowStep / 2f;
+        for (int i = 0; i < row.Length; i++)
+            UiWidgets.StoneButton(row[i].Name, row[i].Label, MenuKit.Art, new Vector3(left + i * RowStep, 0f, 0f), RowButtonScale, buttons.Transform, 5.2f);
+        Badge(buttons.Transform.Find(MenuNames.ScoreButton)!, MenuNames.Attention3);
+
+        var social = MenuKit.Group(MenuNames.Social, btns.Transform, new Vector3(-8.5f, RowY, 0f));
+        var facebook = UiWidgets.StoneButton(MenuNames.Facebook, "LIKE", MenuKit.Art, Vector3.Zero, 0.5f, social.Transform);
+        MenuKit.Body("Info", "+1", facebook.Transform, new Vector3(0f, 1f, 0f));
+        MenuKit.Group("border", facebook.Transform);
+
+        var right = MenuKit.Group(MenuNames.ButtonsRight, menu);
+        MenuKit.DrawAs(right, UnderDimmer, 0);
+        var score = UiWidgets.StoneButton(MenuNames.ScoreButton, "SCORES", MenuKit.Art, new Vector3(0f, 4.95f, 0f), 0.6f, right.Transform, 6f);
+        UiWidgets.StoneButton(MenuNames.StoreButton, "STORE", MenuKit.Art, new Vector3(0f, 3.85f, 0f), 0.6f, right.Transform, 6f);
+        Badge(score.Transform, MenuNames.Attention4);
+        MenuKit.Anchor(right, Edge.RIGHT, EdgeMargin, measured: score.GetComponent<SpriteRenderer>());
+        // Shown with a stage's level table only.
+        right.SetActive(false);
+
+        var ads = MenuKit.Group(MenuNames.AdsButton, menu);
+        var getFree = UiWidgets.IconButton(MenuNames.GetFree, "Play", MenuKit.Art, new Vector3(0f, 2.6f, 0f), 0.9f, ads.Transform);
+        MenuKit.Body("Label", "FREE", getFree.Transform, new Vector3(0f, -0.75f, 0f), 3.4f);
+        MenuKit.Anchor(ads, Edge.RIGHT, 0.6f, measured: getFree.GetComponent<SpriteRenderer>());
+    }
+
+    /// <summary>The "something to collect" badge on a button's corner.</summary>
+    static void Badge(Transform button, string name)
+    {
+        var badge = UiWidgets.Piece(name, new Vector3(1.45f, 0.5f, 0f), button, 0.9f);
+        UiWidgets.Picture(badge, MenuKit.Art, "UI/Attention", 14);
+        badge.SetActive(false);
+    }
+
+    static void BuildSettings(Transform menu)
+    {
+        var settings = MenuKit.Group(MenuNames.MenuSettings, menu);
+        MenuKit.DrawAs(settings, GameLayers.UI, 0);
+        MenuKit.Anchor(settings, Edge.CENTER, 0f);
+        var t = settings.Transform;
+        MenuKit.Panel(t, SettingsSize);
+        MenuKit.Title("Title", "SETTINGS", t, new Vector3(0f, 3.45f, 0f), 8f);
+        const float labelX = -4.4f, widgetX = 0.2f;
+        SettingRow(t, "MUSIC", 2.1f, y => UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
+        SettingRow(t, "EFFECTS", 0.95f, y => UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
+        SettingRow(t, "CAMERA SHAKE", -0.2f, y => UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
+        SettingRow(t, "VIBRATIONS", -1.35f, y => UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
+        UiWidgets.StoneButton(MenuNames.ChooseControls, "CONTROLS", MenuKit.Art, new Vector3(-2.1f, -2.95f, 0f), 0.85f, t, 4.8f);
+        UiWidgets.StoneButton(MenuNames.ResetAdsPreferences, "AD CHOICES", MenuKit.Art, new Vector3(2.1f, -2.95f, 0f), 0.85f, t, 4.8f);
+
+        void SettingRow(Transform parent, string label, float y, Action<float> widget)
+        {
+            MenuKit.Body(label + "Label", label, parent, new Vector3(labelX, y, 0f), 4.6f, TextAnchor.MiddleLeft, TextAlignment.Left);
+            widget(y);
+        }
+    }
+
+    static void BuildPlayMenu(Transform menu)
+    {
+        var art = MenuKit.Art;
+        var play = MenuKit.Group(MenuNames.MenuPlay, menu);
+        MenuKit.Group(MenuNames.StagesLayout, play.Transform);
+        MenuKit.Group(MenuNames.LevelsLayout, play.Transform);
+
+        var arrows = MenuKit.Group(MenuNames.GoToStageButtons, play.Transform);
+        var previous = UiWidgets.IconButton(MenuNames.PrevStageButton, "Back", art, new Vector3(-8f, 0.2f, 0f), IconScale, arrows.Transform);
+        MenuKit.Anchor(previous, Edge.LEFT, 0.5f, measured: previous.GetComponent<SpriteRenderer>());
+        var next = UiWidgets.IconButton(MenuNames.NextStageButton, "Play", art, new Vector3(8f, 0.2f, 0f), IconScale, arrows.Transform);
+        MenuKit.Anchor(next, Edge.RIGHT, 0.5f, measured: next.GetComponent<SpriteRenderer>());
+        arrows.SetActive(false);
+
+        var modes = MenuKit.Group(MenuNames.SwitchModeButtons, play.Transform, new Vector3(0f, 4.75f, 0f), 0.8f);
+        ModeButton(MenuNames.StoryMode, "STORY", new Vector3(-2.3f, 0f, 0f), modes.Transform);
+        ModeButton(MenuNames.EndlessMode, "ENDLESS", new Vector3(2.3f, 0f, 0f), modes.Transform);
+        EndlessCard(modes.Transform);
+
+        var worlds = play.AddComponent<WorldsWidgetScript>();
+        worlds.world = EngineContext.Current.Templates.Build(MenuTemplates.StageButton, "world");
+        worlds.stages_sprite = ArtStyle.Chapters.Select(c => MenuKit.Sprite(MenuArt.StagePrefix + c.Chapter)!).ToArray();
+        worlds.padlock = art?.Get("UI/Padlock");
+        var levels = play.AddComponent<LevelsWidgetScript>();
+        levels.level = EngineContext.Current.Templates.Build(MenuTemplates.LevelButton, "level");
+        levels.levelSprite = ArtStyle.Chapters.Select(c => MenuKit.Sprite(MenuArt.LevelPrefix + c.Chapter)!).ToArray();
+        var empty = art?.Get("UI/ToothOff");
+        levels.fangs = [art?.Get("UI/ToothOn")!, empty!, empty!, empty!, empty!];
+        levels.padlock = worlds.padlock;
+    }
+
+    /// <summary>A mode tab: slab picture, collider, button and its text under "Canvas/Text".</summary>
+    static void ModeButton(string name, string label, Vector3 position, Transform parent)
+    {
+        var button = UiWidgets.Piece(name, position, parent, 1f);
+        UiWidgets.Picture(button, MenuKit.Art, "UI/Button", 10);
+        button.AddComponent<BoxCollider2D>().Size = new Vector2(3.2f, 1.16f);
+        button.AddComponent<ButtonClick>().OnSprite = MenuKit.Art?.Get("UI/ButtonPressed");
+        var canvas = MenuKit.Group("Canvas", button.Transform);
+        MenuKit.DrawAs(canvas, GameLayers.UI, 12);
+        MenuKit.Body("Text", label, canvas.Transform, new Vector3(0f, 0.04f, 0f), 5.2f);
+    }
+
+    /// <summary>The endless mode's card: best distance and score, and a tap runs.</summary>
+    static void EndlessCard(Transform modes)
+    {
+        var card = UiWidgets.Piece(MenuNames.PlayEndless, new Vector3(0f, -6.4f, 0f), modes, 1.25f);
+        var t = card.Transform;
+        MenuKit.Panel(t, EndlessCardSize);
+        card.AddComponent<BoxCollider2D>().Size = EndlessCardSize;
+        card.AddComponent<ButtonClick>();
+        MenuKit.Title("Title", "ENDLESS RUN", t, new Vector3(0f, 1.7f, 0f), 7.5f);
+        Stat(t, "Distance", "BEST DISTANCE", 0.45f);
+        Stat(t, "Points", "BEST SCORE", -0.55f);
+        MenuKit.Title("Hint", "TAP TO RUN!", t, new Vector3(0f, -1.75f, 0f), 5f);
+        card.AddComponent<EndlessModeMainMenuPopUp>();
+
+        static void Stat(Transform card, string name, string label, float y)
+        {
+            var stat = MenuKit.Group(name, card, new Vector3(0f, y, 0f));
+            MenuKit.Body("Label", label, stat.Transform, new Vector3(-0.3f, 0f, 0f), 4.4f, TextAnchor.MiddleRight, TextAlignment.Right);
+            MenuKit.Body("Value", "0", stat.Transform, new Vector3(0.3f, 0f, 0f), 5f, TextAnchor.MiddleLeft, TextAlignment.Left);
+        }
+    }
+
+    static void BuildAbout(Transform menu)
+    {
+        var about = MenuKit.Group(MenuNames.AboutObject, menu);
+        MenuKit.DrawAs(about, GameLayers.UI, 0);
+        var t = about.Transform;
+        MenuKit.Panel(t, AboutSize);
+        about.AddComponent<BoxCollider2D>().Size = AboutSize;
+        MenuKit.Title("Title", "ABOUT YORN", t, new Vector3(0f, 3.6f, 0f), 8f);
+        var credits = MenuKit.Body("AboutText",
+            "Yorn is a young runner of the prehistoric plains.\nHelp him outrun the big horned chaser,\neat what he can and grow up strong!", t,
+            new Vector3(0f, 1.75f, 0f), 4.2f);
+        MenuKit.Anchor(credits.GameObject, Edge.CENTER, 0f);
+        var thanks = MenuKit.Body("AboutText2",
+            "Made with love by a small team.\nArt, sound and code made in-house.\nThanks for playing!", t,
+            new Vector3(0f, -0.55f, 0f), 3.8f);
+        MenuKit.Anchor(thanks.GameObject, Edge.CENTER, 0f);
+        UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(-2.2f, -3.0f, 0f), 0.8f, t, 4.6f);
+        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(2.2f, -3.0f, 0f), 0.8f, t, 4.6f);
+    }
+
+    static void BuildBackButton(Transform menu)
+    {
+        var back = UiWidgets.IconButton(MenuNames.ButtonBack, "Back", MenuKit.Art, Vector3.Zero, IconScale, menu);
+        MenuKit.DrawAs(back, GameLayers.UI, 20);
+        MenuKit.Anchor(back, Edge.LEFT, EdgeMargin, Height.TOP, 1.35f);
+    }
+
+    /// <summary>The notice of newly unlocked achievements: the holder's first child, hidden until there is news.</summary>
+    static void BuildAchievementsNotice()
+    {
+        var holder = new GameObject(MenuNames.AchievementsObject);
+        var popup = MenuKit.Group("AchievementsPopup", holder.Transform);
+        MenuKit.DrawAs(popup, GameLayers.UI, MenuKit.DialogOrder);
+        var t = popup.Transform;
+        MenuKit.Panel(t, NoticeSize);
+        MenuKit.Title("Title", "ACHIEVEMENT UNLOCKED!", t, new Vector3(0f, 3.15f, 0f), 7f);
+        UiWidgets.StoneButton(MenuNames.BtnOk, "GREAT!", MenuKit.Art, new Vector3(0f, -3.2f, 0f), 0.75f, t);
+        UiWidgets.IconButton(MenuNames.CloseButton, "Close", MenuKit.Art, new Vector3(NoticeSize.X / 2f - 0.45f, NoticeSize.Y / 2f - 0.45f, 0f), 0.8f, t);
+        popup.SetActive(false);
+    }
+}
