@@ -62,6 +62,21 @@ public class ShippedDataTests
     }
 
     [Fact]
+    public void Goals_counted_once_per_level_or_treasure_can_be_reached()
+    {
+        var catalogue = Read<List<Achievement>>(CoreTemplates.AchievementCataloguePath);
+        int levels = Read<GameLevels>(CoreTemplates.LevelTablePath).gameLevelsArray!.Length;
+        int treasures = Constants.collectionObjectsLevels.Count(found => found.Min() <= levels);
+        var ceilings = new Dictionary<Goal, int>
+        {
+            [Goal.PASS_LVL] = levels, [Goal.NO_COLLISION] = levels, [Goal.TIME] = levels, [Goal.TROPHY] = treasures,
+        };
+
+        foreach (var achievement in catalogue.Where(a => ceilings.ContainsKey(a.goal_id)))
+            Assert.True(achievement.goal_count <= ceilings[achievement.goal_id], $"{achievement.title}: {achievement.goal_count} {achievement.goal_id}");
+    }
+
+    [Fact]
     public void Goals_nothing_can_move_are_left_out_of_the_game()
     {
         var catalogue = Read<List<Achievement>>(CoreTemplates.AchievementCataloguePath);
