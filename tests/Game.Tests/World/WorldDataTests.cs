@@ -24,7 +24,7 @@ public sealed class WorldDataTests
         using var game = new WorldGame();
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
 
-        var files = Directory.GetFiles(Path.Combine(WorldGame.ShippedDataFolder, WorldCatalogue.Folder), "*.xml", SearchOption.AllDirectories);
+        var files = Directory.GetFiles(Path.Combine(game.Context.Templates.DataFolder, WorldCatalogue.Folder), "*.xml", SearchOption.AllDirectories);
         var catalogue = game.Catalogue;
         Assert.Equal(files.Length, catalogue.Levels.Count + catalogue.Patterns.Count + catalogue.PatternSets.Count);
         Assert.Empty(catalogue.MissingPatterns());

@@ -28,7 +28,6 @@ public sealed class WorldGame : IDisposable
     {
         ResetStatics();
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = seed });
-        Context.Templates.DataFolder = ShippedDataFolder;
         GameLayers.Apply(Context);
         Catalogue = WorldContent.Register(Context);
         var camera = new GameObject("Main Camera") { Tag = Yorn.Engine.Camera.MainCameraTag };
@@ -39,12 +38,6 @@ public sealed class WorldGame : IDisposable
         new GameObject(PlatformSpawnerScript.EnemiesRootName);
         PlaceRunner(Constants.heroStandardInitialPosition.X);
     }
-
-    /// <summary>The data files next to the tests: in "data", or where the build currently puts them, "content/data".</summary>
-    public static string ShippedDataFolder =>
-        new[] { "data", Path.Combine("content", "data") }
-            .Select(d => Path.Combine(AppContext.BaseDirectory, d))
-            .FirstOrDefault(d => Directory.Exists(Path.Combine(d, WorldCatalogue.Folder))) ?? Path.Combine(AppContext.BaseDirectory, "data");
 
     public void PlaceRunner(float x)
     {
