@@ -44,31 +44,41 @@ public static class PlatformArt
 
     static void DrawPiece(Sketch s, Piece piece, Lip lip, float width)
     {
-        // The right edge is the left edge seen in a mirror, so the pair always matches.
-        if (piece == Piece.Right) s.Transformed(width, 0, 0, () => DrawPiece(s, Piece.Left, lip, width), mirrorX: true);
-        else if (piece == Piece.Left) DrawLeft(s, lip, width);
-        else DrawMiddle(s, lip, width);
+        if (piece == Piece.Middle) DrawMiddle(s, lip, width);
+        else DrawEdge(s, lip, width, left: piece == Piece.Left);
     }
 
     static void DrawMiddle(Sketch s, Lip lip, float w)
     {
         using var body = Paths.Rect(-60, Surface, w + 120, BodyBottom - Surface);
-        s.Shape(body, Earth, () => Stones(s, 14, w - 14), shadeSize: PieceHeight);
+        s.Shape(body, Earth, () => { Strata(s, lip); Stones(s, 14, w - 14); }, shadeSize: PieceHeight);
         using var lipPath = LipPath(lip, -MiddleWidth, w + MiddleWidth, 0);
         s.Shape(lipPath, lip.Colour, shadeSize: PieceHeight);
         if (lip.Tufts) Tufts(s, lip, 0, w);
         else Grains(s, 0, w);
     }
 
-    static void DrawLeft(Sketch s, Lip lip, float w)
+    /// <summary>An end piece: rounded on its outer side, meeting the middle piece on the other.</summary>
+    static void DrawEdge(Sketch s, Lip lip, float w, bool left)
     {
-        using var body = Paths.RoundRect(5, Surface, w + 60, BodyBottom - Surface, EndRadius);
-        s.Shape(body, Earth, () => Stones(s, 22, w - 8), shadeSize: PieceHeight);
+        // The shapes run well past the joint side so its outline and shading stay off the piece.
+        using var body = left ? Paths.RoundRect(5, Surface, w + 60, BodyBottom - Surface, EndRadius)
+                              : Paths.RoundRect(-60, Surface, w + 55, BodyBottom - Surface, EndRadius);
+        s.Shape(body, Earth, () => { Strata(s, lip); Stones(s, left ? 22 : 8, left ? w - 8 : w - 22); }, shadeSize: PieceHeight);
         // Scallops are laid from the joint with the middle piece outward, so they continue its pattern.
-        using var lipPath = LipPath(lip, 3, w + MiddleWidth, w);
+        using var lipPath = left ? LipPath(lip, 3, w + MiddleWidth, w) : LipPath(lip, -MiddleWidth, w - 3, 0);
         s.Shape(lipPath, lip.Colour, shadeSize: PieceHeight);
-        if (lip.Tufts) Tufts(s, lip, 14, w);
-        else Grains(s, 14, w);
+        if (lip.Tufts) Tufts(s, lip, left ? 14 : 0, left ? w : w - 14);
+        else Grains(s, left ? 14 : 0, left ? w : w - 14);
+    }
+
+    /// <summary>The lip's shadow on the earth and a darker layer low down, both level so every piece matches.</summary>
+    static void Strata(Sketch s, Lip lip)
+    {
+        using var shadow = Paths.Rect(-200, Surface + lip.Depth * 0.6f, 600, 12);
+        s.Soft(shadow, Earth.Darker(0.18f), 8);
+        using var layer = Paths.Rect(-200, BodyBottom - 34, 600, 40);
+        s.Fill(layer, Earth.Darker(0.07f));
     }
 
     /// <summary>The lip from x0 to x1, its scallops phased so one edge falls on <paramref name="phaseX"/>.</summary>
@@ -80,7 +90,7 @@ public static class PlatformArt
         for (float c = phaseX - scallop / 2; c - scallop / 2 >= x0 - scallop; c -= scallop)
             parts.Add(Paths.Ellipse(Math.Max(c, x0 + scallop / 2), middle, scallop / 2 + 0.5f, lip.Depth * 0.8f));
         for (float c = phaseX + scallop / 2; c + scallop / 2 <= x1 + scallop; c += scallop)
-            parts.Add(Paths.Ellipse(c, middle, scallop / 2 + 0.5f, lip.Depth * 0.8f));
+            parts.Add(Paths.Ellipse(Math.Min(c, x1 - scallop / 2), middle, scallop / 2 + 0.5f, lip.Depth * 0.8f));
         var lipPath = Paths.Union([.. parts]);
         foreach (var p in parts) p.Dispose();
         return lipPath;
