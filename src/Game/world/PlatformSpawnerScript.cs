@@ -65,7 +65,7 @@ public sealed class PlatformSpawnerScript : Component
     {
         groundPending = false;
         platformEndX = platformStartX = lastSpawnEnemiesX = lastSpawnOrnamentX = RestartX;
-        if (length > 0) LayPlatform(length, withLeftEdge: true);
+        if (length > 0 && HasManager()) LayPlatform(length, withLeftEdge: true);
     }
 
     public void stopSpawning()
@@ -85,6 +85,7 @@ public sealed class PlatformSpawnerScript : Component
     public void SpawnEndingPlatform(int length)
     {
         groundPending = false;
+        if (!HasManager()) return;
         if (RecycleLastPieceAtEnd()) platformEndX -= middleElementWidth;
         var first = SpawnMiddle();
         var manager = Manager;
@@ -133,6 +134,7 @@ public sealed class PlatformSpawnerScript : Component
     void LayGroundToNextPattern()
     {
         groundPending = false;
+        if (!HasManager()) return;
         var dueX = Manager.startPatternX;
         var pieces = float.IsFinite(dueX) ? (int)MathF.Ceiling(MathF.Max(0f, dueX - platformEndX) / middleElementWidth) : 0;
         LayPlatform(Math.Max(1, pieces + GroundOverlapPieces), withLeftEdge: lastSpawnedElementType is SpawnedElementType.Right or SpawnedElementType.Empty);
@@ -197,7 +199,15 @@ public sealed class PlatformSpawnerScript : Component
         if (piece.GetComponentInChildren<SpriteRenderer>() is { } sprite) sprite.Color = color;
     }
 
-    SpawnerManager Manager => spawnerManager ?? throw new InvalidOperationException("spawnerManager not found on scene");
+    /// <summary>Platforms take their colours and collider sizes from the manager; without one nothing is laid.</summary>
+    bool HasManager()
+    {
+        if (spawnerManager != null) return true;
+        Log.Error("spawnerManager not found on scene");
+        return false;
+    }
+
+    SpawnerManager Manager => spawnerManager!;
 
     /// <summary>The named scene object; made at the scene's root when the scene lacks it, so pieces always have a home.</summary>
     static Transform SceneRoot(Transform? cached, string name)
