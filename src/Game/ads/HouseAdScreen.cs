@@ -1,0 +1,152 @@
+using System.Numerics;
+using Yorn.Engine;
+
+namespace Yorn.Game.Ads;
+
+/// <summary>
+/// The full-screen overlay that plays the game's own advertisements: a store item for a few seconds, a
+/// close button, and for a rewarded one the countdown to its reward. While it shows the game stands
+/// still and hears that the application went away; when it closes the game gets its time scale back,
+/// hears that the application returned, and then the caller hears the outcome. It rides in front of
+/// whichever camera is the main one, since it lives across scene changes.
+/// </summary>
+public class HouseAdScreen : GUIController
+{
+    public const string CloseButtonName = "AdClose";
+    public const string TitleName = "Title";
+    public const string TextName = "Text";
+    public const string PictureName = "Picture";
+    public const string CountdownName = "Countdown";
+    public const string BackdropName = "Backdrop";
+
+    public const float FullScreenSeconds = 5f;
+    public const float RewardedSeconds = 5f;
+    /// <summary>A rewarded advertisement that breaks off shows its excuse this long.</summary>
+    public const float FailureSeconds = 1.5f;
+    /// <summary>The layout is made for a camera of this orthographic size and scaled to the one in use.</summary>
+    const float DesignCameraSize = 5.12f;
+
+    public enum Kind { None, FullScreen, Rewarded, Failure }
+
+    public HouseAdvert[] adverts = [];
+    public Sprite?[] advertSprites = [];
+    public string countdownFormat = "REWARD IN {0}";
+    public string failureText = "THIS ADVERTISEMENT COULD NOT BE PLAYED";
+
+    [NonCopied] TextRenderer? title, text, countdown;
+    [NonCopied] SpriteRenderer? picture;
+    [NonCopied] Transform? backdrop;
+    [NonCopied] Kind showing;
+    [NonCopied] double endsAt;
+    [NonCopied] Action<bool>? onEnd;
+    [NonCopied] bool holdingGame;
+    [NonCopied] float heldTimeScale = 1f;
+    [NonCopied] int nextAdvert;
+
+    public Kind Showing => showing;
+    public bool IsShowing => showing != Kind.None;
+
+    protected override void Awake()
+    {
+        title = Part<TextRenderer>(TitleName);
+        text = Part<TextRenderer>(TextName);
+        countdown = Part<TextRenderer>(CountdownName);
+        picture = Part<SpriteRenderer>(PictureName);
+        backdrop = Transform.Find(BackdropName);
+        GameObject.SetActive(false);
+    }
+
+    T? Part<T>(string name) where T : class => Transform.Find(name)?.GameObject.GetComponent<T>();
+
+    /// <summary>
+    /// Shows an advertisement of the kind; <paramref name="ended"/> hears, once, whether it was watched
+    /// to its end (false when closed early, and always false for a failure).
+    /// </summary>
+    public void Show(Kind kind, Action<bool> ended)
+    {
+        if (IsShowing) Finish(false);
+        showing = kind;
+        onEnd = ended;
+        endsAt = Time.UnscaledTime + kind switch
+        {
+            Kind.Rewarded => RewardedSeconds,
+            Kind.Failure => FailureSeconds,
+            _ => FullScreenSeconds,
+        };
+        FillIn(kind);
+        GameObject.SetActive(true);
+        Follow();
+    }
+
+    void FillIn(Kind kind)
+    {
+        if (adverts.Length > 0)
+        {
+            var index = nextAdvert++ % adverts.Length;
+            var advert = adverts[index];
+            if (title != null) title.Text = advert.Title;
+            if (text != null) text.Text = kind == Kind.Failure ? failureText : advert.Text;
+            if (picture != null) picture.Sprite = index < advertSprites.Length ? advertSprites[index] : null;
+        }
+        countdown?.GameObject.SetActive(kind == Kind.Rewarded);
+    }
+
+    protected override void Update()
+    {
+        if (!IsShowing) return;
+        // Taken a frame late, so a caller that sets the time scale right after asking sees its own value come back.
+        if (!holdingGame)
+        {
+            holdingGame = true;
+            heldTimeScale = Time.TimeScale;
+            GameObject.Context.RaiseApplicationPause(true);
+        }
+        if (Time.TimeScale != 0f)
+        {
+            heldTimeScale = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
+        var left = endsAt - Time.UnscaledTime;
+        if (left <= 0)
+        {
+            Finish(showing == Kind.Rewarded);
+            return;
+        }
+        if (countdown != null && showing == Kind.Rewarded)
+            countdown.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, countdownFormat, (int)Math.Ceiling(left));
+    }
+
+    protected override void LateUpdate() => Follow();
+
+    void Follow()
+    {
+        if (Camera.Main is not { } camera) return;
+        var at = camera.Transform.Position;
+        Transform.Position = new Vector3(at.X, at.Y, 0f);
+        var scale = camera.OrthographicSize / DesignCameraSize;
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        // The backdrop covers the whole view whatever its shape.
+        if (backdrop != null) backdrop.LocalScale = new Vector3(2f * DesignCameraSize * camera.Aspect, 2f * DesignCameraSize, 1f);
+    }
+
+    /// <summary>The close button: the advertisement ends early.</summary>
+    public override void ButtonClick(string name)
+    {
+        if (name == CloseButtonName && IsShowing) Finish(false);
+    }
+
+    void Finish(bool watched)
+    {
+        var ended = onEnd;
+        onEnd = null;
+        showing = Kind.None;
+        GameObject.SetActive(false);
+        if (holdingGame)
+        {
+            holdingGame = false;
+            Time.TimeScale = heldTimeScale;
+            GameObject.Context.RaiseApplicationPause(false);
+        }
+        ended?.Invoke(watched);
+    }
+}
