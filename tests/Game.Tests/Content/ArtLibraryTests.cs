@@ -109,19 +109,32 @@ public class ArtLibraryTests(BuiltArt art) : IClassFixture<BuiltArt>
            select $"Backdrop/{chapter}/{layer}",
     ];
 
-    public static TheoryData<string> WrappingStrips => new(StripNames);
+    public static TheoryData<string, string> Joins()
+    {
+        var joins = new TheoryData<string, string>();
+        foreach (var strip in StripNames) joins.Add(strip, strip);
+        foreach (var lip in new[] { "Grass", "Sand" })
+        {
+            joins.Add($"Platform/{lip}/Left", $"Platform/{lip}/Middle");
+            joins.Add($"Platform/{lip}/Middle", $"Platform/{lip}/Middle");
+            joins.Add($"Platform/{lip}/Middle", $"Platform/{lip}/Right");
+        }
+        joins.Add("Obstacle/Swamp", "Obstacle/Swamp");
+        joins.Add("Obstacle/Lava", "Obstacle/Lava");
+        return joins;
+    }
 
     [Theory]
-    [MemberData(nameof(WrappingStrips))]
-    [InlineData("Platform/Grass/Middle")]
-    [InlineData("Platform/Sand/Middle")]
-    public void TilesJoinWithoutASeam(string name)
+    [MemberData(nameof(Joins))]
+    public void TilesJoinWithoutASeam(string leftName, string rightName)
     {
-        // Tiled, the last column meets the first: that step must look like any step inside the tile.
-        var s = library.Get(name);
-        float seam = ColumnDifference(s, s.Rect.Width - 1, 0);
-        float inside = Enumerable.Range(0, s.Rect.Width - 1).Average(x => ColumnDifference(s, x, x + 1));
-        Assert.True(seam <= 4 * inside + 2, $"{name}: seam step {seam:F1} against {inside:F1} inside");
+        // Laid side by side, the left tile's last column meets the right tile's first: that step must
+        // look like any step inside a tile.
+        Sprite a = library.Get(leftName), b = library.Get(rightName);
+        Assert.Equal(a.Rect.Height, b.Rect.Height);
+        float seam = ColumnDifference(a, a.Rect.Width - 1, b, 0);
+        float inside = Enumerable.Range(0, a.Rect.Width - 1).Average(x => ColumnDifference(a, x, a, x + 1));
+        Assert.True(seam <= 4 * inside + 2, $"{leftName} | {rightName}: seam step {seam:F1} against {inside:F1} inside");
     }
 
     [Fact]
@@ -160,14 +173,14 @@ public class ArtLibraryTests(BuiltArt art) : IClassFixture<BuiltArt>
         return opaque / (double)(s.Rect.Width * s.Rect.Height);
     }
 
-    static float ColumnDifference(Sprite s, int xa, int xb)
+    static float ColumnDifference(Sprite sa, int xa, Sprite sb, int xb)
     {
         long sum = 0;
-        for (int y = 0; y < s.Rect.Height; y++)
+        for (int y = 0; y < sa.Rect.Height; y++)
         {
-            int a = ((s.Rect.Y + y) * s.Texture.Width + s.Rect.X + xa) * 4, b = ((s.Rect.Y + y) * s.Texture.Width + s.Rect.X + xb) * 4;
-            for (int c = 0; c < 4; c++) sum += Math.Abs(s.Texture.Pixels[a + c] - s.Texture.Pixels[b + c]);
+            int a = ((sa.Rect.Y + y) * sa.Texture.Width + sa.Rect.X + xa) * 4, b = ((sb.Rect.Y + y) * sb.Texture.Width + sb.Rect.X + xb) * 4;
+            for (int c = 0; c < 4; c++) sum += Math.Abs(sa.Texture.Pixels[a + c] - sb.Texture.Pixels[b + c]);
         }
-        return sum / (float)s.Rect.Height;
+        return sum / (float)sa.Rect.Height;
     }
 }
