@@ -60,6 +60,8 @@ public class Camera2DFollow : Component
     public float halfScreenMove;
     [NonCopied] Camera? cameraComponent;
     [NonCopied] Routine? lookAheadChange;
+    /// <summary>The jitter added last frame, taken off again before smoothing so a shake never drifts the camera.</summary>
+    Vector3 shakeOffset;
 
     public static float LookAheadOf(FollowModes mode) => mode switch
     {
@@ -89,28 +91,32 @@ public class Camera2DFollow : Component
 
     protected override void LateUpdate()
     {
-        var hasTarget = target != null && EngineObject.Exists(target.GameObject);
-        targetPos = hasTarget ? target!.Position : lastTargetPosition;
+        // A target gone, or at no usable place, leaves the camera heading where it last was.
+        if (target != null && EngineObject.Exists(target.GameObject) && IsFinite(target.Position)) targetPos = target.Position;
+        else targetPos = lastTargetPosition;
         aheadTargetPos = AheadOf(targetPos);
 
         var dt = Time.DeltaTime;
-        var position = Transform.Position;
+        var position = Transform.Position - shakeOffset;
         var vx = currentVelocity.X;
         var vy = currentVelocity.Y;
         var x = MathUtil.SmoothDamp(position.X, aheadTargetPos.X, ref vx, SmoothTimeX, dt);
         var y = Math.Clamp(MathUtil.SmoothDamp(position.Y, aheadTargetPos.Y, ref vy, SmoothTimeY, dt), minY, maxY);
         if (float.IsNaN(x) || float.IsNaN(y))
         {
-            // A bad target position: show the goal itself and start the smoothing over.
+            // Show the goal itself and start the smoothing over.
             x = aheadTargetPos.X;
             y = aheadTargetPos.Y;
             vx = vy = 0f;
         }
         currentVelocity = new Vector3(vx, vy, 0f);
-        newPos = new Vector3(x, y, CameraZ) + ShakeOffset(dt);
-        Transform.Position = newPos;
+        newPos = new Vector3(x, y, CameraZ);
+        shakeOffset = ShakeOffset(dt);
+        Transform.Position = newPos + shakeOffset;
         lastTargetPosition = targetPos;
     }
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>Where the camera heads for a target at <paramref name="p"/>: ahead in x, framed in y.</summary>
     public Vector3 AheadOf(Vector3 p)

@@ -43,7 +43,7 @@ public class CharacterBehaviourScript : Component
     public Rigidbody2D? rigBody;
     public bool isSwamp;
     // Each of the hero's colliders reports the same touch; only the first report of a step counts.
-    readonly HashSet<GameObject> enteredThisStep = new();
+    readonly HashSet<(GameObject, bool Trigger)> enteredThisStep = new();
     float enteredStepTime = float.NaN;
 
     protected override void Awake()
@@ -114,7 +114,7 @@ public class CharacterBehaviourScript : Component
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.GameObject;
-        if (!FirstReportThisStep(other)) return;
+        if (!FirstReportThisStep(other, trigger: false)) return;
         var tag = other.Tag;
         if (tag == "Stone")
         {
@@ -130,7 +130,7 @@ public class CharacterBehaviourScript : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var obj = other.GameObject;
-        if (!FirstReportThisStep(obj)) return;
+        if (!FirstReportThisStep(obj, trigger: true)) return;
         var tag = obj.Tag;
         var fresh = obj != lastTrigger;
         switch (tag)
@@ -221,14 +221,14 @@ public class CharacterBehaviourScript : Component
 
     bool SwampHitDue() => Time.GameTime - lastSwampHitTime > SwampHitInterval;
 
-    bool FirstReportThisStep(GameObject obj)
+    bool FirstReportThisStep(GameObject obj, bool trigger)
     {
         if (Time.FixedTime != enteredStepTime)
         {
             enteredThisStep.Clear();
             enteredStepTime = Time.FixedTime;
         }
-        return enteredThisStep.Add(obj);
+        return enteredThisStep.Add((obj, trigger));
     }
 
     /// <summary>At the object's x, at the hero's height unless the object stands higher.</summary>
@@ -297,6 +297,8 @@ public class CharacterBehaviourScript : Component
         yield return null;
         if (rigBody == null) yield break;
         rigBody.IsKinematic = true;
+        // A kinematic body still moves by its velocity: it must not carry the first frame's fall.
+        rigBody.Velocity = Vector2.Zero;
         yield return new WaitForSeconds(PlacementHoldTime);
         rigBody.IsKinematic = false;
     }
