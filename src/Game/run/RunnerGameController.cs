@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Hero;
 using Yorn.Game.World;
 
 namespace Yorn.Game.Run;
@@ -10,7 +11,7 @@ namespace Yorn.Game.Run;
 /// scale and the camera size, answers the run's buttons and the back key, pauses and resumes, and offers
 /// the power-ups before a run. How an attempt ends is in the other half of this class.
 /// </summary>
-public partial class RunnerGameController : GUIController, IRunController, IRunWorld
+public partial class RunnerGameController : GUIController, IRunnerGameController, IRunWorld
 {
     public enum guiStates
     {
@@ -267,6 +268,8 @@ public partial class RunnerGameController : GUIController, IRunController, IRunW
         screenFader?.setFade(0f);
         screenFader?.FadeToClearTopSprite();
 
+        // A chase cut-scene or a VS fight of the last attempt changed the mode; every attempt starts in the level's.
+        if (spawnerManager != null) Model.GAME_STATE = spawnerManager.initialGameState;
         if (IsEndless && GameManagerScript.CurrentLevelNumber != 1)
         {
             GameManagerScript.CurrentLevelNumber = 1;

@@ -50,15 +50,25 @@ public class UIScript : Component
     protected override void Awake()
     {
         rageBar = GetComponentInChildren<BarScript>(includeInactive: true);
-        rageBarShake = Transform.Find(RageBarName)?.GameObject.GetComponent<BarShakeController>();
+        rageBarShake = Descendant(Transform, RageBarName)?.GameObject.GetComponent<BarShakeController>();
         runBar = GetComponentInChildren<Slider>(includeInactive: true);
-        runBarShake = Transform.Find(RunBarName)?.GameObject.GetComponent<BarShakeController>();
+        runBarShake = Descendant(Transform, RunBarName)?.GameObject.GetComponent<BarShakeController>();
         runBarStart = runBar?.Transform.Find(RunBarStartName);
         meatCounter = GetComponentInChildren<TextRenderer>(includeInactive: true);
-        LifePoints = Transform.Find(LifePointsName);
+        LifePoints = Descendant(Transform, LifePointsName);
         hearts = LifePoints?.GameObject.GetComponentsInChildren<HeartLifePoint>(includeInactive: true).ToArray() ?? [];
-        distanceObject = Transform.Find(DistanceObjectName)?.GameObject;
+        distanceObject = Descendant(Transform, DistanceObjectName)?.GameObject;
         distanceValue = distanceObject?.Transform.Find(DistanceValueName)?.GameObject.GetComponent<TextRenderer>();
+    }
+
+    /// <summary>The first object of the name below <paramref name="parent"/>: the parts may sit in placement slots.</summary>
+    static Transform? Descendant(Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+            if (child.GameObject.Name == name) return child;
+        foreach (var child in parent.Children)
+            if (Descendant(child, name) is { } found) return found;
+        return null;
     }
 
     protected override void Start() => hero ??= GameManagerScript.Instance?.heroGameState;

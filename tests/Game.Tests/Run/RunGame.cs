@@ -1,0 +1,226 @@
+using System.Numerics;
+using Yorn.Engine;
+using Yorn.Game.Content;
+using Yorn.Game.Content.Core;
+using Yorn.Game.Content.Hero;
+using Yorn.Game.Content.Run;
+using Yorn.Game.Content.World;
+using Yorn.Game.Run;
+using Yorn.Game.Tests.Core;
+using Yorn.Game.World;
+
+namespace Yorn.Game.Tests.Run;
+
+/// <summary>
+/// A headless "RunnerScene" on the shipped levels, stepped at 60 frames a second. By default the hero
+/// is a scripted runner that keeps to a straight line at <see cref="ScriptedRunner.Speed"/> and pulls
+/// the camera along, so a level's outcome depends only on the run's rules; <c>realHero</c> loads the
+/// hero and follow camera the game ships with.
+/// </summary>
+public sealed class RunGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    const string EmptyScene = "Empty";
+
+    public ManualClock Clock { get; } = new();
+    public EngineContext Context { get; }
+    public FakeAdvertising Ads { get; } = new();
+
+    public RunGame(int level = 1, bool endless = false, bool realHero = false, Action<GameManagerScript>? prepare = null, int seed = 1)
+    {
+        ResetStatics();
+        Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = seed });
+        Context.Templates.DataFolder = CoreGame.ShippedDataFolder;
+        GameLayers.Apply(Context);
+        CoreTemplates.Register(Context.Templates);
+        CoreContent.Register(Context, _ => null);
+        WorldContent.Register(Context);
+        if (realHero)
+        {
+            HeroContent.Register(Context);
+        }
+        else
+        {
+            Context.Templates.Register(SpawnerManager.HeroTemplatePath, ScriptedRunner.Build);
+            Context.Templates.Register(HeroTemplates.RunCameraPath, RecordingCameraFollow.Build);
+        }
+        RunContent.Register(Context);
+        Context.SetService<IRunAdvertising>(Ads);
+        Context.Scenes.Register(EmptyScene, _ => { });
+
+        if (prepare != null)
+        {
+            // The manager is made before the scene, the way the menu leaves it, so a test can set the record up.
+            var manager = GameObject.Instantiate(Context.Templates.Load(GameManagerScript.PREFAB_PATH)!).GetComponent<GameManagerScript>()!;
+            prepare(manager);
+        }
+        Model.GAME_STATE = endless ? GameStates.State_Endless : GameStates.State_Standard;
+        GameManagerScript.CurrentLevelNumber = level;
+        Context.Scenes.LoadNow(RunnerScene.Name);
+    }
+
+    public GameManagerScript Manager => GameManagerScript.Instance!;
+    public HeroGameState Hero => Manager.heroGameState;
+    public RunnerGameController Controller => GameObject.FindObjectOfType<RunnerGameController>()!;
+    public ScriptedRunner Runner => GameObject.FindObjectOfType<ScriptedRunner>()!;
+    public RecordingCameraFollow CameraFollow => GameObject.FindObjectOfType<RecordingCameraFollow>()!;
+    public Transform Camera => Yorn.Engine.Camera.Main!.Transform;
+
+    public GameObject Gui(string child) => GameObject.Find(RunnerGameController.GuiName)!.Transform.Find(child)!.GameObject;
+    public bool Shown(string guiChild) => Gui(guiChild).ActiveInHierarchy;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(Frame);
+            Context.Tick(Frame);
+        }
+    }
+
+    /// <summary>Steps real time (frames of 1/60 s whatever the time scale).</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        for (var i = 0; i < maxSeconds / Frame; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Press(string button) => Controller.ButtonClick(button);
+
+    public void PressBack()
+    {
+        Context.Input.PressKey(KeyCode.Escape);
+        Step();
+        Context.Input.ReleaseKey(KeyCode.Escape);
+        Step();
+    }
+
+    static void ResetStatics()
+    {
+        Model.GAME_STATE = GameStates.State_Standard;
+        GameManagerScript.CurrentLevelNumber = 0;
+        GameManagerScript.isResumedOrResurrect = false;
+        Constants.BONE_COLLECT_VALUE = 5f;
+        SpawnerManager.bonusPrefabSpawned = false;
+        SpawnerManager.bonusPrefabTime = 0f;
+        RunnerGameController.startTime = RunnerGameController.vsTime = RunnerGameController.vsStartTime = 0f;
+        RunnerGameController.winLevelEndTime = 0f;
+    }
+
+    public void Dispose()
+    {
+        // Leaving the scene takes the static event handlers of its objects away with them.
+        Context.Scenes.LoadNow(EmptyScene);
+        foreach (var root in Context.Scenes.PersistentRoots.ToArray()) GameObject.Destroy(root);
+        Context.Tick(Frame);
+        ResetStatics();
+    }
+}
+
+/// <summary>
+/// Stands in for the hero: runs right on a straight line at game-time speed while alive, reports the
+/// distance to the hero state and keeps the camera a little ahead. It answers the operations the run
+/// controller sends the hero by name.
+/// </summary>
+public sealed class ScriptedRunner : Component
+{
+    public const float CameraLead = 3f;
+    public static float Speed = 8f;
+
+    public bool userControl = true;
+    public readonly List<string> Calls = new();
+    bool running = true;
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("ScriptedRunner") { Tag = SpawnerManager.HeroTag };
+        root.AddComponent<ScriptedRunner>();
+        return root;
+    }
+
+    static HeroGameState? State => GameManagerScript.Instance?.heroGameState;
+
+    public void RestartCharacter()
+    {
+        Calls.Add(nameof(RestartCharacter));
+        Place(Constants.heroStandardInitialPosition.X);
+        running = true;
+    }
+
+    public void ResurrectCharacter()
+    {
+        Calls.Add(nameof(ResurrectCharacter));
+        Place(Constants.heroStandardInitialPosition.X);
+        State?.Resurrect();
+        running = true;
+    }
+
+    public void Death()
+    {
+        Calls.Add(nameof(Death));
+        running = false;
+    }
+
+    public void TurnOn() => userControl = true;
+    public void TurnOff() => userControl = false;
+    public void EndChase() => Calls.Add(nameof(EndChase));
+
+    void Place(float x)
+    {
+        Transform.Position = new Vector3(x, 1f, 0f);
+        if (Yorn.Engine.Camera.Main is { } camera) camera.Transform.Position = new Vector3(x + CameraLead, 0f, -100f);
+    }
+
+    protected override void Update()
+    {
+        if (!running) return;
+        float step = Speed * Time.DeltaTime;
+        Place(Transform.Position.X + step);
+        if (State is { currentState: HeroStates.alive } state && Time.DeltaTime > 0f) state.AddDistance(step, Speed);
+    }
+}
+
+/// <summary>The run camera without its follow logic: the runner moves it; this records what the controller asks of it.</summary>
+public sealed class RecordingCameraFollow : Component
+{
+    public readonly List<string> Calls = new();
+
+    public static GameObject Build()
+    {
+        var root = new GameObject(HeroTemplates.CameraName) { Tag = Yorn.Engine.Camera.MainCameraTag };
+        root.AddComponent<Yorn.Engine.Camera>().OrthographicSize = 5.12f;
+        root.AddComponent<RecordingCameraFollow>();
+        return root;
+    }
+
+    public void SetFollowTarget(string target) => Calls.Add("target " + target);
+    public void setFollowMode(string mode) => Calls.Add("mode " + mode);
+    public void returnToFollowMode(string mode) => Calls.Add("return " + mode);
+    public void SetBaseCameraSize() => Calls.Add("base size");
+}
+
+/// <summary>Rewarded advertisements that wait for the test to say how they ended.</summary>
+public sealed class FakeAdvertising : IRunAdvertising
+{
+    public bool Loaded { get; set; }
+    public int FullScreenRequests { get; private set; }
+    public int Shown { get; private set; }
+
+    public bool IsRewardAdLoaded => Loaded;
+    public void TryShowFullScreenAd() => FullScreenRequests++;
+    public void Show() => Shown++;
+
+    public event Action? OnOtherAdSuccess;
+    public event Action? OnOtherAdFailure;
+
+    public void Succeed() => OnOtherAdSuccess?.Invoke();
+    public void Fail() => OnOtherAdFailure?.Invoke();
+    public int HandlerCount => (OnOtherAdSuccess?.GetInvocationList().Length ?? 0) + (OnOtherAdFailure?.GetInvocationList().Length ?? 0);
+}
