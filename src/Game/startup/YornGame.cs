@@ -21,6 +21,7 @@ public sealed class YornGame : IGameModule
         Content.Hero.HeroContent.Register(context, Art);
         Content.UI.UiContent.Register(context, Art);
         Content.Menu.MenuContent.Register(context);
+        Content.Run.RunContent.Register(context);
     }
 
     public string FirstScene(GameLaunch launch) => launch.Scene ?? Content.Menu.SplashScene.Name;
