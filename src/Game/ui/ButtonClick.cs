@@ -27,8 +27,11 @@ public class ButtonClick : Component
         picture = GetComponent<SpriteRenderer>();
         offSprite = picture?.Sprite;
         initialScale = Transform.LocalScale;
-        area = PointerTarget.FindCollider(GameObject);
-        if (area == null) Log.Warning($"The button \"{Name}\" has no collider and cannot be pressed.");
+    }
+
+    protected override void Start()
+    {
+        if (PointerTarget.FindCollider(GameObject) == null) Log.Warning($"The button \"{Name}\" has no collider and cannot be pressed.");
     }
 
     public void SetInitialScale(float x, float y, float z)
@@ -72,7 +75,7 @@ public class ButtonClick : Component
         ShowPressed(over && Input.GetMouseButton(0));
     }
 
-    bool Over(Vector2 pixel) => PointerTarget.Hits(area, Finger.ToWorld(new Vector3(pixel, 0f)));
+    bool Over(Vector2 pixel) => PointerTarget.Hits(area ??= PointerTarget.FindCollider(GameObject), Finger.ToWorld(new Vector3(pixel, 0f)));
 
     void ShowPressed(bool pressed)
     {

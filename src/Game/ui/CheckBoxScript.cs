@@ -24,7 +24,6 @@ public class CheckBoxScript : Component
     {
         tick1 = Transform.Find(FirstTickName)?.GameObject;
         tick2 = Transform.Find(SecondTickName)?.GameObject;
-        area = PointerTarget.FindCollider(GameObject);
         if (tick1 == null || tick2 == null) Log.Warning($"The check box \"{Name}\" lacks \"{FirstTickName}\" or \"{SecondTickName}\".");
     }
 
@@ -42,7 +41,7 @@ public class CheckBoxScript : Component
 
     protected override void Update()
     {
-        if (!PointerTarget.TryGetPressingPointer(out var pointer) || !PointerTarget.Hits(area, pointer)) return;
+        if (!PointerTarget.TryGetPressingPointer(out var pointer) || !PointerTarget.Hits(area ??= PointerTarget.FindCollider(GameObject), pointer)) return;
         float now = (float)Time.RealtimeSinceStartup;
         if (now - lastTouch < ToggleInterval) return;
         lastTouch = now;

@@ -30,8 +30,6 @@ public class GUIManager : Component
         }
     }
 
-    protected override void Awake() => area = PointerTarget.FindCollider(GameObject);
-
     public void callFunc()
     {
         if (trigger == null || !EngineObject.Exists(trigger))

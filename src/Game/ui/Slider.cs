@@ -27,7 +27,6 @@ public class Slider : Component
     protected override void Awake()
     {
         bar = GetComponent<Renderer>();
-        area = GetComponent<Collider2D>();
         arrow = Transform.Find(ArrowName);
         if (arrow == null) Log.Warning($"The slider \"{Name}\" has no child \"{ArrowName}\".");
         barWidth = bar?.Bounds.Size.X ?? 0f;
@@ -47,7 +46,7 @@ public class Slider : Component
 
     protected override void Update()
     {
-        if (!TouchEnabled || !PointerTarget.TryGetPressingPointer(out var pointer) || !PointerTarget.Hits(area, pointer)) return;
+        if (!TouchEnabled || !PointerTarget.TryGetPressingPointer(out var pointer) || !PointerTarget.Hits(area ??= GetComponent<Collider2D>(), pointer)) return;
         float travel = barWidth - arrowWidth;
         if (travel <= 0f || maxValue == minValue) return;
         float leftEnd = BarLeft + arrowWidth / 2f;

@@ -76,8 +76,15 @@ public abstract class UIScrollView : Component
         var area = GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
         area.Size = new Vector2(TouchAreaWidth, boxColliderHeight);
         area.Offset = new Vector2(0f, TouchAreaTop - boxColliderHeight / 2f);
+        // A list built with its scene is measured again when it starts, once the camera runs.
         if (Camera.Main is { } camera) ended = boxColliderHeight - camera.OrthographicSize;
-        else Log.Warning($"The list \"{Name}\" has no camera to measure its bottom limit by.");
+    }
+
+    protected override void Start()
+    {
+        if (ended != NotMade || GetComponent<BoxCollider2D>() == null) return;
+        createScrollCollider();
+        if (ended == NotMade) Log.Warning($"The list \"{Name}\" has no camera to measure its bottom limit by.");
     }
 
     protected override void Update()

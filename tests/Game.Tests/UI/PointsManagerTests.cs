@@ -85,7 +85,6 @@ public class PointsManagerTests
         bar.Game.Step(32);
         float afterSmallFrames = PointsManager.meats;
         bar.Game.Step(5, dt: 0.1f);
-        Time.TimeScale = 1f;
 
         Assert.Equal(1000f - Distance(10), afterSmallFrames, 1);
         Assert.Equal(1000f - Distance(20), PointsManager.meats, 1);

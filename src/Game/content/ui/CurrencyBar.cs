@@ -19,11 +19,10 @@ public static class CurrencyBar
 
     const float TopMargin = 0.15f;
     const float LeftMargin = 0.3f;
-    static readonly Vector2 BackScale = new(0.66f, 0.2f);
-    const float CounterSize = 5f;
-    const float PlusScale = 0.32f;
-    /// <summary>The plus slab is small, so its label is set large to read at the same size as the counters.</summary>
-    const float PlusLabelSize = 14f;
+    const float BackScale = 0.75f;
+    const float CounterSize = 4.5f;
+    const float PlusScale = 0.7f;
+    const float PlusLabelSize = 7f;
     const float NoMoneySeconds = 0.6f;
     const float ShakeDistance = 0.08f;
     static readonly Color NoMoneyRed = Color.FromHex("#E8643C");
@@ -35,13 +34,13 @@ public static class CurrencyBar
         var counters = UiWidgets.Piece(PointsManager.CanvasName, Vector3.Zero, bar.Transform, 1f);
 
         var back = UiWidgets.Piece("Back", Vector3.Zero, bar.Transform, 1f);
-        back.Transform.LocalScale = new Vector3(BackScale, 1f);
-        var backPicture = UiWidgets.Picture(back, art, "UI/Panel", 5);
+        back.Transform.LocalScale = new Vector3(BackScale, BackScale, 1f);
+        var backPicture = UiWidgets.Picture(back, art, "UI/PanelWide", 5);
 
-        Counter(counters.Transform, art, "MeatIcon", "Pickup/Meat", PointsManager.MeatsTextName, -2.0f, 0.7f);
-        Counter(counters.Transform, art, "DiamondIcon", "Pickup/Diamond", PointsManager.DiamondsTextName, 0.15f, 0.8f);
+        Counter(counters.Transform, art, "MeatIcon", "Pickup/Meat", PointsManager.MeatsTextName, -2.3f, 0.7f);
+        Counter(counters.Transform, art, "DiamondIcon", "Pickup/Diamond", PointsManager.DiamondsTextName, 0.05f, 0.8f);
 
-        var plus = UiWidgets.StoneButton(plusButton, "+", art, new Vector3(1.95f, 0f, 0f), PlusScale, bar.Transform, PlusLabelSize);
+        var plus = UiWidgets.StoneButton(plusButton, "+", art, new Vector3(2.15f, 0.02f, 0f), PlusScale, bar.Transform, PlusLabelSize, small: true);
 
         var manager = bar.AddComponent<PointsManager>();
         plus.GetComponent<ButtonClick>()!.guiController = manager;

@@ -29,17 +29,16 @@ public static class UiDemoScene
         new GameObject("IndependentTime").AddComponent<IndependentTime>();
 
         var controller = new GameObject("UiDemo").AddComponent<UiDemoController>();
-        controller.status = UiWidgets.Text("Status", "Press something", null, new Vector3(0f, -4.3f, 0f), 5f);
-        UiWidgets.Text("Title", "Interface pieces", null, new Vector3(0f, 4.3f, 0f), 7f);
+        controller.status = UiWidgets.Text("Status", "Press a button, drag the rows", null, new Vector3(0f, -4.3f, 0f), 5f);
 
         var buttons = Column("Buttons", ScreenRelativePosition.VerticalEdge.LEFT, 0.3f);
         string[][] slabs =
         [
             [UiDemoController.EarnMeat, "+150 MEAT"], [UiDemoController.EarnDiamonds, "+25 DIAMONDS"],
-            [UiDemoController.SpendMeat, "SPEND 500 MEAT"], [UiDemoController.SpendDiamonds, "SPEND 100 DIAMONDS"],
+            [UiDemoController.SpendMeat, "-500 MEAT"], [UiDemoController.SpendDiamonds, "-100 DIAMONDS"],
         ];
         for (int i = 0; i < slabs.Length; i++)
-            UiWidgets.StoneButton(slabs[i][0], slabs[i][1], art, new Vector3(1.3f, 2.2f - 1.2f * i, 0f), ColumnScale, buttons, labelSize: 4f);
+            UiWidgets.StoneButton(slabs[i][0], slabs[i][1], art, new Vector3(1.3f, 2.2f - 1.2f * i, 0f), ColumnScale, buttons, labelSize: 3.6f);
         UiWidgets.IconButton("SettingsIcon", "Settings", art, new Vector3(0.6f, -2.6f, 0f), 1f, buttons);
         UiWidgets.IconButton("BackIcon", "Back", art, new Vector3(2f, -2.6f, 0f), 1f, buttons);
 
@@ -57,7 +56,9 @@ public static class UiDemoScene
         list.createScrollCollider();
 
         CurrencyBar.Build(art, CurrencyBar.StorePlus);
-        new GameObject("FPS").AddComponent<HUDFPS>().GameObject.AddComponent<TextRenderer>().FontSize = 3f;
+        var fps = new GameObject("FPS").AddComponent<HUDFPS>().GameObject.AddComponent<TextRenderer>();
+        fps.FontSize = 3f;
+        fps.SortingLayerName = GameLayers.Overlay;
     }
 
     /// <summary>A holder kept at a screen edge, so the demo stays usable from 4:3 to 21:9.</summary>

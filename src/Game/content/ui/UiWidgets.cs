@@ -14,10 +14,10 @@ public static class UiWidgets
 {
     // Sizes of the pictures in world units (pixels ÷ 100), so colliders fit the art with or without it.
     static readonly Vector2 SlabSize = new(3.2f, 1.16f);
+    static readonly Vector2 SmallSlabSize = new(1.24f, 0.84f);
     const float IconRadius = 0.53f;
     static readonly Vector2 BarSize = new(5.6f, 0.84f);
-    static readonly Vector2 CheckBoxSize = new(0.9f, 0.9f);
-    const float CheckBoxPanelScale = 0.125f;
+    static readonly Vector2 CheckBoxSize = new(0.96f, 0.96f);
     const float CheckTickScale = 0.55f;
     const float SliderArrowScale = 0.8f;
 
@@ -27,14 +27,18 @@ public static class UiWidgets
     const int PieceOrder = 10;
     const int LabelOrder = 12;
 
-    /// <summary>A stone slab that reports <paramref name="name"/> to the scene's controller, with its label.</summary>
+    /// <summary>
+    /// A stone slab that reports <paramref name="name"/> to the scene's controller, with its label; the
+    /// small slab suits a word or a sign.
+    /// </summary>
     public static GameObject StoneButton(string name, string label, ArtLibrary? art, Vector3 position, float scale = 1f, Transform? parent = null,
-        float labelSize = LabelSize)
+        float labelSize = LabelSize, bool small = false)
     {
         var button = Piece(name, position, parent, scale);
-        Picture(button, art, "UI/Button", PieceOrder);
-        button.AddComponent<BoxCollider2D>().Size = SlabSize;
-        button.AddComponent<ButtonClick>().OnSprite = Sprite(art, "UI/ButtonPressed");
+        string slab = small ? "UI/ButtonSmall" : "UI/Button";
+        Picture(button, art, slab, PieceOrder);
+        button.AddComponent<BoxCollider2D>().Size = small ? SmallSlabSize : SlabSize;
+        button.AddComponent<ButtonClick>().OnSprite = Sprite(art, slab + "Pressed");
         Text("Label", label, button.Transform, new Vector3(0f, 0.04f, 0f), labelSize, TextDark);
         return button;
     }
@@ -67,12 +71,12 @@ public static class UiWidgets
         return slider;
     }
 
-    /// <summary>A small slab that shows two teeth when on.</summary>
+    /// <summary>A sunken stone square that shows two teeth when on.</summary>
     public static GameObject CheckBox(string name, SettingsPositions setting, ArtLibrary? art, Vector3 position, float scale = 1f, Transform? parent = null)
     {
         var box = Piece(name, position, parent, scale);
         box.AddComponent<BoxCollider2D>().Size = CheckBoxSize;
-        Picture(Piece("Box", Vector3.Zero, box.Transform, CheckBoxPanelScale), art, "UI/Panel", PieceOrder);
+        Picture(box, art, "UI/CheckBox", PieceOrder);
         foreach (var (tick, x) in new[] { (CheckBoxScript.FirstTickName, -0.17f), (CheckBoxScript.SecondTickName, 0.17f) })
             Picture(Piece(tick, new Vector3(x, 0f, 0f), box.Transform, CheckTickScale), art, "UI/ToothOn", PieceOrder + 1);
         box.AddComponent<CheckBoxScript>().SettingPosition = setting;
