@@ -84,7 +84,7 @@ public static class EnemyArt
         s.Shape(leg, skin);
         for (int i = 0; i < 3; i++)
         {
-            using var claw = Paths.Polygon(12 + i * 4.5f, 29, 17 + i * 4.5f, 31, 12 + i * 4.5f, 33.5f);
+            using var claw = Paths.Ellipse(8 + i * 5, 31.5f, 2.4f, 1.8f);
             s.Fill(claw, Horn);
         }
     }
@@ -177,37 +177,44 @@ public static class EnemyArt
     static RigSheet Ptero()
     {
         var sheet = new RigSheet("Enemy/Ptero/", 1.2f, 80);
-        sheet.Add("Body", null, Vector2.Zero, 0, -36, -34, 66, 18, s =>
+        sheet.Add("Body", null, Vector2.Zero, 0, -32, -36, 70, 16, s =>
         {
-            using var crest = Paths.Blob(26, -18, 8, -32, 30, -24);
+            using var crest = Paths.Polygon(22, -17, 2, -32, 30, -24);
             s.Shape(crest, Color.FromHex("#C04A3A"));
-            using var body = Paths.Blob(-30, -2, -14, -10, 10, -10, 26, -20, 40, -18, 62, -10, 40, -6, 24, -2, 8, 8, -16, 8);
-            s.Shape(body, PteroSkin);
-            using var eye = Paths.Circle(30, -15, 3.2f);
+            using var body = Paths.Blob(-28, 2, -12, -6, 4, -8, 14, -12, 22, -20, 32, -21, 66, -12, 36, -8, 22, -4, 10, 4, -8, 7);
+            s.Shape(body, PteroSkin, () =>
+            {
+                using var belly = Paths.Ellipse(2, 6, 14, 5);
+                s.Fill(belly, PteroWing.Lighter(0.35f));
+            });
+            using var eye = Paths.Circle(30, -16, 3.2f);
             s.Shape(eye, Color.FromHex("#FFE7A0"), shaded: false);
-            using var pupil = Paths.Ellipse(31, -15, 1.3f, 2.2f);
+            using var pupil = Paths.Ellipse(31, -16, 1.3f, 2.2f);
             s.Fill(pupil, AngryIris);
-            using var brow = Paths.Polyline(25, -20, 34, -17);
+            using var brow = Paths.Polyline(25, -21, 34, -18);
             s.Line(brow, 0.9f);
-            using var feet = Paths.Polyline(-6, 8, -10, 15, -4, 15);
+            using var feet = Paths.Polyline(-8, 7, -12, 13, -6, 13);
             s.Line(feet, 0.9f);
         });
-        sheet.Add("WingBack", "Body", new Vector2(-4, -6), -1, -60, -56, 14, 10, s => DrawWing(s, PteroWing.Darker(0.25f)));
-        sheet.Add("WingFront", "Body", new Vector2(2, -6), 1, -60, -56, 14, 10, s => DrawWing(s, PteroWing));
+        // The far wing is raised a little more than the near one, so both read at rest.
+        sheet.Add("WingBack", "Body", new Vector2(-2, -7), -1, -72, -72, 12, 14, s => s.Transformed(0, 0, -16, () => DrawWing(s, PteroWing.Darker(0.25f))));
+        sheet.Add("WingFront", "Body", new Vector2(2, -6), 1, -62, -62, 10, 12, s => DrawWing(s, PteroWing));
         return sheet;
     }
 
-    /// <summary>A membrane wing reaching up and back from the shoulder (the pivot), fingers along its front.</summary>
+    /// <summary>A membrane wing from the shoulder (the pivot): a bony leading edge out to the tip, a curved trailing edge back.</summary>
     static void DrawWing(Sketch s, Color colour)
     {
-        using var wing = Paths.Blob(4, 0, -8, -28, -22, -50, -56, -40, -40, -26, -46, -10, -24, -8, -16, 4);
+        using var wing = Paths.Svg("M 3 2 L -12 -22 L -56 -48 Q -42 -16 -28 -9 Q -16 -3 -12 8 Z");
         s.Shape(wing, colour, () =>
         {
-            using var bone = Paths.Curve(2, -2, -12, -30, -22, -50);
-            s.Stroke(bone, colour.Darker(0.35f), s.Outline * 0.6f);
-            using var vein = Paths.Curve(-14, -32, -36, -30, -52, -38);
+            using var arm = Paths.Polyline(2, 0, -12, -22, -56, -48);
+            s.Stroke(arm, colour.Darker(0.35f), s.Outline * 1.2f);
+            using var vein = Paths.Curve(-12, -22, -22, -20, -30, -18);
             s.Stroke(vein, colour.Darker(0.2f), s.Outline * 0.4f);
         });
+        using var claw = Paths.Polygon(-12, -22, -6, -28, -10, -21);
+        s.Fill(claw, Horn);
     }
 
     static RigSheet Wasp()
