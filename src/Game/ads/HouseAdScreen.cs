@@ -7,8 +7,7 @@ namespace Yorn.Game.Ads;
 /// The full-screen overlay that plays the game's own advertisements: a store item for a few seconds, a
 /// close button, and for a rewarded one the countdown to its reward. While it shows the game stands
 /// still and hears that the application went away; when it closes the game gets its time scale back,
-/// hears that the application returned, and then the caller hears the outcome. It rides in front of
-/// whichever camera is the main one, since it lives across scene changes.
+/// hears that the application returned, and then the caller hears the outcome.
 /// </summary>
 public class HouseAdScreen : GUIController
 {
@@ -23,8 +22,6 @@ public class HouseAdScreen : GUIController
     public const float RewardedSeconds = 5f;
     /// <summary>A rewarded advertisement that breaks off shows its excuse this long.</summary>
     public const float FailureSeconds = 1.5f;
-    /// <summary>The layout is made for a camera of this orthographic size and scaled to the one in use.</summary>
-    const float DesignCameraSize = 5.12f;
 
     public enum Kind { None, FullScreen, Rewarded, Failure }
 
@@ -75,7 +72,6 @@ public class HouseAdScreen : GUIController
         };
         FillIn(kind);
         GameObject.SetActive(true);
-        Follow();
     }
 
     void FillIn(Kind kind)
@@ -116,17 +112,11 @@ public class HouseAdScreen : GUIController
             countdown.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, countdownFormat, (int)Math.Ceiling(left));
     }
 
-    protected override void LateUpdate() => Follow();
-
-    void Follow()
+    // The backdrop covers the whole view whatever its shape.
+    protected override void LateUpdate()
     {
-        if (Camera.Main is not { } camera) return;
-        var at = camera.Transform.Position;
-        Transform.Position = new Vector3(at.X, at.Y, 0f);
-        var scale = camera.OrthographicSize / DesignCameraSize;
-        Transform.LocalScale = new Vector3(scale, scale, 1f);
-        // The backdrop covers the whole view whatever its shape.
-        if (backdrop != null) backdrop.LocalScale = new Vector3(2f * DesignCameraSize * camera.Aspect, 2f * DesignCameraSize, 1f);
+        if (backdrop != null && Camera.Main is { } camera)
+            backdrop.LocalScale = new Vector3(2f * FollowMainCamera.DesignCameraSize * camera.Aspect, 2f * FollowMainCamera.DesignCameraSize, 1f);
     }
 
     /// <summary>The close button: the advertisement ends early.</summary>
