@@ -34,6 +34,8 @@ public abstract class UIScrollView : Component
     /// <summary>Told true when a row removal starts and false once the list has been laid out again.</summary>
     [NonCopied] public List<Action<bool>> loadAction = new();
 
+    [NonCopied] bool dragging;
+
     public void addItemToList(GameObject row)
     {
         var previous = Transform.ChildCount > 0 ? Transform.GetChild(Transform.ChildCount - 1) : null;
@@ -95,16 +97,20 @@ public abstract class UIScrollView : Component
         // A mouse resting over the list is not a finger on it: only a pressed pointer holds the list.
         if (!pressed || !PointerTarget.Hits(GetComponent<Collider2D>(), pointer))
         {
+            dragging = false;
             SpringBack();
             return;
         }
         if (state == Finger.State.BEGAN)
         {
             startPosition = new Vector2(pointer.X, pointer.Y);
+            dragging = true;
             yVelocity = 0f;
             StopAllRoutines();
             return;
         }
+        // A finger that came down elsewhere, or left the list and came back, has no start on it to measure from.
+        if (!dragging) return;
         var position = Transform.Position;
         Transform.Position = new Vector3(position.X, position.Y + pointer.Y - startPosition.Y, 0f);
         startPosition = new Vector2(pointer.X, pointer.Y);

@@ -88,6 +88,17 @@ public class UIScrollViewTests
     }
 
     [Fact]
+    public void A_drag_that_began_off_the_list_does_not_move_it()
+    {
+        using var game = new UiGame();
+        var list = MakeList(20);
+        game.Script.MoveMouse(game.Pixel(6f, 0f), 0).PressMouse(0, 0)
+            .MoveMouse(game.Pixel(0f, 0.5f), 1).MoveMouse(game.Pixel(0f, 1.5f), 2).ReleaseMouse(0, 3);
+        game.Step(4);
+        Assert.Equal(0f, list.Transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void A_mouse_resting_over_an_overscrolled_list_does_not_hold_it()
     {
         using var game = new UiGame();
