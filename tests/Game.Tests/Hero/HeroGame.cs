@@ -35,7 +35,7 @@ public sealed class HeroGame : IDisposable
         Model.GAME_STATE = GameStates.State_Standard;
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
         Context.Platform.TouchSupported = touch;
-        WorldLayers.Configure(Context.Physics);
+        Yorn.Game.Content.GameLayers.Apply(Context);
         HeroContent.Register(Context);
         Manager = new GameObject("GameManager").AddComponent<GameManagerScript>();
         State.ResetLevel();

@@ -17,8 +17,8 @@ public static class HeroBodyTemplate
     public const int Form = 2;
     /// <summary>Hip above the feet of that form, measured on its rig; used when there are no pictures.</summary>
     const float DefaultHipY = 0.27f;
-    /// <summary>The rig draws over platforms and pickups.</summary>
-    const int SortingBase = 40;
+    /// <summary>Room below the rig's own orders, so parts keep their order with nothing negative.</summary>
+    const int SortingBase = 10;
 
     /// <summary>A circle under the hips: round, so the hero slides over the seams between platform pieces.</summary>
     public const float FloorRadius = 0.3f;
@@ -72,6 +72,7 @@ public static class HeroBodyTemplate
             obj.Transform.LocalPosition = local;
             var renderer = obj.AddComponent<SpriteRenderer>();
             renderer.Sprite = art?.Get(part.Sprite);
+            renderer.SortingLayerName = GameLayers.Hero;
             renderer.SortingOrder = SortingBase + part.Order;
             made[part.Part] = obj.Transform;
         }

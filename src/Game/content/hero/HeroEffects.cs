@@ -1,4 +1,3 @@
-using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Hero;
 
@@ -12,7 +11,6 @@ public static class HeroEffects
 {
     public const string Folder = "Effects/";
     public const string ThornsFx = "ThornsFx", GeiserFx = "GeiserFx", BonesFx = "BonesFx", BoneEatFx = "BoneEatFx", LavaGeiserFx = "LavaGeiserFx";
-    const int SortingOrder = 45;
 
     static readonly Color Dust = Color.FromHex("#D9C7A0");
 
@@ -46,7 +44,7 @@ public static class HeroEffects
         particles.ConeAngle = look.Cone;
         particles.ShapeRadius = 0.1f;
         particles.SimulationSpace = ParticleSpace.World;
-        obj.AddComponent<ParticleSystemRenderer>().SortingOrder = SortingOrder;
+        obj.AddComponent<ParticleSystemRenderer>().SortingLayerName = GameLayers.Effects;
         return particles;
     }
 

@@ -30,7 +30,6 @@ public static class HeroTestScene
 
     static void Build(EngineContext context, ArtLibrary? art)
     {
-        WorldLayers.Configure(context.Physics);
         if (GameManagerScript.Instance == null && Resources.Load(GameManagerScript.PREFAB_PATH) is { } manager)
             GameObject.Instantiate(manager);
 
@@ -60,7 +59,9 @@ public static class HeroTestScene
             piece.Transform.SetParent(platform.Transform);
             // Platform pictures hang from their walking surface.
             piece.Transform.LocalPosition = new Vector3((i + 0.5f) * PieceWidth, 0f, 0f);
-            piece.AddComponent<SpriteRenderer>().Sprite = sprite;
+            var renderer = piece.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingLayerName = GameLayers.Platforms;
         }
     }
 }
