@@ -6,11 +6,13 @@ namespace Yorn;
 /// <summary>
 /// A scene that exercises every piece of the backend: coloured pictures made in code, a turning parent
 /// with a mirrored and a stretched child, texts in several sizes and alignments, a fountain of
-/// particles and a beep every second. Screenshots of it show at a glance whether drawing works.
+/// particles, the hero's cut-out rig running on the spot and a beep every second. Screenshots of it
+/// show at a glance whether drawing works.
 /// </summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
+    const string HeroBodyPath = "HeroStates/Morvane";
     const int PicturePixels = 64;
     const float BeepSeconds = 0.15f;
     const float BeepHertz = 660f;
@@ -65,9 +67,21 @@ public static class DemoScene
         particles.SimulationSpace = ParticleSpace.World;
         fountain.AddComponent<ParticleSystemRenderer>().SortingOrder = 4;
 
+        PlaceRunningHero(new Vector3(-2.5f, -3f, 0f));
+
         var speaker = new GameObject("Speaker");
         speaker.AddComponent<AudioSource>();
         speaker.AddComponent<Beeper>().Beep = BeepClip();
+    }
+
+    /// <summary>The hero's body, animated by its own state machine as if running on the ground.</summary>
+    static void PlaceRunningHero(Vector3 feet)
+    {
+        if (Resources.Load(HeroBodyPath) is not { } body) return;
+        var hero = GameObject.Instantiate(body, feet);
+        if (hero.GetComponentInChildren<Animator>() is not { } animator) return;
+        animator.SetBool("Ground", true);
+        animator.SetFloat("Speed", 1f);
     }
 
     static GameObject Place(string name, Sprite sprite, Color tint, Vector3 position, Vector3 scale, int order)
