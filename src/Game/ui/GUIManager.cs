@@ -30,6 +30,8 @@ public class GUIManager : Component
         }
     }
 
+    protected override void Start() => refresIcon();
+
     public void callFunc()
     {
         if (trigger == null || !EngineObject.Exists(trigger))
