@@ -14,6 +14,7 @@ public static class ArtCatalogue
         .. EnemyArt.Drawings,
         .. ObstacleArt.Drawings,
         .. FxArt.Drawings,
+        .. CollectionArt.Drawings,
     ];
 
     /// <summary>

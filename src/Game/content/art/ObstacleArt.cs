@@ -7,7 +7,8 @@ namespace Yorn.Game.Content.Art;
 /// <summary>
 /// Hazards: "Obstacle/Stone" and "Obstacle/LavaStone" (pivot at the centre, they roll), the geyser
 /// vent and its water and lava columns (pivot at the foot; stretch the column upward), the swamp and
-/// lava pools (pivot on the surface; they tile at the middle platform width), the bone tunnel and thorns.
+/// lava pools (pivot on the surface; they tile at the middle platform width), the bone tunnel, thorns,
+/// poisoned bushes, the wasp nest (pivot at its top, it hangs) and the snake.
 /// </summary>
 public static class ObstacleArt
 {
@@ -36,6 +37,9 @@ public static class ObstacleArt
         new Drawing("Obstacle/Lava", PoolWidth, PoolHeight, new Vector2(0.5f, 1f - PoolSurface / PoolHeight), s => DrawPool(s, Glow, Hot, lava: true)),
         new Drawing("Obstacle/BoneTunnel", 220, 230, new Vector2(0.5f, 0f), DrawBoneTunnel),
         new Drawing("Obstacle/Thorns", 130, 76, new Vector2(0.5f, 0.06f), DrawThorns),
+        new Drawing("Obstacle/PoisonedBush", 130, 84, new Vector2(0.5f, 0.06f), DrawPoisonedBush),
+        new Drawing("Obstacle/WaspNest", 84, 110, new Vector2(0.5f, 1f), DrawWaspNest),
+        new Drawing("Obstacle/Snake", 136, 80, new Vector2(0.5f, 0.05f), DrawSnake),
     ];
 
     static void DrawStone(Sketch s, bool lava)
@@ -149,6 +153,73 @@ public static class ObstacleArt
                 s.Line(joint, 0.6f);
             }
         });
+    }
+
+    static void DrawPoisonedBush(Sketch s)
+    {
+        var leaf = Color.FromHex("#7A4E8E");
+        using var bush = Paths.Blob(6, 80, 10, 50, 30, 26, 62, 16, 96, 26, 120, 48, 124, 80);
+        s.Shape(bush, leaf, () =>
+        {
+            using var lighter = Paths.Union(Paths.Ellipse(42, 46, 14, 8), Paths.Ellipse(90, 40, 14, 8));
+            s.Fill(lighter, leaf.Lighter(0.25f));
+        });
+        (float X, float Y)[] berries = [(30, 44), (56, 30), (80, 52), (104, 40), (46, 62), (94, 66)];
+        foreach (var (x, y) in berries)
+        {
+            using var berry = Paths.Circle(x, y, 6);
+            s.Shape(berry, Color.FromHex("#B8E04A"), shaded: false);
+            using var glint = Paths.Circle(x - 2, y - 2, 1.6f);
+            s.Fill(glint, Color.White);
+        }
+    }
+
+    /// <summary>A paper nest hanging from its top (the pivot), a dark door low down.</summary>
+    static void DrawWaspNest(Sketch s)
+    {
+        var paper = Color.FromHex("#D9C08A");
+        using var stalk = Paths.RoundRect(38, 0, 8, 16, 3);
+        s.Shape(stalk, Color.FromHex("#7A4E2D"), shaded: false);
+        using var nest = Paths.Blob(42, 12, 66, 24, 76, 56, 64, 92, 42, 104, 20, 92, 8, 56, 18, 24);
+        s.Shape(nest, paper, () =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                float y = 30 + i * 15;
+                using var band = Paths.Curve(8, y, 42, y + 6, 76, y);
+                s.Stroke(band, paper.Darker(0.25f), s.Outline * 0.5f);
+            }
+        });
+        using var door = Paths.Ellipse(42, 84, 9, 7);
+        s.Fill(door, ArtStyle.Outline);
+    }
+
+    /// <summary>A coiled snake, head raised to the right, with a red tongue as its threat.</summary>
+    static void DrawSnake(Sketch s)
+    {
+        var scales = Color.FromHex("#8DB43C");
+        using var coil = Paths.Ellipse(56, 62, 46, 14);
+        s.Shape(coil, scales, () =>
+        {
+            using var belly = Paths.Ellipse(56, 72, 40, 6);
+            s.Fill(belly, Color.FromHex("#E8E0A0"));
+        });
+        using var neck = Paths.Curve(86, 58, 100, 40, 104, 24);
+        s.Stroke(neck, ArtStyle.Outline, 14 + 2 * s.Outline);
+        s.Stroke(neck, scales, 14);
+        using var head = Paths.Ellipse(108, 20, 13, 9);
+        s.Shape(head, scales);
+        using var tongue = Paths.Polyline(120, 22, 128, 24, 126, 20, 128, 24, 125, 28);
+        s.Stroke(tongue, Color.FromHex("#D23A3A"), s.Outline * 0.7f);
+        using var eye = Paths.Circle(110, 16, 2.6f);
+        s.Fill(eye, Color.FromHex("#FFE066"));
+        using var pupil = Paths.Ellipse(110.5f, 16, 0.9f, 2f);
+        s.Fill(pupil, ArtStyle.Outline);
+        for (int i = 0; i < 5; i++)
+        {
+            using var stripe = Paths.Ellipse(24 + i * 15, 58, 4, 3);
+            s.Fill(stripe, scales.Darker(0.3f));
+        }
     }
 
     static void DrawThorns(Sketch s)
