@@ -16,7 +16,8 @@ namespace Yorn.Game.Content.Run;
 public static class RunDialogs
 {
     const float PanelScale = 1.3f;
-    const float WidePanelScale = 1.7f;
+    /// <summary>The offer's slab is wide enough for three panels 5 units apart.</summary>
+    static readonly Vector2 OfferPanelScale = new(2.15f, 1.6f);
     const float ButtonScale = 0.8f;
     const float SmallButtonScale = 0.65f;
     const float TitleSize = 7f;
@@ -24,7 +25,9 @@ public static class RunDialogs
     const float SmallTextSize = 3.6f;
     const int PanelOrder = 2;
     const int IconOrder = 11;
-    static readonly Color TitleGold = Color.FromHex("#F6C453");
+    /// <summary>Titles in the chapter accent's deep orange, texts in the outline brown: both read on the light stone.</summary>
+    static readonly Color TitleColour = Color.FromHex("#A8461B");
+    static readonly Color TextColour = UiWidgets.TextDark;
     static readonly Vector3 TitlePlace = new(0f, 2.45f, 0f);
 
     // ---- pause and settings -----------------------------------------------------------------------
@@ -82,7 +85,7 @@ public static class RunDialogs
         GameObject? teeth = null;
         if (winDialog)
         {
-            UiWidgets.Text("TitleText", "LEVEL COMPLETE", texts, TitlePlace, TitleSize, TitleGold);
+            UiWidgets.Text("TitleText", "LEVEL COMPLETE", texts, TitlePlace, TitleSize, TitleColour);
             teeth = UiWidgets.Piece("Teeth", new Vector3(0f, 1.2f, 0f), root.Transform, 1f);
             for (int i = 0; i < ScoreDialogScript.MaxTeeth; i++)
             {
@@ -94,12 +97,12 @@ public static class RunDialogs
                 star.SetActive(false);
             }
         }
-        var score = UiWidgets.Text("Score", "Score 0", texts, new Vector3(0f, winDialog ? 0f : 1f, 0f), TextSize);
+        var score = UiWidgets.Text("Score", "Score 0", texts, new Vector3(0f, winDialog ? 0f : 1f, 0f), TextSize, TextColour);
         float rowY = winDialog ? -0.9f : -0.2f;
         UiWidgets.Picture(UiWidgets.Piece("TimeIcon", new Vector3(-2.6f, rowY, 0f), texts, 0.35f), art, "UI/IconPause", IconOrder);
-        var time = UiWidgets.Text("Time", "0:00", texts, new Vector3(-1.5f, rowY, 0f), TextSize);
+        var time = UiWidgets.Text("Time", "0:00", texts, new Vector3(-1.5f, rowY, 0f), TextSize, TextColour);
         UiWidgets.Picture(UiWidgets.Piece("MeatIcon", new Vector3(0.9f, rowY, 0f), texts, 0.6f), art, "Pickup/Meat", IconOrder);
-        var meat = UiWidgets.Text("Meat", "0", texts, new Vector3(2f, rowY, 0f), TextSize);
+        var meat = UiWidgets.Text("Meat", "0", texts, new Vector3(2f, rowY, 0f), TextSize, TextColour);
 
         var script = root.AddComponent<ScoreDialogScript>();
         script.winDialog = winDialog;
@@ -120,7 +123,7 @@ public static class RunDialogs
 
         var heart = UiWidgets.Piece(ResurrectionDialogScript.HeartName, new Vector3(-2.6f, 1.45f, 0f), dialog, 1f);
         UiWidgets.Picture(UiWidgets.Piece("Picture", Vector3.Zero, heart.Transform, 1.3f), art, "UI/Heart", IconOrder);
-        UiWidgets.Text("CountText", "EXTRA LIFE\n0 LEFT", heart.Transform, new Vector3(1.5f, 0f, 0f), SmallTextSize);
+        UiWidgets.Text("CountText", "EXTRA LIFE\n0 LEFT", heart.Transform, new Vector3(1.5f, 0f, 0f), SmallTextSize, TextColour);
         var egg = UiWidgets.Piece(ResurrectionDialogScript.EggName, new Vector3(-2.9f, 1.6f, 0f), dialog, 1f);
         UiWidgets.Picture(UiWidgets.Piece("Picture", Vector3.Zero, egg.Transform, 1.1f), art, "UI/HeartBroken", IconOrder);
 
@@ -156,32 +159,32 @@ public static class RunDialogs
     // ---- power-up offer ---------------------------------------------------------------------------
     public static void PowerUpOffer(ArtLibrary? art, Transform gui)
     {
-        var dialog = Dialog(RunnerGameController.PowerUpDialogName, "POWER-UPS FOR THIS RUN", art, gui, WidePanelScale);
+        var dialog = Dialog(RunnerGameController.PowerUpDialogName, "POWER-UPS FOR THIS RUN", art, gui, OfferPanelScale);
         var controller = dialog.GameObject.AddComponent<PowerUpBuyDialogController>();
         controller.skinPanel = OfferPanel("SkinPanel", "TOUGH SKIN", "Skin", "ToughSkin", 70, art, dialog);
         controller.jumpPanel = OfferPanel("JumpPanel", "DOUBLE JUMP", "Jump", "DoubleJump", 75, art, dialog);
         controller.timePanel = OfferPanel("TimePanel", "TIME SLOW", "Time", "TimeSlow", 50, art, dialog);
-        controller.backButton = Button("backFromPowerUps", "PLAY", art, new Vector3(0f, -2.9f, 0f), dialog);
+        controller.backButton = Button("backFromPowerUps", "PLAY", art, new Vector3(0f, -2.85f, 0f), dialog);
+        // The currency bar keeps to the screen's top left by itself.
         controller.pointsPanels = CurrencyBar.Build(art, parent: dialog);
-        controller.pointsPanels.Transform.LocalPosition = new Vector3(0f, 4.2f, 0f);
         Hide(dialog);
     }
 
     static GameObject OfferPanel(string name, string title, string info, string power, int price, ArtLibrary? art, Transform dialog)
     {
         var panel = UiWidgets.Piece(name, new Vector3(0f, 1.3f, 0f), dialog, 1f);
-        UiWidgets.Picture(UiWidgets.Piece("Slab", new Vector3(0f, -1f, 0f), panel.Transform, 0.62f), art, "UI/Panel", PanelOrder + 2);
-        UiWidgets.Text("Title", title, panel.Transform, new Vector3(-0.3f, 0.1f, 0f), SmallTextSize, TitleGold);
+        UiWidgets.Picture(UiWidgets.Piece("Slab", new Vector3(0f, -1f, 0f), panel.Transform, 0.6f), art, "UI/Panel", PanelOrder + 2);
+        UiWidgets.Text("Title", title, panel.Transform, new Vector3(-0.3f, 0.1f, 0f), SmallTextSize, TitleColour);
         UiWidgets.IconButton("infoButton" + info, "Settings", art, new Vector3(1.7f, 0.1f, 0f), 0.45f, panel.Transform);
 
         var free = UiWidgets.Piece(PowerUpBuyDialogController.FreeYetName, new Vector3(0f, -0.9f, 0f), panel.Transform, 1f);
         var guiText = UiWidgets.Piece("GuiText", Vector3.Zero, free.Transform, 1f);
-        UiWidgets.Text("UsesLeft", "0 USES LEFT", guiText.Transform, Vector3.Zero, TextSize);
+        UiWidgets.Text("UsesLeft", "0 USES LEFT", guiText.Transform, Vector3.Zero, TextSize, TextColour);
 
         var dialogObject = dialog.GameObject;
         MethodButton(PowerUpBuyDialogController.BuySingleForAdsName, "1 USE: AD", "WatchAdFor" + power + "Click", dialogObject, art, new Vector3(0f, -0.9f, 0f), panel.Transform);
         MethodButton(PowerUpBuyDialogController.BuySingleForDiamondsName, "1 USE: 2", "BuyForDiamondsSingle" + power + "Click", dialogObject, art, new Vector3(0f, -0.9f, 0f), panel.Transform, diamond: true);
-        MethodButton("BuyForever", "FOREVER: " + price, "BuyForDiamonds" + power + "Click", dialogObject, art, new Vector3(0f, -2f, 0f), panel.Transform, diamond: true);
+        MethodButton("BuyForever", "FOREVER " + price, "BuyForDiamonds" + power + "Click", dialogObject, art, new Vector3(0f, -2f, 0f), panel.Transform, diamond: true);
         return panel;
     }
 
@@ -191,8 +194,8 @@ public static class RunDialogs
         var button = UiWidgets.Piece(name, position, parent, SmallButtonScale);
         UiWidgets.Picture(button, art, "UI/Button", PanelOrder + 6);
         button.AddComponent<BoxCollider2D>().Size = new Vector2(3.2f, 1.16f);
-        UiWidgets.Text("Label", label, button.Transform, new Vector3(diamond ? -0.25f : 0f, 0.04f, 0f), UiWidgets.LabelSize, UiWidgets.TextDark);
-        if (diamond) UiWidgets.Picture(UiWidgets.Piece("Diamond", new Vector3(1.15f, 0f, 0f), button.Transform, 0.5f), art, "Pickup/Diamond", IconOrder + 2);
+        UiWidgets.Text("Label", label, button.Transform, new Vector3(diamond ? -0.3f : 0f, 0.04f, 0f), SmallTextSize * 1.15f, UiWidgets.TextDark);
+        if (diamond) UiWidgets.Picture(UiWidgets.Piece("Diamond", new Vector3(1.2f, 0f, 0f), button.Transform, 0.5f), art, "Pickup/Diamond", IconOrder + 2);
         var call = button.AddComponent<GUIManager>();
         call.MethodToCall = method;
         call.trigger = receiver;
@@ -212,8 +215,8 @@ public static class RunDialogs
         {
             var part = UiWidgets.Piece(name, Vector3.Zero, panel.Transform, 1f);
             UiWidgets.Picture(UiWidgets.Piece("Slab", Vector3.Zero, part.Transform, 0.8f), art, "UI/PanelWide", PanelOrder);
-            UiWidgets.Text("Label", label, part.Transform, new Vector3(meat ? -1f : 0f, 0f, 0f), TextSize, TitleGold);
-            UiWidgets.Text(WinLevelReward.RewardValueName, "", part.Transform, new Vector3(1.7f, 0f, 0f), TextSize);
+            UiWidgets.Text("Label", label, part.Transform, new Vector3(meat ? -1f : 0f, 0f, 0f), TextSize, TitleColour);
+            UiWidgets.Text(WinLevelReward.RewardValueName, "", part.Transform, new Vector3(1.7f, 0f, 0f), TextSize, TextColour);
             if (meat) UiWidgets.Picture(UiWidgets.Piece("MeatIcon", new Vector3(2.5f, 0f, 0f), part.Transform, 0.55f), art, "Pickup/Meat", IconOrder);
         }
         panel.AddComponent<WinLevelReward>();
@@ -224,8 +227,8 @@ public static class RunDialogs
     public static GameObject ErrorDialog(ArtLibrary? art)
     {
         var root = UiWidgets.Piece(ErrorDialogScript.TEMPLATE_PATH, Vector3.Zero, null, 1f);
-        Panel(root.Transform, art, PanelScale * 0.8f);
-        UiWidgets.Text("Message", "SOMETHING WENT WRONG.\nPLEASE TRY AGAIN.", root.Transform, new Vector3(0f, 0.6f, 0f), TextSize);
+        Panel(root.Transform, art, new Vector2(PanelScale * 0.8f));
+        UiWidgets.Text("Message", "SOMETHING WENT WRONG.\nPLEASE TRY AGAIN.", root.Transform, new Vector3(0f, 0.6f, 0f), TextSize, TextColour);
         MethodButton("Close", "OK", "closeWindow", root, art, new Vector3(0f, -1.3f, 0f), root.Transform);
         root.AddComponent<ErrorDialogScript>();
         return root;
@@ -235,29 +238,34 @@ public static class RunDialogs
     public static GameObject ControlsSwitchDialog(ArtLibrary? art)
     {
         var root = UiWidgets.Piece(RunnerGameController.ControlsDialogPath, Vector3.Zero, null, 1f);
-        Panel(root.Transform, art, PanelScale);
-        UiWidgets.Text("Title", "CONTROLS", root.Transform, TitlePlace, TitleSize, TitleGold);
+        Panel(root.Transform, art, new Vector2(PanelScale));
+        UiWidgets.Text("Title", "CONTROLS", root.Transform, TitlePlace, TitleSize, TitleColour);
         Button("CloseControlsDialog", "BACK", art, new Vector3(0f, -2.2f, 0f), root.Transform);
         return root;
     }
 
     // ---- helpers ----------------------------------------------------------------------------------
-    static Transform Dialog(string name, string? title, ArtLibrary? art, Transform gui, float scale = PanelScale)
+    static Transform Dialog(string name, string? title, ArtLibrary? art, Transform gui, Vector2? scale = null)
     {
+        var size = scale ?? new Vector2(PanelScale);
         var dialog = UiWidgets.Piece(name, Vector3.Zero, gui, 1f).Transform;
-        Panel(dialog, art, scale);
-        if (title != null) UiWidgets.Text("Title", title, dialog, TitlePlace * (scale / PanelScale), TitleSize, TitleGold);
+        Panel(dialog, art, size);
+        if (title != null) UiWidgets.Text("Title", title, dialog, TitlePlace * (size.Y / PanelScale), TitleSize, TitleColour);
         return dialog;
     }
 
-    static void Panel(Transform dialog, ArtLibrary? art, float scale) =>
-        UiWidgets.Picture(UiWidgets.Piece("Panel", Vector3.Zero, dialog, scale), art, "UI/Panel", PanelOrder);
+    static void Panel(Transform dialog, ArtLibrary? art, Vector2 scale)
+    {
+        var panel = UiWidgets.Piece("Panel", Vector3.Zero, dialog, 1f);
+        panel.Transform.LocalScale = new Vector3(scale, 1f);
+        UiWidgets.Picture(panel, art, "UI/Panel", PanelOrder);
+    }
 
     static GameObject Button(string name, string label, ArtLibrary? art, Vector3 position, Transform parent, float labelSize = UiWidgets.LabelSize) =>
         UiWidgets.StoneButton(name, label, art, position, ButtonScale, parent, labelSize);
 
     static void Label(string text, Vector3 position, Transform parent) =>
-        UiWidgets.Text(text + "_Label", text, parent, position, TextSize);
+        UiWidgets.Text(text + "_Label", text, parent, position, TextSize, TextColour);
 
     static void Hide(Transform dialog) => dialog.GameObject.SetActive(false);
 }
