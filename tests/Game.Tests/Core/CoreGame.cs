@@ -37,12 +37,8 @@ public sealed class CoreGame : IDisposable
         CoreTemplates.Register(context.Templates);
     }
 
-    /// <summary>"data" next to the binary, or "content/data" where the build currently copies it.</summary>
-    public static string ShippedDataFolder =>
-        new[] { "data", Path.Combine("content", "data") }
-            .Select(folder => Path.Combine(AppContext.BaseDirectory, folder))
-            .FirstOrDefault(folder => File.Exists(Path.Combine(folder, CoreTemplates.LevelTablePath + ".xml")))
-        ?? Path.Combine(AppContext.BaseDirectory, "data");
+    /// <summary>The data files as they ship next to the binary.</summary>
+    public static string ShippedDataFolder => Path.Combine(AppContext.BaseDirectory, "data");
 
     public FakeRunController AddRunController() => new GameObject("GUI").AddComponent<FakeRunController>();
 
