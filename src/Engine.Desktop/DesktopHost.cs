@@ -24,6 +24,8 @@ public sealed record HostSettings
     public int ScreenshotFrames { get; init; } = LaunchOptions.DefaultScreenshotFrames;
     /// <summary>Close the window after this many frames (smoke runs); null runs until closed.</summary>
     public int? FrameLimit { get; init; }
+    /// <summary>Draw as fast as the machine allows: no frame pacing, no vertical sync (benchmarks).</summary>
+    public bool Unthrottled { get; init; }
 }
 
 /// <summary>
@@ -66,14 +68,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = settings.Height,
             IsFullScreen = settings.Fullscreen,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = !IsScreenshotRun,
+            SynchronizeWithVerticalRetrace = !IsScreenshotRun && !settings.Unthrottled,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsMouseVisible = true;
         Window.Title = "Yorn";
         Window.AllowUserResizing = true;
         var fps = settings.Fps ?? context.Platform.EffectiveFrameRate;
-        IsFixedTimeStep = !IsScreenshotRun;
+        IsFixedTimeStep = !IsScreenshotRun && !settings.Unthrottled;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
     }
 

@@ -38,12 +38,25 @@ public sealed class Transform
         set => LocalEulerAngles = localEulerAngles with { Z = value };
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale)
-        * Matrix4x4.CreateRotationZ(Deg(localEulerAngles.Z))
-        * Matrix4x4.CreateRotationX(Deg(localEulerAngles.X))
-        * Matrix4x4.CreateRotationY(Deg(localEulerAngles.Y))
-        * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (localEulerAngles.X != 0f || localEulerAngles.Y != 0f)
+                return Matrix4x4.CreateScale(localScale)
+                    * Matrix4x4.CreateRotationZ(Deg(localEulerAngles.Z))
+                    * Matrix4x4.CreateRotationX(Deg(localEulerAngles.X))
+                    * Matrix4x4.CreateRotationY(Deg(localEulerAngles.Y))
+                    * Matrix4x4.CreateTranslation(localPosition);
+            // The common 2D case (a turn about z only), written out: scale, then turn, then move.
+            var (sin, cos) = MathF.SinCos(Deg(localEulerAngles.Z));
+            return new Matrix4x4(
+                localScale.X * cos, localScale.X * sin, 0f, 0f,
+                -localScale.Y * sin, localScale.Y * cos, 0f, 0f,
+                0f, 0f, localScale.Z, 0f,
+                localPosition.X, localPosition.Y, localPosition.Z, 1f);
+        }
+    }
 
     /// <summary>Local-to-world transform (row vectors: world = local × matrix).</summary>
     public Matrix4x4 WorldMatrix
