@@ -119,11 +119,11 @@ public static class BackdropArt
         s.Shape(path, fill, inside, shaded: shaded, shadeSize: 160, outlineColour: line);
     }
 
-    static SKPath RidgePath(Ridge ridge, float height, float yOffset = 0)
+    static SKPath RidgePath(Ridge ridge, float height)
     {
         const float step = 8;
         var xy = new List<float>();
-        for (float x = -TileWidth / 2f; x <= TileWidth * 1.5f; x += step) { xy.Add(x); xy.Add(height - ridge.Height(x) + yOffset); }
+        for (float x = -TileWidth / 2f; x <= TileWidth * 1.5f; x += step) { xy.Add(x); xy.Add(height - ridge.Height(x)); }
         xy.AddRange([TileWidth * 1.5f, height + 2000, -TileWidth / 2f, height + 2000]);
         return Paths.Polygon([.. xy]);
     }

@@ -91,14 +91,6 @@ public static class Paths
         return p;
     }
 
-    /// <summary>A copy mirrored left-right about x = <paramref name="axisX"/>.</summary>
-    public static SKPath Mirrored(SKPath path, float axisX)
-    {
-        var p = new SKPath(path);
-        p.Transform(new SKMatrix(-1, 0, 2 * axisX, 0, 1, 0, 0, 0, 1));
-        return p;
-    }
-
     public static SKPath Union(params SKPath[] parts) => Combine(SKPathOp.Union, parts);
     public static SKPath Minus(SKPath a, SKPath b) => Combine(SKPathOp.Difference, a, b);
     public static SKPath Within(SKPath a, SKPath b) => Combine(SKPathOp.Intersect, a, b);

@@ -38,13 +38,12 @@ public sealed class Sketch
         unit = scale;
     }
 
-    /// <summary>Draws <paramref name="draw"/> mirrored, moved and turned (degrees) about the current origin.</summary>
-    public void Transformed(float dx, float dy, float degrees, Action draw, bool mirrorX = false)
+    /// <summary>Draws <paramref name="draw"/> moved and turned (degrees) about the current origin.</summary>
+    public void Transformed(float dx, float dy, float degrees, Action draw)
     {
         canvas.Save();
         canvas.Translate(dx, dy);
         if (degrees != 0) canvas.RotateDegrees(degrees);
-        if (mirrorX) canvas.Scale(-1, 1);
         draw();
         canvas.Restore();
     }
@@ -115,15 +114,6 @@ public sealed class Sketch
             [centre.ToSk(), centre.WithAlpha(0).ToSk()], SKShaderTileMode.Clamp);
         paint.Shader = shader;
         canvas.DrawCircle(cx, cy, radius, paint);
-    }
-
-    /// <summary>Keeps later drawing inside <paramref name="path"/> until the action returns.</summary>
-    public void Clipped(SKPath path, Action draw)
-    {
-        canvas.Save();
-        canvas.ClipPath(path, SKClipOperation.Intersect, true);
-        draw();
-        canvas.Restore();
     }
 
     void ShadeAndHighlight(SKPath path, Color fill, float? shadeSize)
