@@ -52,6 +52,11 @@ public class CharacterBehaviourScript : Component
         _transform = Transform;
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void Start()
     {
         runnerGameController = GameObject.FindObjectOfType<IRunnerGameController>();

@@ -223,6 +223,24 @@ public sealed class HeroMovementTests
     }
 
     [Fact]
+    public void The_body_s_clips_report_attacks_take_offs_and_landings_to_the_receiver()
+    {
+        using var game = new HeroGame();
+        var receiver = game.Movement.currentCharacter!.GetComponent<HeroAnimatorReceiver>()!;
+        Assert.Same(game.Movement, receiver.controller);
+        game.StepUntil(() => game.Movement.anim!.GetCurrentStateInfo(0).IsName(HeroAnimator.RunTreeState));
+
+        game.Tap(KeyCode.Space);
+        game.StepUntil(() => game.Movement.isAttack, maxFrames: 5);
+        game.StepUntil(() => !game.Movement.isAttack, maxFrames: 40);
+
+        game.Tap(KeyCode.UpArrow);
+        game.StepUntil(() => receiver.inAir, maxFrames: 10);
+        game.StepUntil(() => !receiver.inAir, maxFrames: 90);
+        Assert.True(game.Movement.grounded);
+    }
+
+    [Fact]
     public void A_hit_stuns_for_1_3_s_and_blocks_the_jump()
     {
         using var game = new HeroGame();

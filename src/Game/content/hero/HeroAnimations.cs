@@ -57,8 +57,9 @@ public static class HeroAnimations
             .RotationZ(Body, (0f, 0f), (0.1f, 18f), (0.45f, 0f)).RotationZ(Head, (0f, 0f), (0.1f, 15f), (0.45f, 0f))
             .PositionX(Body, (0f, 0f), (0.1f, -0.12f), (0.45f, 0f)).Build();
         var death = AnimationClip.Create("Death", 0.6f, AnimationWrapMode.ClampForever)
-            .RotationZ(Body, (0f, 0f), (0.6f, 80f)).PositionY(Body, (0f, hipY), (0.6f, hipY * 0.6f))
-            .RotationZ(Jaw, (0f, 0f), (0.6f, -25f)).RotationZ(LegFront, (0f, 0f), (0.6f, 40f)).Build();
+            .RotationZ(Body, (0f, 0f), (0.6f, 75f)).PositionY(Body, (0f, hipY), (0.6f, hipY + 0.12f))
+            .RotationZ(Tail, (0f, 0f), (0.6f, -70f)).RotationZ(Jaw, (0f, 0f), (0.6f, -25f))
+            .RotationZ(LegFront, (0f, 0f), (0.6f, 40f)).RotationZ(LegBack, (0f, 0f), (0.6f, 25f)).Build();
         var pat = AnimationClip.Create("Pat", 0.5f, AnimationWrapMode.ClampForever)
             .Event(0.25f, "MorvanePad")
             .RotationZ(LegFront, (0f, 0f), (0.15f, 30f), (0.25f, 0f), (0.5f, 0f))
@@ -141,8 +142,9 @@ public static class HeroAnimations
 
     static AnimationClip CrouchRun(float hipY)
     {
-        const float length = 0.32f, swing = 30f;
-        float low = hipY * 0.6f, h = length / 2f;
+        // Low, but not so low that the straight legs sink into the ground.
+        const float length = 0.32f, swing = 24f;
+        float low = hipY * 0.8f, h = length / 2f;
         return AnimationClip.Create("CrouchRun", length)
             .Event(0f, "StartCrouch")
             .PositionY(Body, (0f, low), (h, low + 0.02f), (length, low))

@@ -20,7 +20,8 @@ public class MagnetScript : Component
     static readonly Vector3 PullOffset = new(0f, 1f, 0f);
 
     public float timeLeft;
-    [NonCopied] Transform? target;
+    /// <summary>Whom the magnet follows; the hero when not set.</summary>
+    [NonCopied] public Transform? target;
     [NonCopied] readonly List<Collider2D> inCircle = new();
 
     Transform? Target => EngineObject.Exists(target?.GameObject) ? target : target = CharacterBehaviourScript.Instance?.Transform;
