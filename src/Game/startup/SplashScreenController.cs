@@ -31,7 +31,11 @@ public class SplashScreenController : Component
     {
         if (GetComponent<AudioSource>() is not { } source) return;
         var manager = gameManager ?? GameManagerScript.Instance;
-        source.Clip ??= manager?.GetClip(introMusic);
+        if (source.Clip == null && manager != null)
+        {
+            manager.LoadSounds();
+            source.Clip = manager.Audio.audioMusicsTable.GetValueOrDefault(introMusic);
+        }
         source.Volume = manager?.settings.MusicVolume ?? new Settings().MusicVolume;
         source.Play();
     }

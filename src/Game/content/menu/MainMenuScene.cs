@@ -30,6 +30,9 @@ static class MainMenuScene
     static readonly Vector2 AboutSize = new(13f, 9f);
     static readonly Vector2 EndlessCardSize = new(8.4f, 5.2f);
     static readonly Vector2 NoticeSize = new(10.4f, 8.2f);
+    const float LevelTableDrop = -0.45f;
+    /// <summary>Where the stage widget puts its four cards.</summary>
+    static readonly Vector3[] StageCardCentres = [new(-2f, 2.6f, 0f), new(2f, 2.6f, 0f), new(-2f, -0.2f, 0f), new(2f, -0.2f, 0f)];
 
     public static void Build()
     {
@@ -44,7 +47,7 @@ static class MainMenuScene
         BuildPlayMenu(menu.Transform);
         BuildAbout(menu.Transform);
         var exit = MenuKit.Dialog(MenuNames.ExitDialog, "LEAVING ALREADY?", "Yorn will wait for you\nat the edge of the jungle.",
-            new Vector2(10f, 6.2f), (MenuNames.ExitYes, "QUIT"), (MenuNames.ExitNo, "STAY"));
+            new Vector2(10f, 6.2f), false, (MenuNames.ExitYes, "QUIT"), (MenuNames.ExitNo, "STAY"));
         exit.Transform.SetParent(menu.Transform);
         BuildBackButton(menu.Transform);
         CurrencyBar.Build(MenuKit.Art);
@@ -81,6 +84,8 @@ static class MainMenuScene
         Badge(buttons.Transform.Find(MenuNames.ScoreButton)!, MenuNames.Attention3);
 
         var social = MenuKit.Group(MenuNames.Social, btns.Transform, new Vector3(-8.5f, RowY, 0f));
+        // The social pages are switched off in this game; the group stays for the prize marks.
+        social.SetActive(false);
         var facebook = UiWidgets.StoneButton(MenuNames.Facebook, "LIKE", MenuKit.Art, Vector3.Zero, 0.5f, social.Transform);
         MenuKit.Body("Info", "+1", facebook.Transform, new Vector3(0f, 1f, 0f));
         MenuKit.Group("border", facebook.Transform);
@@ -135,8 +140,12 @@ static class MainMenuScene
     {
         var art = MenuKit.Art;
         var play = MenuKit.Group(MenuNames.MenuPlay, menu);
-        MenuKit.Group(MenuNames.StagesLayout, play.Transform);
-        MenuKit.Group(MenuNames.LevelsLayout, play.Transform);
+        var stagesLayout = MenuKit.Group(MenuNames.StagesLayout, play.Transform);
+        StageNames(stagesLayout.Transform);
+        // The widget lays the level grid out from the top of the screen; lowered a little, its top row
+        // clears the currency bar. Placed once, when the table is first shown, after the buttons are in it.
+        var levelsLayout = MenuKit.Group(MenuNames.LevelsLayout, play.Transform);
+        MenuKit.Anchor(levelsLayout, Edge.NONE, 0f, Height.CENTER, LevelTableDrop);
 
         var arrows = MenuKit.Group(MenuNames.GoToStageButtons, play.Transform);
         var previous = UiWidgets.IconButton(MenuNames.PrevStageButton, "Back", art, new Vector3(-8f, 0.2f, 0f), IconScale, arrows.Transform);
@@ -160,6 +169,15 @@ static class MainMenuScene
         var empty = art?.Get("UI/ToothOff");
         levels.fangs = [art?.Get("UI/ToothOn")!, empty!, empty!, empty!, empty!];
         levels.padlock = worlds.padlock;
+    }
+
+    /// <summary>Each chapter's name on top of its stage card (the cards themselves are built by the stage widget), and a hint below.</summary>
+    static void StageNames(Transform layout)
+    {
+        for (int i = 0; i < StageCardCentres.Length; i++)
+            MenuKit.Title("Name" + (i + 1), ArtStyle.Chapters[i].Chapter.ToUpperInvariant(), layout, StageCardCentres[i] + new Vector3(0f, 0.78f, 0f), 4.6f)
+                .SortingOrder = 14;
+        MenuKit.Title("Hint", "Finish all nine levels of a stage to open the next one", layout, new Vector3(0f, -2.25f, 0f), 3.6f);
     }
 
     /// <summary>A mode tab: slab picture, collider, button and its text under "Canvas/Text".</summary>
@@ -230,6 +248,7 @@ static class MainMenuScene
         var popup = MenuKit.Group("AchievementsPopup", holder.Transform);
         MenuKit.DrawAs(popup, GameLayers.UI, MenuKit.DialogOrder);
         var t = popup.Transform;
+        MenuKit.Shade(t);
         MenuKit.Panel(t, NoticeSize);
         MenuKit.Title("Title", "ACHIEVEMENT UNLOCKED!", t, new Vector3(0f, 3.15f, 0f), 7f);
         UiWidgets.StoneButton(MenuNames.BtnOk, "GREAT!", MenuKit.Art, new Vector3(0f, -3.2f, 0f), 0.75f, t);

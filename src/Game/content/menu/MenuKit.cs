@@ -19,6 +19,8 @@ static class MenuKit
     static readonly Vector2 ShadowOffset = new(0.05f, -0.06f);
     const float DialogButtonScale = 0.75f;
     const float DialogButtonGap = 2.7f;
+    const float ShadeExtent = 200f;
+    const float ShadeAlpha = 0.55f;
     public static readonly Color SkyBlue = Color.FromHex("#7EC8E3");
 
     public static ArtLibrary? Art => EngineContext.Current.GetService<ArtLibrary>();
@@ -86,6 +88,24 @@ static class MenuKit
     public static GameObject Group(string name, Transform? parent, Vector3 position = default, float scale = 1f) =>
         UiWidgets.Piece(name, position, parent, scale);
 
+    /// <summary>A dark veil far larger than any screen, drawn behind the rest of its group.</summary>
+    public static void Shade(Transform parent)
+    {
+        var veil = UiWidgets.Piece("Shade", Vector3.Zero, parent, 1f);
+        veil.Transform.LocalScale = new Vector3(ShadeExtent, ShadeExtent, 1f);
+        var picture = veil.AddComponent<SpriteRenderer>();
+        picture.Sprite = White;
+        picture.Color = Color.Black.WithAlpha(ShadeAlpha);
+        picture.SortingLayerName = GameLayers.UI;
+        picture.SortingOrder = -1;
+    }
+
+    static Sprite? white;
+
+    /// <summary>One white world unit, to be scaled and tinted.</summary>
+    static Sprite White => white ??= new Sprite("MenuWhite", new Texture("MenuWhite", 2, 2, Enumerable.Repeat(byte.MaxValue, 16).ToArray()),
+        new PixelRect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 2f);
+
     /// <summary>A stone panel stretched to <paramref name="size"/> world units, under <paramref name="parent"/>.</summary>
     public static SpriteRenderer Panel(Transform parent, Vector2 size, Vector3 position = default, int order = 0)
     {
@@ -100,10 +120,12 @@ static class MenuKit
     /// A dialog in the screen's centre: a panel with a title, a message and a row of slab buttons,
     /// drawn above the menu. Returns the root, named <paramref name="name"/>.
     /// </summary>
-    public static GameObject Dialog(string name, string title, string message, Vector2 size, params (string Button, string Label)[] buttons)
+    /// <param name="shaded">Darkens the screen behind it, for dialogs the menu does not dim itself.</param>
+    public static GameObject Dialog(string name, string title, string message, Vector2 size, bool shaded, params (string Button, string Label)[] buttons)
     {
         var root = Group(name, null);
         DrawAs(root, GameLayers.UI, DialogOrder);
+        if (shaded) Shade(root.Transform);
         Panel(root.Transform, size);
         float top = size.Y / 2f;
         Title("Title", title, root.Transform, new Vector3(0f, top - 1.0f, 0f), TitleSize * 0.8f);

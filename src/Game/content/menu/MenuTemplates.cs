@@ -12,20 +12,22 @@ static class MenuTemplates
     static readonly Vector2 DialogSize = new(10f, 6.2f);
     static readonly Vector2 StageCardSize = new(3.4f, 2.4f);
     static readonly Vector2 LevelTileSize = new(2.5f, 2.0f);
-    const float ToothScale = 0.55f;
-    const float ToothSpacing = 0.5f;
+    /// <summary>The tiles' grid step is fixed by the screen; at this size a tile keeps a clear gap to its neighbours.</summary>
+    const float LevelScale = 0.9f;
+    const float ToothScale = 0.75f;
+    const float ToothSpacing = 0.62f;
     const float PadlockScale = 1.1f;
     const float RowWidth = 8.6f, RowHeight = 2.1f;
 
     public static void Register(TemplateStore templates)
     {
         templates.Register(MenuNames.RateUsDialog, () => MenuKit.Dialog(MenuNames.RateUsDialog, "ENJOYING YORN?",
-            "A quick rating helps a small studio\nkeep Yorn running. Thank you!", DialogSize,
+            "A quick rating helps a small studio\nkeep Yorn running. Thank you!", DialogSize, false,
             (MenuNames.RateUsYes, "RATE IT"), (MenuNames.RateUsNo, "LATER"), (MenuNames.DontShowRate, "NEVER ASK")));
         templates.Register(MenuNames.ComingSoonDialog, () => MenuKit.Dialog(MenuNames.ComingSoonDialog, "COMING SOON",
-            "This part of the game is coming soon!", DialogSize, (MenuNames.ComingSoonOk, "OK")));
+            "This part of the game is coming soon!", DialogSize, true, (MenuNames.ComingSoonOk, "OK")));
         templates.Register(MenuNames.AdsButtonTutorial, () => MenuKit.Dialog("AdsButtonTutorial", "FREE DIAMONDS!",
-            "Watch a short video whenever this\nbutton shows up and earn a diamond.", DialogSize,
+            "Watch a short video whenever this\nbutton shows up and earn a diamond.", DialogSize, true,
             (MenuNames.GetFreeTutorial, "WATCH"), (MenuNames.CloseAdsButtonTutorial, "NOT NOW")));
         // The scores screen brings the full achievement row; until it does, the notice uses this one.
         if (!templates.IsRegistered(MenuNames.AchievementRowMainMenu))
@@ -63,7 +65,7 @@ static class MenuTemplates
     /// <summary>The level button: tile (renderer 0), three teeth (1 to 3), padlock slot (4) and its number.</summary>
     public static GameObject LevelButton()
     {
-        var level = UiWidgets.Piece("Level", Vector3.Zero, null, 1f);
+        var level = UiWidgets.Piece("Level", Vector3.Zero, null, LevelScale);
         UiWidgets.Picture(level, MenuKit.Art, "UI/Panel", 10);
         level.AddComponent<BoxCollider2D>().Size = LevelTileSize;
         level.AddComponent<ButtonClick>();

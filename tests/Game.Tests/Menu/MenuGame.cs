@@ -1,0 +1,138 @@
+using System.Numerics;
+using Yorn.Engine;
+using Yorn.Game.Content;
+using Yorn.Game.Content.Core;
+using Yorn.Game.Content.Menu;
+using Yorn.Game.Menu;
+using Yorn.Game.Startup;
+using Yorn.Game.Tests.Core;
+using Yorn.Game.UI;
+
+namespace Yorn.Game.Tests.Menu;
+
+/// <summary>
+/// The game's splash and main menu, headless, on a screen of a chosen size, with scripted mouse input;
+/// the game manager's template carries a 36-level table with level 1 open. "RunnerScene" is a stand-in
+/// scene with only its fader, so a chosen level can be followed into it.
+/// </summary>
+public sealed class MenuGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    /// <summary>Long enough for the scene-start fade and any slide to settle.</summary>
+    const int SettleFrames = 150;
+
+    public ManualClock Clock { get; } = new();
+    public EngineContext Context { get; }
+    public ScriptedInput Script { get; }
+
+    public MenuGame(int width = 1280, int height = 720, Action<GameLevel[]>? levels = null, bool withRunner = true)
+    {
+        Model.GAME_STATE = GameStates.State_Standard;
+        GameManagerScript.CurrentLevelNumber = 0;
+        Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
+        Context.Input.SetScreenSize(width, height);
+        Script = ScriptedInput.AttachTo(Context.Input);
+        Finger.lastPosition = Vector3.Zero;
+        GameLayers.Apply(Context);
+        CoreContent.Register(Context, name => new AudioClip(name.ToString(), new float[10], 1, 44100));
+        var table = CoreGame.Levels(36);
+        levels?.Invoke(table);
+        Context.Templates.Register(GameManagerScript.PREFAB_PATH, () =>
+        {
+            var manager = new GameObject(GameManagerScript.PREFAB_PATH).AddComponent<GameManagerScript>();
+            manager.gameLevels = new GameLevels { gameLevelsArray = table };
+            return manager.GameObject;
+        });
+        // The real pictures, so tests can tell an earned tooth from an empty one and a padlock from nothing.
+        Context.SetService(YornGame.Art);
+        MenuContent.Register(Context);
+        if (withRunner) Context.Scenes.Register(Constants.GAME_SCENE_RUN, _ => ScreenFaderTemplate.PlaceInScene());
+    }
+
+    public GameManagerScript Manager => GameManagerScript.Instance!;
+    public HeroGameState Hero => Manager.heroGameState;
+    public string Scene => Context.Scenes.ActiveName;
+    public MainMenuGUIController Menu => GameObject.FindObjectOfType<MainMenuGUIController>()!;
+
+    /// <summary>Makes the game manager before any scene, as a previous scene would have, so a test can set the records first.</summary>
+    public GameManagerScript StartManager()
+    {
+        GameObject.Instantiate(Resources.Load(GameManagerScript.PREFAB_PATH)!);
+        return Manager;
+    }
+
+    public GameLevel[] Levels => Manager.gameLevels.gameLevelsArray!;
+
+    /// <summary>Marks levels completed with the given teeth, as won runs would.</summary>
+    public void Complete(params (int Level, LevelProgress Teeth)[] levels)
+    {
+        foreach (var (level, teeth) in levels)
+        {
+            Levels[level - 1].LevelStatus = LevelStatuses.Completed;
+            Levels[level - 1].levelProgress = teeth;
+        }
+    }
+
+    public void CompleteFirst(int count)
+    {
+        for (int i = 1; i <= count; i++) Complete((i, LevelProgress.OneCanine));
+    }
+
+    public MenuGame OpenMenu()
+    {
+        Context.Scenes.LoadNow(Constants.GAME_SCENE_MAINMENU);
+        Step(SettleFrames);
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(Frame);
+            Context.Tick(Frame);
+        }
+    }
+
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    /// <summary>The shown button of that name; fails when there is none.</summary>
+    public GameObject Button(string name)
+    {
+        var button = GameObject.FindObjectsOfType<ButtonClick>().FirstOrDefault(b => b.Name == name);
+        Assert.True(button != null, $"No button \"{name}\" is shown in \"{Scene}\".");
+        return button!.GameObject;
+    }
+
+    public bool IsShown(string name) => GameObject.FindObjectsOfType<ButtonClick>().Any(b => b.Name == name);
+
+    /// <summary>The screen pixel over the button's collider.</summary>
+    public Vector2 PixelOf(GameObject button)
+    {
+        var collider = PointerTarget.FindCollider(button)!;
+        var centre = collider.Bounds.Center;
+        var pixel = Camera.Main!.WorldToScreenPoint(centre);
+        return new Vector2(pixel.X, pixel.Y);
+    }
+
+    /// <summary>Clicks the shown button with the mouse, as a player would, and lets the menu settle.</summary>
+    public void Click(string name, int settle = SettleFrames)
+    {
+        var pixel = PixelOf(Button(name));
+        Script.Click(pixel, Script.Frame + 1);
+        Step(2 + settle);
+    }
+
+    public void PressBack(int settle = SettleFrames)
+    {
+        Script.Tap(KeyCode.Escape, Script.Frame + 1);
+        Step(2 + settle);
+    }
+
+    public void Dispose()
+    {
+        Model.GAME_STATE = GameStates.State_Standard;
+        GameManagerScript.CurrentLevelNumber = 0;
+        Finger.lastPosition = Vector3.Zero;
+    }
+}
