@@ -19,6 +19,7 @@ public class ArtLibraryLogTests
         Assert.Same(first, second);
         Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("Nope/NotDrawn")));
         Assert.False(library.TryGet("Nope/NotDrawn", out _));
+        Assert.Same(library.Placeholder, library.Get(null));
     }
 
     [Fact]

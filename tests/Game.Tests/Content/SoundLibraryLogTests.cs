@@ -17,6 +17,7 @@ public class SoundLibraryLogTests
         library.Get("NoSuchSound");
         Assert.All(first.Samples, s => Assert.Equal(0f, s));
         Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("NoSuchSound")));
+        Assert.Same(first, library.Get(null));
     }
 
     [Fact]

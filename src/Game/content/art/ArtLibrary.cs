@@ -29,11 +29,16 @@ public sealed class ArtLibrary
 
     public IEnumerable<string> Names => sprites.Keys;
 
-    public bool TryGet(string name, out Sprite sprite) => sprites.TryGetValue(name, out sprite!);
+    public bool TryGet(string? name, out Sprite sprite)
+    {
+        sprite = null!;
+        return name != null && sprites.TryGetValue(name, out sprite!);
+    }
 
     /// <summary>The sprite of that name, or the placeholder (with a warning the first time).</summary>
-    public Sprite Get(string name)
+    public Sprite Get(string? name)
     {
+        name ??= "";
         if (sprites.TryGetValue(name, out var sprite)) return sprite;
         if (reportedMissing.Add(name)) Log.Warning($"Sprite \"{name}\" not found; showing the placeholder");
         return Placeholder;

@@ -49,11 +49,12 @@ public sealed class SoundLibrary
 
     public IEnumerable<string> Names => effects.Keys.Concat(music.Keys);
 
-    public bool IsMusic(string name) => music.ContainsKey(name);
+    public bool IsMusic(string? name) => name != null && music.ContainsKey(name);
 
     /// <summary>The clip of that name (waiting for music still being rendered), or a short silence.</summary>
-    public AudioClip Get(string name)
+    public AudioClip Get(string? name)
     {
+        name ??= "";
         if (effects.TryGetValue(name, out var clip)) return clip;
         if (music.TryGetValue(name, out var task))
         {
