@@ -73,9 +73,11 @@ public class BonusCollectScript : Component, IBonusPickup
     IEnumerator Shrink()
     {
         yield return null;
-        while (Transform.LocalScale != Vector3.Zero)
+        // Depth is not drawn: only the face shrinks.
+        var gone = Transform.LocalScale with { X = 0f, Y = 0f };
+        while (Transform.LocalScale != gone)
         {
-            Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, Vector3.Zero, ShrinkRate * Time.DeltaTime);
+            Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, gone, ShrinkRate * Time.DeltaTime);
             yield return null;
         }
         Pool.Recycle(GameObject);
