@@ -535,10 +535,14 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
         screenFader?.setFade(DialogFade);
     }
 
-    protected override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused) => ApplicationPauseNotice(paused);
+
+    /// <summary>
+    /// The application went to the background or came back. Coming back to a stopped game (the VS slow
+    /// motion, an advertisement) shows the pause dialog, but never for the first notice after the scene starts.
+    /// </summary>
+    public void ApplicationPauseNotice(bool paused)
     {
-        // Coming back to a stopped game (the VS slow motion, an advertisement) shows the pause dialog,
-        // but never for the notice that every scene gets when it starts.
         if (heroGameState is { currentState: HeroStates.alive } && !afterAwake && !paused
             && Time.TimeScale <= StoppedTimeScale && !PowerUpOfferShown)
             PauseGame();

@@ -94,12 +94,27 @@ public sealed class RunGame : IDisposable
 
     public void Press(string button) => Controller.ButtonClick(button);
 
+    /// <summary>The back key pressed in one frame and let go in the next, as the device reports it.</summary>
     public void PressBack()
     {
-        Context.Input.PressKey(KeyCode.Escape);
+        Keys.Next = input => input.PressKey(KeyCode.Escape);
         Step();
-        Context.Input.ReleaseKey(KeyCode.Escape);
+        Keys.Next = input => input.ReleaseKey(KeyCode.Escape);
         Step();
+    }
+
+    ScriptedKeys Keys => (ScriptedKeys)(Context.Input.Source ??= new ScriptedKeys());
+
+    /// <summary>Feeds one scripted change at the start of the next frame, the way a device's input arrives.</summary>
+    sealed class ScriptedKeys : IInputSource
+    {
+        public Action<InputState>? Next;
+
+        public void Poll(InputState input)
+        {
+            Next?.Invoke(input);
+            Next = null;
+        }
     }
 
     static void ResetStatics()
