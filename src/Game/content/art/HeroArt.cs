@@ -119,8 +119,11 @@ public static class HeroArt
         s.Shape(upper, skin);
         using var c1 = Paths.Polygon(10, 10, 14.5f, 13, 10.5f, 13.5f);
         using var c2 = Paths.Polygon(8, 12, 10.5f, 16, 7, 14.5f);
-        s.Shape(c1, Horn, shaded: false);
-        s.Shape(c2, Horn, shaded: false);
+        foreach (var claw in new[] { c1, c2 })
+        {
+            s.Fill(claw, Horn);
+            s.Line(claw, 0.4f);
+        }
     }
 
     static void DrawHead(Sketch s, Form f)
