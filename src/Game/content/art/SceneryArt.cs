@@ -5,7 +5,8 @@ namespace Yorn.Game.Content.Art;
 
 /// <summary>
 /// Loose scenery that moves on its own over the backdrop: "Scenery/Cloud1..3", "Scenery/Mountain"
-/// (light and neutral, the mountain layer tints it), "Scenery/Palm" (pivot at its foot).
+/// (light and neutral, the mountain layer tints it), "Scenery/Palm" (pivot at its foot) and
+/// "Scenery/Vrok", the long-necked giant that wanders far behind the run (pivot at its feet).
 /// </summary>
 public static class SceneryArt
 {
@@ -19,6 +20,7 @@ public static class SceneryArt
         Backdrop("Scenery/Cloud3", 170, 84, new(0.5f, 0.5f), s => Cloud(s, 0, 0, s.Width, s.Height, 4, 2)),
         Backdrop("Scenery/Mountain", 420, 260, new(0.5f, 0f), DrawMountain),
         new Drawing("Scenery/Palm", 200, 320, new(0.45f, 0f), DrawPalm, OutlineReference: 140),
+        Backdrop("Scenery/Vrok", 480, 300, new(0.5f, 0f), DrawVrok),
     ];
 
     static Drawing Backdrop(string name, int w, int h, Vector2 pivot, Action<Sketch> draw) =>
@@ -38,6 +40,29 @@ public static class SceneryArt
         using var cloud = Paths.Union([.. parts]);
         foreach (var p in parts) p.Dispose();
         s.Shape(cloud, CloudWhite, outlineColour: CloudLine, shadeSize: height * 0.8f);
+    }
+
+    /// <summary>A gentle sauropod in hazy blue-grey, so it reads as far away.</summary>
+    static void DrawVrok(Sketch s)
+    {
+        var skin = Color.FromHex("#8FA3A8");
+        var line = Color.Lerp(ArtStyle.Outline, skin, 0.5f);
+        foreach (var (x, shade) in new[] { (150f, 0.2f), (300f, 0.2f), (190f, 0f), (330f, 0f) })
+        {
+            using var leg = Paths.RoundRect(x - 16, 200, 32, 96, 14);
+            s.Shape(leg, skin.Darker(shade), outlineColour: line);
+        }
+        using var body = Paths.Blob(90, 200, 150, 140, 250, 124, 350, 150, 390, 210, 330, 240, 200, 244, 120, 232);
+        using var tail = Paths.Blob(100, 196, 40, 220, 6, 252, 60, 232, 120, 224);
+        using var neck = Paths.Blob(330, 160, 370, 100, 392, 40, 416, 22, 446, 26, 452, 44, 424, 52, 408, 110, 380, 190);
+        using var shape = Paths.Union(body, tail, neck);
+        s.Shape(shape, skin, () =>
+        {
+            using var belly = Paths.Ellipse(250, 240, 110, 22);
+            s.Fill(belly, skin.Lighter(0.3f));
+        }, outlineColour: line);
+        using var eye = Paths.Circle(436, 34, 3.5f);
+        s.Fill(eye, line);
     }
 
     static void DrawMountain(Sketch s)
