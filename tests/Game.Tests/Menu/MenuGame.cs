@@ -123,6 +123,14 @@ public sealed class MenuGame : IDisposable
         Step(2 + settle);
     }
 
+    /// <summary>Clicks the screen where the world point shows.</summary>
+    public void ClickAt(Vector3 world, int settle = SettleFrames)
+    {
+        var pixel = Camera.Main!.WorldToScreenPoint(world);
+        Script.Click(new Vector2(pixel.X, pixel.Y), Script.Frame + 1);
+        Step(2 + settle);
+    }
+
     public void PressBack(int settle = SettleFrames)
     {
         Script.Tap(KeyCode.Escape, Script.Frame + 1);

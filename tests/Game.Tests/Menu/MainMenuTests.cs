@@ -1,0 +1,153 @@
+using System.Numerics;
+using Yorn.Engine;
+using Yorn.Game.Menu;
+using Yorn.Game.Tests.Core;
+using Yorn.Game.UI;
+
+namespace Yorn.Game.Tests.Menu;
+
+[Collection(GameStaticsCollection.Name)]
+public class MainMenuTests
+{
+    [Fact]
+    public void Settings_changed_on_the_panel_are_saved_when_it_slides_away()
+    {
+        using var game = new MenuGame().OpenMenu();
+        game.Click("SettingsButton");
+        Assert.Equal(guiStates.settingsMenu, game.Menu.currentState);
+        Assert.False(game.Menu.MenuStart!.ActiveSelf);
+
+        var bar = Area("MusicSlider");
+        game.ClickAt(new Vector3(bar.Max.X - 0.01f, bar.Center.Y, 0f), settle: 5);
+        game.ClickAt(Area("VibrationsBox").Center, settle: 5);
+        Assert.True(game.Manager.settings.VibrationsEnabled);
+        Assert.False(SerializationExtensions.LoadFromPlayerPrefs<Settings>(GameManagerScript.SETTINGS_KEY)!.VibrationsEnabled);
+
+        game.PressBack();
+        Assert.Equal(guiStates.startMenu, game.Menu.currentState);
+        Assert.False(game.Menu.MenuSettings!.ActiveSelf);
+        var saved = SerializationExtensions.LoadFromPlayerPrefs<Settings>(GameManagerScript.SETTINGS_KEY)!;
+        Assert.Equal(1f, saved.MusicVolume, 0.001f);
+        Assert.True(saved.VibrationsEnabled);
+    }
+
+    static Bounds Area(string widget) => PointerTarget.FindCollider(GameObject.Find(widget)!)!.Bounds;
+
+    [Fact]
+    public void Back_steps_out_of_each_panel_and_from_the_start_menu_asks_before_quitting()
+    {
+        using var game = new MenuGame().OpenMenu();
+        game.Click("PlayButton");
+        game.Menu.ButtonClick("SettingsButton");
+        Assert.Equal(guiStates.playMenu, game.Menu.currentState);
+        game.PressBack();
+        Assert.Equal(guiStates.startMenu, game.Menu.currentState);
+
+        game.Click("AboutButton");
+        Assert.Equal(guiStates.aboutMenu, game.Menu.currentState);
+        Assert.True(game.Menu.AboutObject!.ActiveSelf);
+        game.PressBack();
+        Assert.Equal(guiStates.startMenu, game.Menu.currentState);
+
+        game.PressBack();
+        Assert.Equal(guiStates.exitDialog, game.Menu.currentState);
+        game.Click(MenuNames.ExitNo);
+        Assert.Equal(guiStates.startMenu, game.Menu.currentState);
+        Assert.False(game.Menu.ExitDialog!.ActiveSelf);
+        Assert.False(game.Context.Platform.QuitRequested);
+
+        game.PressBack();
+        game.Click(MenuNames.ExitYes);
+        Assert.True(game.Context.Platform.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(MenuNames.StoreButton, ComingSoonTexts.Store)]
+    [InlineData(MenuNames.ScoreButton, ComingSoonTexts.Scores)]
+    [InlineData(MenuNames.CaveButton, ComingSoonTexts.Cave)]
+    [InlineData(MenuNames.DailyReward, ComingSoonTexts.DailyReward)]
+    public void Features_still_to_come_say_so_and_hold_the_presses_under_them(string button, string message)
+    {
+        using var game = new MenuGame().OpenMenu();
+        game.Click(button);
+        Assert.Equal(message, MenuRoadTests.ComingSoonMessage());
+
+        game.Menu.ButtonClick("PlayButton");
+        Assert.Equal(guiStates.startMenu, game.Menu.currentState);
+        game.PressBack();
+        Assert.Null(MenuRoadTests.ComingSoonMessage());
+        Assert.Equal(guiStates.startMenu, game.Menu.currentState);
+    }
+
+    [Fact]
+    public void The_controls_button_of_the_settings_says_coming_soon_and_leaves_the_panel_open()
+    {
+        using var game = new MenuGame().OpenMenu();
+        game.Click("SettingsButton");
+        game.Click(MenuNames.ChooseControls);
+        Assert.Equal(ComingSoonTexts.Controls, MenuRoadTests.ComingSoonMessage());
+        game.Click(MenuNames.ComingSoonOk);
+        Assert.True(game.Menu.MenuSettings!.ActiveSelf);
+        Assert.Equal(guiStates.settingsMenu, game.Menu.currentState);
+    }
+
+    [Theory]
+    [InlineData(3, true, 0, true)]
+    [InlineData(9, true, 6, true)]
+    [InlineData(4, true, 0, false)]
+    [InlineData(6, true, 6, false)]
+    [InlineData(6, false, 0, false)]
+    public void The_rate_request_comes_after_every_third_level_once_and_never_after_never(int level, bool ask, int lastAsked, bool opens)
+    {
+        using var game = new MenuGame();
+        var hero = game.StartManager().heroGameState;
+        hero.showRateDialog = ask;
+        hero.lastLevelRateShowed = lastAsked;
+        GameManagerScript.CurrentLevelNumber = level;
+        game.OpenMenu();
+
+        Assert.Equal(opens, GameObject.Find(MenuNames.RateUsDialog) != null);
+        Assert.Equal(opens ? level : lastAsked, hero.lastLevelRateShowed);
+    }
+
+    [Fact]
+    public void Never_asking_again_is_saved_and_closes_the_request()
+    {
+        using var game = new MenuGame();
+        game.StartManager();
+        GameManagerScript.CurrentLevelNumber = 3;
+        game.OpenMenu();
+        game.Click(MenuNames.DontShowRate);
+
+        Assert.Null(GameObject.Find(MenuNames.RateUsDialog));
+        Assert.False(SerializationExtensions.LoadFromPlayerPrefs<HeroGameState>(GameManagerScript.HERO_KEY)!.showRateDialog);
+        Assert.Equal(guiStates.startMenu, game.Menu.currentState);
+    }
+
+    [Fact]
+    public void New_achievements_are_announced_two_at_most_and_all_marked_as_shown()
+    {
+        using var game = new MenuGame();
+        var manager = game.StartManager();
+        manager.AchievementsData!.structure = Enumerable.Range(1, 3)
+            .Select(i => new Achievement { ID = i, rank = i, title = "Meat " + i, description = "Eat " + i, goal_id = Goal.MEAT, goal_count = i })
+            .ToList();
+        manager.heroGameState.totalMeatsCollected = 10;
+        game.OpenMenu();
+
+        Assert.Equal(guiStates.achievementPopup, game.Menu.currentState);
+        var rows = GameObject.FindObjectsOfType<AchievementNoticeRow>();
+        Assert.Equal(["Meat 1", "Meat 2"], rows.Select(r => r.title));
+        Assert.Equal([0.86f, -1.64f], rows.Select(r => r.Transform.LocalPosition.Y));
+        Assert.All(manager.AchievementsData.structure, a => Assert.True(a.wasShownToUser));
+        Assert.Empty(manager.AchievementsData.newUnlockedAchievment);
+        Assert.True(game.Menu.attention_3!.ActiveSelf);
+
+        game.Click(MenuNames.BtnOk);
+        Assert.Equal(guiStates.achievementPopup, game.Menu.currentState);
+        game.Menu.ButtonClick("SettingsButton");
+        Assert.Equal(guiStates.achievementPopup, game.Menu.currentState);
+        game.PressBack();
+        Assert.Equal(guiStates.startMenu, game.Menu.currentState);
+    }
+}
