@@ -28,6 +28,7 @@ public class HouseAdScreen : GUIController
     public HouseAdvert[] adverts = [];
     public Sprite?[] advertSprites = [];
     public string countdownFormat = "REWARD IN {0}";
+    public string closingFormat = "CLOSES IN {0}";
     public string failureText = "THIS ADVERTISEMENT COULD NOT BE PLAYED";
 
     [NonCopied] TextRenderer? title, text, countdown;
@@ -84,7 +85,7 @@ public class HouseAdScreen : GUIController
             if (text != null) text.Text = kind == Kind.Failure ? failureText : advert.Text;
             if (picture != null) picture.Sprite = index < advertSprites.Length ? advertSprites[index] : null;
         }
-        countdown?.GameObject.SetActive(kind == Kind.Rewarded);
+        countdown?.GameObject.SetActive(kind != Kind.Failure);
     }
 
     protected override void Update()
@@ -108,8 +109,9 @@ public class HouseAdScreen : GUIController
             Finish(showing == Kind.Rewarded);
             return;
         }
-        if (countdown != null && showing == Kind.Rewarded)
-            countdown.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, countdownFormat, (int)Math.Ceiling(left));
+        if (countdown != null && showing != Kind.Failure)
+            countdown.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                showing == Kind.Rewarded ? countdownFormat : closingFormat, (int)Math.Ceiling(left));
     }
 
     // The backdrop covers the whole view whatever its shape.

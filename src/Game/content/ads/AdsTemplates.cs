@@ -18,8 +18,8 @@ public static class AdsTemplates
     /// <summary>Above every dialog, below the screen fader's cover.</summary>
     const int OverlayOrder = 30000;
     const float BackdropAlpha = 0.8f;
-    const float CardScale = 0.9f;
-    const float TitleSize = 7f, LineSize = 4.2f, CountdownSize = 5f, PrizeTextSize = 8f;
+    const float CardScale = 1.2f;
+    const float TitleSize = 7f, LineSize = 3.4f, CountdownSize = 5f, PrizeTextSize = 8f;
     const float PictureScale = 1.6f, CloseScale = 0.7f, PrizeScale = 2f;
     const int WhitePixels = 4;
 
@@ -49,12 +49,12 @@ public static class AdsTemplates
         cover.Color = Color.Black.WithAlpha(BackdropAlpha);
         OnTop(cover, 0);
         OnTop(UiWidgets.Picture(UiWidgets.Piece("Card", Vector3.Zero, root.Transform, CardScale), art, "UI/Panel", 0), 1);
-        OnTop(UiWidgets.Text(HouseAdScreen.TitleName, "", root.Transform, new Vector3(0f, 1.45f, 0f), TitleSize, UiWidgets.TextDark), 3);
-        OnTop(UiWidgets.Picture(UiWidgets.Piece(HouseAdScreen.PictureName, new Vector3(-1.9f, -0.1f, 0f), root.Transform, PictureScale), art, "Pickup/Diamond", 0), 2);
-        OnTop(UiWidgets.Text(HouseAdScreen.TextName, "", root.Transform, new Vector3(-0.8f, -0.1f, 0f), LineSize, UiWidgets.TextDark,
+        OnTop(UiWidgets.Text(HouseAdScreen.TitleName, "", root.Transform, new Vector3(0f, 1.9f, 0f), TitleSize, UiWidgets.TextDark), 3);
+        OnTop(UiWidgets.Picture(UiWidgets.Piece(HouseAdScreen.PictureName, new Vector3(-2.6f, -0.1f, 0f), root.Transform, PictureScale), art, "Pickup/Diamond", 0), 2);
+        OnTop(UiWidgets.Text(HouseAdScreen.TextName, "", root.Transform, new Vector3(-1.5f, -0.1f, 0f), LineSize, UiWidgets.TextDark,
             TextAnchor.MiddleLeft, TextAlignment.Left), 3);
-        OnTop(UiWidgets.Text(HouseAdScreen.CountdownName, "", root.Transform, new Vector3(0f, -1.45f, 0f), CountdownSize, UiWidgets.TextDark), 3);
-        var close = UiWidgets.IconButton(HouseAdScreen.CloseButtonName, "Close", art, new Vector3(2.9f, 1.85f, 0f), CloseScale, root.Transform);
+        OnTop(UiWidgets.Text(HouseAdScreen.CountdownName, "", root.Transform, new Vector3(0f, -1.95f, 0f), CountdownSize, UiWidgets.TextDark), 3);
+        var close = UiWidgets.IconButton(HouseAdScreen.CloseButtonName, "Close", art, new Vector3(3.9f, 2.5f, 0f), CloseScale, root.Transform);
         OnTop(close.GetComponent<SpriteRenderer>()!, 4);
         var screen = root.AddComponent<HouseAdScreen>();
         close.GetComponent<ButtonClick>()!.guiController = screen;

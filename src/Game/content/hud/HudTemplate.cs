@@ -24,14 +24,14 @@ public static class HudTemplate
     const float EdgeMargin = 0.3f;
     /// <summary>Room left at the top right for the run's pause button.</summary>
     const float PauseButtonRoom = 1.7f;
-    const float HeartScale = 0.6f, HeartSpacing = 0.42f;
-    const float HeartBeatScale = 0.67f, HeartBeatSeconds = 0.8f;
-    const float HeartBreakSwell = 0.75f, HeartBrokenScale = 0.55f, HeartBreakSeconds = 0.4f, HeartBrokenAlpha = 0.6f;
+    const float HeartScale = 0.7f, HeartSpacing = 0.48f;
+    const float HeartBeatScale = 0.78f, HeartBeatSeconds = 0.8f;
+    const float HeartBreakSwell = 0.85f, HeartBrokenScale = 0.62f, HeartBreakSeconds = 0.4f, HeartBrokenAlpha = 0.6f;
     const float BarScale = 0.8f;
     /// <summary>The bar's frame is 5.6 units long and its channel starts 0.6 in from the left.</summary>
     const float BarLength = 5.6f, BarChannelStart = 0.6f;
     const float BarDrop = 0.45f;
-    const float CounterPlateScale = 0.3f, CounterTextSize = 6f, DistanceTextSize = 7f;
+    const float CounterPlateScale = 0.36f, CounterTextSize = 5.5f, DistanceTextSize = 7f;
     const float RunStartMarkScale = 0.35f;
     const int PlateOrder = 9, PieceOrder = 11, FillOrder = 10;
 
@@ -58,7 +58,7 @@ public static class HudTemplate
         var icon = UiWidgets.Picture(counter, art, "Pickup/Meat", PieceOrder);
         UiWidgets.Text("MeatCount", "0", counter.Transform, new Vector3(-0.45f, 0f, 0f), CounterTextSize, UiWidgets.TextDark,
             TextAnchor.MiddleRight, TextAlignment.Right);
-        UiWidgets.Picture(UiWidgets.Piece("Plate", new Vector3(-0.8f, 0f, 0f), counter.Transform, CounterPlateScale), art, "UI/PanelWide", PlateOrder);
+        UiWidgets.Picture(UiWidgets.Piece("Plate", new Vector3(-1f, 0f, 0f), counter.Transform, CounterPlateScale), art, "UI/PanelWide", PlateOrder);
         AtEdge(counter, ScreenRelativePosition.HorizontalEdge.TOP, ScreenRelativePosition.VerticalEdge.RIGHT, PauseButtonRoom, icon);
     }
 
