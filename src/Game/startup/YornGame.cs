@@ -17,12 +17,20 @@ public sealed class YornGame : IGameModule
         Content.GameLayers.Apply(context);
         CoreTemplates.Register(context.Templates);
         Content.Core.CoreContent.Register(context);
-        Content.World.WorldContent.Register(context, Art);
+        // Hero before pickups (meat finds the hero's eating effect); pickups before the world, whose
+        // stand-in pickups register only where no real ones exist.
         Content.Hero.HeroContent.Register(context, Art);
+        Content.Pickups.RunExtrasContent.Register(context);
+        Content.World.WorldContent.Register(context, Art);
         Content.UI.UiContent.Register(context, Art);
         Content.Menu.MenuContent.Register(context);
         Content.Run.RunContent.Register(context);
     }
 
-    public string FirstScene(GameLaunch launch) => launch.Scene ?? Content.Menu.SplashScene.Name;
+    /// <summary>The splash, unless the command line names a scene or asks for a run (--level N, --endless).</summary>
+    public string FirstScene(GameLaunch launch)
+    {
+        if (launch.Scene != null) return launch.Scene;
+        return Run.RunLaunch.Apply(launch) ? Constants.GAME_SCENE_RUN : Content.Menu.SplashScene.Name;
+    }
 }
