@@ -281,18 +281,16 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
         if (heroGameState != null) heroGameState.scoreBoosterActive = false;
         PowerUps?.HideMagnet();
 
-        switch (Model.GAME_STATE)
+        if (HasRunIn)
         {
-            case GameStates.State_Escape:
-            case GameStates.State_Chase:
-                CameraLink.Send(CameraOps.SetFollowMode, Model.GAME_STATE == GameStates.State_Escape ? CameraOps.Escaping : CameraOps.Chasing);
-                InputOff();
-                StartRoutine(RunStartCheck());
-                break;
-            default:
-                CameraLink.Send(CameraOps.SetFollowMode, CameraOps.Standard);
-                Hero.Send(HeroOps.TurnOn);
-                break;
+            CameraLink.Send(CameraOps.SetFollowMode, Model.GAME_STATE == GameStates.State_Escape ? CameraOps.Escaping : CameraOps.Chasing);
+            InputOff();
+            StartRoutine(RunStartCheck());
+        }
+        else
+        {
+            CameraLink.Send(CameraOps.SetFollowMode, CameraOps.Standard);
+            Hero.Send(HeroOps.TurnOn);
         }
 
         GameManagerScript.EventRestartGame();
@@ -319,8 +317,8 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
         Hud.Send(HudOps.ActiveUI, true);
         Hud.Send(HudOps.RestartUI);
         GameManagerScript.isResumedOrResurrect = false;
-        // The offer keeps the control buttons hidden until it closes.
-        if (!offerShown) ControlButtons?.SetActive(true);
+        // The offer keeps the control buttons hidden until it closes, and a chase's run-in until it ends.
+        if (!offerShown && !HasRunIn) ControlButtons?.SetActive(true);
         PowerUps?.TurnOffAura();
         SetControlsButtons();
         ResetBonusIcons();
@@ -328,6 +326,8 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
     }
 
     /// <summary>Chase and escape levels open with a run-in the player does not control.</summary>
+    static bool HasRunIn => Model.GAME_STATE is GameStates.State_Chase or GameStates.State_Escape;
+
     IEnumerator RunStartCheck()
     {
         while ((Camera.Main?.Transform.Position.X ?? float.PositiveInfinity) < RunStartCameraX)

@@ -26,15 +26,23 @@ public sealed class RunGame : IDisposable
     public EngineContext Context { get; }
     public FakeAdvertising Ads { get; } = new();
 
-    public RunGame(int level = 1, bool endless = false, bool realHero = false, Action<GameManagerScript>? prepare = null, int seed = 1)
+    /// <param name="mode">Plays the story level as level 1's data in this mode (the shipped levels are all standard ones).</param>
+    public RunGame(int level = 1, bool endless = false, bool realHero = false, Action<GameManagerScript>? prepare = null,
+        GameStates? mode = null, float runnerSpeed = ScriptedRunner.DefaultSpeed, int seed = 1)
     {
         ResetStatics();
+        ScriptedRunner.Speed = runnerSpeed;
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = seed });
         Context.Templates.DataFolder = CoreGame.ShippedDataFolder;
         GameLayers.Apply(Context);
         CoreTemplates.Register(Context.Templates);
         CoreContent.Register(Context, _ => null);
-        WorldContent.Register(Context);
+        var world = WorldContent.Register(Context);
+        if (mode is { } levelMode)
+        {
+            var data = world.Levels[Constants.LoadLevelsPath + 1] with { levelNo = level, initialGameState = levelMode };
+            Context.Templates.Register(Constants.LoadLevelsPath + level, () => WorldTemplates.BuildLevel(Context, data));
+        }
         if (realHero)
         {
             HeroContent.Register(Context);
@@ -123,6 +131,7 @@ public sealed class RunGame : IDisposable
         GameManagerScript.CurrentLevelNumber = 0;
         GameManagerScript.isResumedOrResurrect = false;
         Constants.BONE_COLLECT_VALUE = 5f;
+        ScriptedRunner.Speed = ScriptedRunner.DefaultSpeed;
         SpawnerManager.bonusPrefabSpawned = false;
         SpawnerManager.bonusPrefabTime = 0f;
         RunnerGameController.startTime = RunnerGameController.vsTime = RunnerGameController.vsStartTime = 0f;
@@ -147,7 +156,9 @@ public sealed class RunGame : IDisposable
 public sealed class ScriptedRunner : Component
 {
     public const float CameraLead = 3f;
-    public static float Speed = 8f;
+    /// <summary>The movement's top speed, just too slow to gain on a chasing enemy.</summary>
+    public const float DefaultSpeed = 8f;
+    public static float Speed = DefaultSpeed;
 
     public bool userControl = true;
     public readonly List<string> Calls = new();

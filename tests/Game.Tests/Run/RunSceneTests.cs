@@ -43,51 +43,43 @@ public sealed class RunSceneTests
     [Fact]
     public void Level_one_is_won_rated_rewarded_and_saved()
     {
-        ScriptedRunner.Speed = 25f;
-        try
-        {
-            using var game = new RunGame(level: 1);
-            var hero = game.Hero;
-            int meatBefore = hero.CurrentMeatsCollected;
-            // Without art the teeth have no pictures; give them two to tell lit from dark.
-            var score = game.Gui("WinDialog").GetComponentInChildren<ScoreDialogScript>(includeInactive: true)!;
-            (score.toothOff, score.toothOn) = (Dot("off"), Dot("on"));
+        using var game = new RunGame(level: 1, runnerSpeed: 25f);
+        var hero = game.Hero;
+        int meatBefore = hero.CurrentMeatsCollected;
+        // Without art the teeth have no pictures; give them two to tell lit from dark.
+        var score = game.Gui("WinDialog").GetComponentInChildren<ScoreDialogScript>(includeInactive: true)!;
+        (score.toothOff, score.toothOn) = (Dot("off"), Dot("on"));
 
-            Assert.True(game.StepUntil(() => hero.currentState == HeroStates.win, 90f), $"rage bar at {hero.rageBarValue}");
-            Assert.True(game.Controller.specialPlatfrom);
-            float endX = game.Controller.spawnerManager!.patternEndX;
+        Assert.True(game.StepUntil(() => hero.currentState == HeroStates.win, 90f), $"rage bar at {hero.rageBarValue}");
+        Assert.True(game.Controller.specialPlatfrom);
+        float endX = game.Controller.spawnerManager!.patternEndX;
 
-            Assert.True(game.StepUntil(() => game.Shown("WinDialog"), 30f), "no win dialog");
-            Assert.Equal(RunnerGameController.guiStates.winMenu, game.Controller.currentGUIState);
-            Assert.Equal(0f, Time.TimeScale);
-            Assert.False(game.Shown(RunnerGameController.ButtonPauseName));
-            Assert.Contains("target NONE", game.CameraFollow.Calls);
-            Assert.False(game.Runner.userControl);
+        Assert.True(game.StepUntil(() => game.Shown("WinDialog"), 30f), "no win dialog");
+        Assert.Equal(RunnerGameController.guiStates.winMenu, game.Controller.currentGUIState);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(game.Shown(RunnerGameController.ButtonPauseName));
+        Assert.Contains("target NONE", game.CameraFollow.Calls);
+        Assert.False(game.Runner.userControl);
 
-            var level = game.Manager.gameLevels.gameLevelsArray![0];
-            Assert.Equal(LevelStatuses.Completed, level.LevelStatus);
-            Assert.NotEqual(LevelProgress.None, level.levelProgress);
-            Assert.Equal(meatBefore + Constants.GetLevelFinishedMeatsBonus(1) + Constants.perfectLevelReward, hero.CurrentMeatsCollected);
+        var level = game.Manager.gameLevels.gameLevelsArray![0];
+        Assert.Equal(LevelStatuses.Completed, level.LevelStatus);
+        Assert.NotEqual(LevelProgress.None, level.levelProgress);
+        Assert.Equal(meatBefore + Constants.GetLevelFinishedMeatsBonus(1) + Constants.perfectLevelReward, hero.CurrentMeatsCollected);
 
-            // Saved: a fresh read of the stored table knows the level is done.
-            var stored = SerializationExtensions.LoadFromPlayerPrefs<GameLevels>(GameManagerScript.LEVELS_KEY);
-            Assert.Equal(LevelStatuses.Completed, stored!.gameLevelsArray![0].LevelStatus);
-            Assert.Equal(level.levelProgress, stored.gameLevelsArray[0].levelProgress);
+        // Saved: a fresh read of the stored table knows the level is done.
+        var stored = SerializationExtensions.LoadFromPlayerPrefs<GameLevels>(GameManagerScript.LEVELS_KEY);
+        Assert.Equal(LevelStatuses.Completed, stored!.gameLevelsArray![0].LevelStatus);
+        Assert.Equal(level.levelProgress, stored.gameLevelsArray[0].levelProgress);
 
-            // The score dialog counts up on real time while the game stands still, then lights the teeth.
-            game.StepSeconds(3f);
-            Assert.Equal(MathF.Max(hero.currentScore, 10f), score.score);
-            Assert.Equal("LEVEL 1 COMPLETE", game.Gui("WinDialog").Transform.Find("ScoreDialog/Texts/TitleText")!.GameObject.GetComponent<TextRenderer>()!.Text);
-            int lit = score.teeths!.Transform.Children.Count(t => t.GameObject.GetComponent<SpriteRenderer>()!.Sprite == score.toothOn);
-            Assert.Equal((int)level.levelProgress, lit);
-            Assert.True(endX > 0f);
-            // 1250 units of running fill the rage bar at 0.08 a unit.
-            Assert.InRange(level.bestTime, 45f, 60f);
-        }
-        finally
-        {
-            ScriptedRunner.Speed = 8f;
-        }
+        // The score dialog counts up on real time while the game stands still, then lights the teeth.
+        game.StepSeconds(3f);
+        Assert.Equal(MathF.Max(hero.currentScore, 10f), score.score);
+        Assert.Equal("LEVEL 1 COMPLETE", game.Gui("WinDialog").Transform.Find("ScoreDialog/Texts/TitleText")!.GameObject.GetComponent<TextRenderer>()!.Text);
+        int lit = score.teeths!.Transform.Children.Count(t => t.GameObject.GetComponent<SpriteRenderer>()!.Sprite == score.toothOn);
+        Assert.Equal((int)level.levelProgress, lit);
+        Assert.True(endX > 0f);
+        // 1250 units of running fill the rage bar at 0.08 a unit.
+        Assert.InRange(level.bestTime, 45f, 60f);
     }
 
     static Sprite Dot(string name) => new(name, new Texture(name, 1, 1, new byte[4]), new PixelRect(0, 0, 1, 1), new System.Numerics.Vector2(0.5f), 1f);
