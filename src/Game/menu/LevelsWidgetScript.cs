@@ -16,6 +16,8 @@ public class LevelsWidgetScript : Component
     const float TopInSpaces = 2.16f;
     /// <summary>The half-width the buttons were drawn for.</summary>
     const float ReferenceHalfWidth = 10.24f;
+    /// <summary>Wider screens lay the grid out as this one does; spread by the full width it would run off the top and bottom.</summary>
+    const float WidestAspect = 1.8f;
     const int Columns = 3;
     const int Teeth = 3;
     const int PadlockSlot = 4;
@@ -47,7 +49,7 @@ public class LevelsWidgetScript : Component
             Log.Error("The level widget needs the main camera to lay out the level buttons.");
             return;
         }
-        float aspect = camera.Aspect, size = camera.OrthographicSize;
+        float aspect = MathF.Min(camera.Aspect, WidestAspect), size = camera.OrthographicSize;
         space = size * aspect * 2f / 7f * SpaceShare;
         float step = StepInSpaces * space;
         var widgetScale = Transform.LocalScale;

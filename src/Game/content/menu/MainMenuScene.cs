@@ -28,9 +28,12 @@ static class MainMenuScene
     const float EdgeMargin = 0.3f;
     static readonly Vector2 SettingsSize = new(11f, 8.6f);
     static readonly Vector2 AboutSize = new(13f, 9f);
-    static readonly Vector2 EndlessCardSize = new(8.4f, 5.2f);
+    static readonly Vector2 EndlessCardSize = new(7.8f, 5.0f);
     static readonly Vector2 NoticeSize = new(10.4f, 8.2f);
     const float LevelTableDrop = -0.45f;
+    const float ModeScale = 0.72f;
+    /// <summary>The chosen tab grows by a fifth; this margin keeps it on the screen when it does.</summary>
+    const float ModeTabMargin = 0.55f;
     /// <summary>Where the stage widget puts its four cards.</summary>
     static readonly Vector3[] StageCardCentres = [new(-2f, 2.6f, 0f), new(2f, 2.6f, 0f), new(-2f, -0.2f, 0f), new(2f, -0.2f, 0f)];
 
@@ -154,9 +157,10 @@ static class MainMenuScene
         MenuKit.Anchor(next, Edge.RIGHT, 0.5f, measured: next.GetComponent<SpriteRenderer>());
         arrows.SetActive(false);
 
-        var modes = MenuKit.Group(MenuNames.SwitchModeButtons, play.Transform, new Vector3(0f, 4.75f, 0f), 0.8f);
-        ModeButton(MenuNames.StoryMode, "STORY", new Vector3(-2.3f, 0f, 0f), modes.Transform);
-        ModeButton(MenuNames.EndlessMode, "ENDLESS", new Vector3(2.3f, 0f, 0f), modes.Transform);
+        // The mode tabs stand on the left, under the back button, where no stage card or level tile ever lies.
+        var modes = MenuKit.Group(MenuNames.SwitchModeButtons, play.Transform, Vector3.Zero, ModeScale);
+        ModeButton(MenuNames.StoryMode, "STORY", new Vector3(0f, 2.2f, 0f), modes.Transform);
+        ModeButton(MenuNames.EndlessMode, "ENDLESS", new Vector3(0f, 0.5f, 0f), modes.Transform);
         EndlessCard(modes.Transform);
 
         var worlds = play.AddComponent<WorldsWidgetScript>();
@@ -184,6 +188,7 @@ static class MainMenuScene
     static void ModeButton(string name, string label, Vector3 position, Transform parent)
     {
         var button = UiWidgets.Piece(name, position, parent, 1f);
+        MenuKit.Anchor(button, Edge.LEFT, ModeTabMargin);
         UiWidgets.Picture(button, MenuKit.Art, "UI/Button", 10);
         button.AddComponent<BoxCollider2D>().Size = new Vector2(3.2f, 1.16f);
         button.AddComponent<ButtonClick>().OnSprite = MenuKit.Art?.Get("UI/ButtonPressed");
@@ -195,7 +200,7 @@ static class MainMenuScene
     /// <summary>The endless mode's card: best distance and score, and a tap runs.</summary>
     static void EndlessCard(Transform modes)
     {
-        var card = UiWidgets.Piece(MenuNames.PlayEndless, new Vector3(0f, -6.4f, 0f), modes, 1.25f);
+        var card = UiWidgets.Piece(MenuNames.PlayEndless, new Vector3(0f, -0.3f, 0f), modes, 1f / ModeScale);
         var t = card.Transform;
         MenuKit.Panel(t, EndlessCardSize);
         card.AddComponent<BoxCollider2D>().Size = EndlessCardSize;
