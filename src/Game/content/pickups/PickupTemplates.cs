@@ -27,7 +27,6 @@ public static class PickupTemplates
 
     /// <summary>The collection objects' pictures are "Collection/" + these, in the order of the collection objects.</summary>
     static readonly string[] CollectionPictures = ["Egg", "Diamond", "BigBone", "Fang", "Feather", "Leafs", "Ammonite", "Shell", "Ruby"];
-    const string CollectionFallback = "Pickup/Diamond";
 
     static readonly ParticleLook Sparkle = new(Color.FromHex("#FFF3B0"), Color.FromHex("#FFD25A00"), 0, 3f, 0.6f, 0.4f, 0.12f, -0.2f, 180f, Loop: true);
 
@@ -71,9 +70,7 @@ public static class PickupTemplates
     static GameObject BuildCollection(ArtLibrary? art)
     {
         var pickup = Pickup(CollectionCollect.PoolName, null, CollectionRadius, art, null);
-        pickup.AddComponent<CollectionCollect>().Sprites = CollectionPictures
-            .Select(name => art == null ? null : art.TryGet($"Collection/{name}", out var sprite) ? sprite : art.Get(CollectionFallback))
-            .ToArray();
+        pickup.AddComponent<CollectionCollect>().Sprites = CollectionPictures.Select(name => art?.Get($"Collection/{name}")).ToArray();
         return pickup;
     }
 
