@@ -1,0 +1,79 @@
+using System.Collections;
+using Yorn.Engine;
+using Yorn.Game.World.Scenery;
+
+namespace Yorn.Game.World.Obstacles;
+
+public enum GeiserTypes
+{
+    Water = 0,
+    Lava = 1,
+}
+
+/// <summary>
+/// A geyser that erupts in cycles once the camera comes near: a pause, the jet, then a spell in which
+/// its collider hurts and throws the hero, then the jet dies down. A tutorial geyser erupts once, after
+/// a short fixed pause, so the player can learn its rhythm.
+/// </summary>
+public sealed class GeiserScript : Component
+{
+    public const float StartDistance = 20f;
+    public const float StartCheckInterval = 0.5f;
+    public const float TutorialPause = 0.3f;
+    public const float MinPause = 0.3f;
+    public const float MaxPause = 1f;
+    /// <summary>The jet rises this long before it hurts, so the player sees it coming.</summary>
+    public const float WarningTime = 0.5f;
+    /// <summary>The jet lingers harmless this long after the collider goes, and the vent rests as long again.</summary>
+    public const float SettleTime = 0.5f;
+
+    /// <summary>The object holding the damaging trigger, tagged "Geiser" or "LavaGeiser".</summary>
+    public GameObject? colider;
+    /// <summary>The jet; its particle duration is how long the collider stays live.</summary>
+    public ParticleSystem? jet;
+    public bool isTutorial;
+    public GeiserTypes geiserType;
+
+    [NonCopied] Transform? cameraTransform;
+
+    /// <summary>Seconds the collider is live in each eruption.</summary>
+    public float JetDuration => jet?.Duration ?? 0f;
+
+    protected override void OnEnable()
+    {
+        ShowJet(false);
+        colider?.SetActive(false);
+        StartRoutine(WaitForCamera());
+    }
+
+    IEnumerator WaitForCamera()
+    {
+        while (CameraTracking.AheadOfCamera(Transform.Position.X, ref cameraTransform) >= StartDistance)
+            yield return new WaitForSeconds(StartCheckInterval);
+        StartRoutine(Erupt());
+    }
+
+    IEnumerator Erupt()
+    {
+        do
+        {
+            yield return new WaitForSeconds(isTutorial ? TutorialPause : Rng.Range(MinPause, MaxPause));
+            ShowJet(true);
+            GameManagerScript.Instance?.PlaySoundEffect(geiserType == GeiserTypes.Lava ? SoundNames.GeiserFire : SoundNames.GeiserFlush);
+            yield return new WaitForSeconds(WarningTime);
+            colider?.SetActive(true);
+            yield return new WaitForSeconds(JetDuration);
+            colider?.SetActive(false);
+            yield return new WaitForSeconds(SettleTime);
+            ShowJet(false);
+            yield return new WaitForSeconds(SettleTime);
+        } while (!isTutorial);
+    }
+
+    void ShowJet(bool on)
+    {
+        if (jet == null) return;
+        jet.GameObject.SetActive(on);
+        if (on) jet.Play();
+    }
+}
