@@ -1,4 +1,5 @@
 using Yorn.Engine;
+using Yorn.Game.Hero.Pickups;
 
 namespace Yorn.Game.Run;
 
@@ -65,12 +66,9 @@ public interface IRunPowerUps
     /// <summary>Starts recharging the time-slow button from empty, if it is shown.</summary>
     void RechargeTimeSlow();
 
-    /// <summary>Hides the magnet, if the run has one.</summary>
-    void HideMagnet();
-
     /// <summary>Charge (0 to 100) of the tough-skin and time-slow buttons, kept over a VS start.</summary>
     (float toughSkin, float timeSlow) Charges { get; }
 
-    /// <summary>The last bonus taken was the unbeatable sprinter.</summary>
-    bool SprinterBonusActive { get; }
+    /// <summary>The bonus icon shows a bonus: counting down its seconds, or blinking (null) until its pattern is entered.</summary>
+    void ShowBonus(Bonuses bonus, float? duration);
 }

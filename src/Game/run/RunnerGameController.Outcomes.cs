@@ -208,7 +208,7 @@ public partial class RunnerGameController
             if (heroGameState.timeSlowState != PowerUpState.off) powerUps.RechargeTimeSlow();
         }
 
-        PowerUps?.HideMagnet();
+        HideMagnet();
         Hero.Send(HeroOps.TurnOn);
         ControlButtons?.SetActive(true);
         screenFader?.clearFade();

@@ -99,7 +99,6 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
     public bool isCameraChange;
     public float targetCameraScale;
     public bool afterAwake;
-    public bool specialPlatfrom;
     public bool waitForNewVrok;
 
     public static float startTime, vsTime, vsStartTime, winLevelEndTime;
@@ -279,7 +278,7 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
 
         FollowHero();
         if (heroGameState != null) heroGameState.scoreBoosterActive = false;
-        PowerUps?.HideMagnet();
+        HideMagnet();
 
         if (HasRunIn)
         {
@@ -361,7 +360,6 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
     public void RechargeToughSkin() => PowerUps?.RechargeToughSkin();
     public void ToughSkinEffect() => PowerUps?.ToughSkinEffect();
     public void ButtonTimeSlowClick() => PowerUps?.ButtonTimeSlowClick();
-    public bool SprinterBonusActive => PowerUps?.SprinterBonusActive ?? false;
 
     // ---- power-up offer ---------------------------------------------------------------------------
 
