@@ -9,7 +9,6 @@ public static class ComingSoonTexts
     public const string Cave = "Yorn's cave is being dug out.\nCome back soon!";
     public const string DailyReward = "Daily gifts are on their way.\nCome back soon!";
     public const string Controls = "Changing the controls is coming soon.\nArrows jump and duck, Space attacks.";
-    public const string FreeDiamonds = "Free diamonds are coming soon!";
     const string Anything = "This part of the game is coming soon!";
 
     public static string ForScene(string scene) => scene switch

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Ads;
 using Yorn.Game.Content;
 
 namespace Yorn.Game.Menu;
@@ -14,7 +15,6 @@ public partial class MainMenuGUIController
     const float FirstRowHeight = 0.86f;
     const float RowSpacing = 2.5f;
     const int MaxNoticeRows = 2;
-    const string RewardAdsObject = "RewardAds";
 
     public GameObject? adsButtonTutorial;
     public GameObject? RateDialog;
@@ -134,8 +134,7 @@ public partial class MainMenuGUIController
     void GetFreeDiamond()
     {
         CloseAdsTutorial();
-        if (GameObject.Find(RewardAdsObject) is { } holder) holder.SendMessage("ShowForDiamond");
-        else ShowComingSoon(ComingSoonTexts.FreeDiamonds);
+        RewardAds.instance.ShowForDiamond();
     }
 
     // ---- controls dialog -----------------------------------------------------------------------------

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Ads;
 using Yorn.Game.Startup;
 
 namespace Yorn.Game.Menu;
@@ -21,7 +22,7 @@ public enum guiStates
 /// opens the play menu with story and endless modes and the stage and level tables, and shows the about
 /// panel, the exit question, the rate-us request and the notice of newly unlocked achievements.
 /// </summary>
-public partial class MainMenuGUIController : GUIController
+public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
 {
     const float DialogDim = 0.75f;
     const float MinSecondsBetweenFullScreens = 45f;
@@ -54,6 +55,9 @@ public partial class MainMenuGUIController : GUIController
         Instance = this;
         currentState = guiStates.startMenu;
         FindSceneObjects();
+        var rewards = RewardAds.instance;
+        rewards.iconObject = adsButton;
+        rewards.CheckIsMenuAdsReady();
     }
 
     void FindSceneObjects()

@@ -1,11 +1,12 @@
 using Yorn.Engine;
+using Yorn.Game.Ads;
 
 namespace Yorn.Game.Startup;
 
 /// <summary>
-/// The calls the splash and the main menu make on the advertising service. The running game may put its
-/// service on the engine context (<c>context.SetService&lt;IAdvertisingService&gt;(…)</c>); without one,
-/// <see cref="NoAdvertising"/> answers at once so every screen still moves on.
+/// The calls the splash and the main menu make on the advertising service: the game's own
+/// (<see cref="HouseAdvertising"/>), unless another is put on the engine context
+/// (<c>context.SetService&lt;IAdvertisingService&gt;(…)</c>), as tests do to decide when it is ready.
 /// </summary>
 public interface IAdvertisingService
 {
@@ -20,20 +21,22 @@ public interface IAdvertisingService
     void ResetAdsPreferences();
 }
 
-/// <summary>A game without advertisements: ready at once, never shows one.</summary>
-public sealed class NoAdvertising : IAdvertisingService
+/// <summary>The game's own advertising service.</summary>
+public sealed class HouseAdvertising : IAdvertisingService
 {
-    public static readonly NoAdvertising Instance = new();
+    public static readonly HouseAdvertising Instance = new();
 
-    public void SplashScreenInit(Action afterInit, float maxWaitTime, bool showIntersitialAfterInit, float minTimeBeetweenFullScreens, bool designedForFamilies) => afterInit();
-    public void InitForFamilies(float minTimeBeetweenFullScreens) { }
-    public void TryShowFullScreenAd(Action? onClosedOrNotLoaded, bool forceShow = false) => onClosedOrNotLoaded?.Invoke();
-    public void ResetAdsPreferences() => Log.Info("No advertising service: nothing to reset.");
+    public void SplashScreenInit(Action afterInit, float maxWaitTime, bool showIntersitialAfterInit, float minTimeBeetweenFullScreens, bool designedForFamilies) =>
+        AdsManager.Instance.SplashScreenInit(afterInit, maxWaitTime, showIntersitialAfterInit, minTimeBeetweenFullScreens, designedForFamilies);
+
+    public void InitForFamilies(float minTimeBeetweenFullScreens) => AdsManager.Instance.InitForFamilies(minTimeBeetweenFullScreens);
+    public void TryShowFullScreenAd(Action? onClosedOrNotLoaded, bool forceShow = false) => AdsManager.Instance.TryShowFullScreenAd(onClosedOrNotLoaded, forceShow);
+    public void ResetAdsPreferences() => AdsManager.Instance.ResetAdsPreferences();
 }
 
 /// <summary>The running game's advertising service.</summary>
 public static class Advertising
 {
     public static IAdvertisingService Service =>
-        EngineContext.HasCurrent && EngineContext.Current.GetService<IAdvertisingService>() is { } service ? service : NoAdvertising.Instance;
+        EngineContext.HasCurrent && EngineContext.Current.GetService<IAdvertisingService>() is { } service ? service : HouseAdvertising.Instance;
 }

@@ -150,4 +150,20 @@ public class MainMenuTests
         game.PressBack();
         Assert.Equal(guiStates.startMenu, game.Menu.currentState);
     }
+
+    [Fact]
+    public void The_free_diamond_button_brings_its_tutorial_once_and_closing_it_is_saved()
+    {
+        using var game = new MenuGame();
+        game.Context.Prefs.SetString(Yorn.Game.Ads.HouseAdsSettings.PrefsKey, "on");
+        game.OpenMenu();
+        Assert.True(game.IsShown(MenuNames.GetFree));
+        Assert.NotNull(game.Menu.adsButtonTutorial);
+
+        game.Click(MenuNames.CloseAdsButtonTutorial);
+        Assert.Null(GameObject.Find("AdsButtonTutorial"));
+        Assert.True(SerializationExtensions.LoadFromPlayerPrefs<Settings>(GameManagerScript.SETTINGS_KEY)!.isAdsButtonTutorialShow);
+        game.Menu.ShowTutorialGetFree();
+        Assert.Null(game.Menu.adsButtonTutorial);
+    }
 }

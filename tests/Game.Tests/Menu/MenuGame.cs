@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Ads;
 using Yorn.Game.Content;
 using Yorn.Game.Content.Core;
 using Yorn.Game.Content.Menu;
@@ -24,6 +25,7 @@ public sealed class MenuGame : IDisposable
     public ManualClock Clock { get; } = new();
     public EngineContext Context { get; }
     public ScriptedInput Script { get; }
+    public FakeAdvertising Ads { get; }
 
     public MenuGame(int width = 1280, int height = 720, Action<GameLevel[]>? levels = null, bool withRunner = true)
     {
@@ -34,6 +36,10 @@ public sealed class MenuGame : IDisposable
         Script = ScriptedInput.AttachTo(Context.Input);
         Finger.lastPosition = Vector3.Zero;
         GameLayers.Apply(Context);
+        // Advertisements that answer at once and never offer a reward, so nothing covers the menu unasked.
+        Ads = new FakeAdvertising();
+        Context.SetService<IAdvertisingService>(Ads);
+        Context.Prefs.SetString(HouseAdsSettings.PrefsKey, "off");
         CoreContent.Register(Context, name => new AudioClip(name.ToString(), new float[10], 1, 44100));
         var table = CoreGame.Levels(36);
         levels?.Invoke(table);

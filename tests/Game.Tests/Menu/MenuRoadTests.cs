@@ -14,8 +14,7 @@ public class MenuRoadTests
     public void From_the_splash_through_a_stage_to_a_level_the_run_starts_with_that_level()
     {
         using var game = new MenuGame();
-        var ads = new FakeAdvertising();
-        game.Context.SetService<IAdvertisingService>(ads);
+        var ads = game.Ads;
         game.Context.Scenes.LoadNow(MenuContent.SplashSceneName);
         game.Step();
         ads.ReportReady();

@@ -14,8 +14,7 @@ public class SplashTests
     static (MenuGame Game, FakeAdvertising Ads) Splash()
     {
         var game = new MenuGame();
-        var ads = new FakeAdvertising();
-        game.Context.SetService<IAdvertisingService>(ads);
+        var ads = game.Ads;
         game.Context.Scenes.LoadNow(MenuContent.SplashSceneName);
         return (game, ads);
     }
