@@ -17,15 +17,24 @@ static class PickupLinks
 {
     public const string MeatCounterPath = "GUI/UI/mieso_licznik";
 
+    /// <summary>A scene without a run controller is searched again only this often, not for every piece of meat.</summary>
+    const float RunLookupSeconds = 1f;
+
     static IPickupRun? run;
     static Transform? meatCounter;
+    static EngineContext? lookedUpIn;
+    static float nextRunLookup;
 
     public static IPickupRun? Run
     {
         get
         {
-            if (!IsLive((run as Component)?.GameObject))
-                run = GUIController.getInstance() as IPickupRun ?? GameObject.FindObjectOfType<IPickupRun>();
+            if (IsLive((run as Component)?.GameObject)) return run;
+            var context = EngineContext.Current;
+            if (lookedUpIn == context && context.Time.UnscaledTime < nextRunLookup) return null;
+            lookedUpIn = context;
+            nextRunLookup = context.Time.UnscaledTime + RunLookupSeconds;
+            run = GUIController.getInstance() as IPickupRun ?? GameObject.FindObjectOfType<IPickupRun>();
             return run;
         }
     }
