@@ -31,6 +31,10 @@ static class MainMenuScene
     static readonly Vector2 EndlessCardSize = new(7.8f, 5.0f);
     static readonly Vector2 NoticeSize = new(10.4f, 8.2f);
     const float LevelTableDrop = -0.45f;
+    const float HeroScale = 1.5f;
+    const float HeroGroundY = -2.45f;
+    const float HeroEdgeMargin = 1.2f;
+    const float BreathSeconds = 1.6f;
     const float ModeScale = 0.72f;
     /// <summary>The chosen tab grows by a fifth; this margin keeps it on the screen when it does.</summary>
     const float ModeTabMargin = 0.55f;
@@ -43,6 +47,7 @@ static class MainMenuScene
         MenuKit.Backdrop("Backdrop/Menu");
         ScreenFaderTemplate.PlaceInScene();
 
+        MenuHero();
         var menu = new GameObject("MainMenu");
         BuildStartMenu(menu.Transform);
         BuildButtonRows(menu.Transform);
@@ -58,6 +63,19 @@ static class MainMenuScene
 
         var controller = menu.AddComponent<MainMenuGUIController>();
         controller.slideSpeed = SlideSmoothing;
+    }
+
+    /// <summary>Yorn himself, breathing on the ground beside the menu.</summary>
+    static void MenuHero()
+    {
+        var hero = MenuKit.Group("MenuHero", null, new Vector3(0f, HeroGroundY, 0f), HeroScale);
+        MenuKit.Hero(hero.Transform);
+        MenuKit.Anchor(hero, Edge.LEFT, HeroEdgeMargin, measured: hero.GetComponentInChildren<SpriteRenderer>());
+        var breathing = hero.AddComponent<Animation>();
+        breathing.AddClip(AnimationClip.Create("Breathe", BreathSeconds)
+            .ScaleY("", (0f, HeroScale), (BreathSeconds / 2f, HeroScale * 1.04f), (BreathSeconds, HeroScale))
+            .ScaleX("", (0f, HeroScale), (BreathSeconds / 2f, HeroScale * 0.985f), (BreathSeconds, HeroScale))
+            .Build());
     }
 
     static void BuildStartMenu(Transform menu)
@@ -104,6 +122,8 @@ static class MainMenuScene
 
         var ads = MenuKit.Group(MenuNames.AdsButton, menu);
         var getFree = UiWidgets.IconButton(MenuNames.GetFree, "Play", MenuKit.Art, new Vector3(0f, 2.6f, 0f), 0.9f, ads.Transform);
+        // A diamond over the round stone says what the button gives.
+        UiWidgets.Picture(UiWidgets.Piece("Diamond", Vector3.Zero, getFree.Transform, 1.25f), MenuKit.Art, "Pickup/Diamond", 11);
         MenuKit.Body("Label", "FREE", getFree.Transform, new Vector3(0f, -0.75f, 0f), 3.4f);
         MenuKit.Anchor(ads, Edge.RIGHT, 0.6f, measured: getFree.GetComponent<SpriteRenderer>());
     }

@@ -51,6 +51,20 @@ static class MenuKit
         return backdrop;
     }
 
+    /// <summary>The hero's cut-out parts under <paramref name="parent"/>, each hung on its parent part as the rig says.</summary>
+    public static void Hero(Transform parent, int form = 1)
+    {
+        if (Art is not { } art) return;
+        var made = new Dictionary<string, Transform>();
+        foreach (var part in HeroArt.Rig(form))
+        {
+            var hangsOn = part.Parent != null && made.TryGetValue(part.Parent, out var p) ? p : parent;
+            var piece = UiWidgets.Piece(part.Part, new Vector3(part.Parent == null ? Vector2.Zero : part.LocalPosition, 0f), hangsOn, 1f);
+            UiWidgets.Picture(piece, art, part.Sprite, part.Order).SortingLayerName = GameLayers.Hero;
+            made[part.Part] = piece.Transform;
+        }
+    }
+
     /// <summary>Everything under <paramref name="group"/> draws on one layer and order, so a dimmer or dialog can sit between groups.</summary>
     public static void DrawAs(GameObject group, string layer, int order)
     {

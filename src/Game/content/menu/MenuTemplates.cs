@@ -27,7 +27,7 @@ static class MenuTemplates
         templates.Register(MenuNames.ComingSoonDialog, () => MenuKit.Dialog(MenuNames.ComingSoonDialog, "COMING SOON",
             "This part of the game is coming soon!", DialogSize, true, (MenuNames.ComingSoonOk, "OK")));
         templates.Register(MenuNames.AdsButtonTutorial, () => MenuKit.Dialog("AdsButtonTutorial", "FREE DIAMONDS!",
-            "Watch a short video whenever this\nbutton shows up and earn a diamond.", DialogSize, true,
+            "Whenever the FREE button shows up,\ntap it, watch a short video\nand earn a diamond!", DialogSize, true,
             (MenuNames.GetFreeTutorial, "WATCH"), (MenuNames.CloseAdsButtonTutorial, "NOT NOW")));
         // The scores screen brings the full achievement row; until it does, the notice uses this one.
         if (!templates.IsRegistered(MenuNames.AchievementRowMainMenu))

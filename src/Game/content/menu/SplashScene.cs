@@ -31,8 +31,7 @@ static class SplashScene
         var title = MenuKit.Group("Title", intro.Transform, new Vector3(0f, 2.4f, 0f));
         MenuKit.Title("Logo", "YORN", title.Transform, Vector3.Zero, 30f);
         MenuKit.Title("Tagline", "A LITTLE RUNNER OF THE BIG PLAINS", title.Transform, new Vector3(0f, -1.6f, 0f), 4.8f);
-        var hero = MenuKit.Group("Hero", intro.Transform, new Vector3(0f, -2.6f, 0f), HeroScale);
-        AddHero(hero.Transform);
+        MenuKit.Hero(MenuKit.Group("Hero", intro.Transform, new Vector3(0f, -2.6f, 0f), HeroScale).Transform);
 
         var controller = intro.AddComponent<SplashScreenController>();
         controller.gameManagerPrefab = Resources.Load(GameManagerScript.PREFAB_PATH);
@@ -44,21 +43,6 @@ static class SplashScene
         var services = new GameObject("SplashScreenBinaries").AddComponent<SplashScreenBinariesManager>();
         services.spriteRenderer = backdrop.GetComponent<SpriteRenderer>();
         services.splashScreenController = controller;
-    }
-
-    /// <summary>The hero's cut-out parts, each hung on its parent part as the rig says.</summary>
-    static void AddHero(Transform parent)
-    {
-        if (MenuKit.Art is not { } art) return;
-        var made = new Dictionary<string, Transform>();
-        foreach (var part in HeroArt.Rig(HeroForm))
-        {
-            var hangsOn = part.Parent != null && made.TryGetValue(part.Parent, out var p) ? p : parent;
-            var piece = UiWidgets.Piece(part.Part, new Vector3(part.Parent == null ? Vector2.Zero : part.LocalPosition, 0f), hangsOn, 1f);
-            var picture = UiWidgets.Picture(piece, art, part.Sprite, part.Order);
-            picture.SortingLayerName = GameLayers.Hero;
-            made[part.Part] = piece.Transform;
-        }
     }
 
     /// <summary>The title drops in and settles, the hero hops; events start the music and end the intro.</summary>
