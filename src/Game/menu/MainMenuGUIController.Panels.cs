@@ -112,7 +112,7 @@ public partial class MainMenuGUIController
         currentState = guiStates.aboutMenu;
         RefreshSocialButtons();
         Buttons?.SetActive(false);
-        pointsManager?.SendMessage("hidePanels");
+        pointsManager?.hidePanels();
     }
 
     void CloseAbout()
@@ -124,7 +124,7 @@ public partial class MainMenuGUIController
         MenuStart?.SetActive(true);
         RefreshSocialButtons();
         Buttons?.SetActive(true);
-        pointsManager?.SendMessage("showPanels");
+        pointsManager?.showPanels();
     }
 
     // ---- exit question -------------------------------------------------------------------------------
@@ -158,7 +158,7 @@ public partial class MainMenuGUIController
         ButtonBack?.SetActive(true);
         RefreshSocialButtons();
         Buttons?.SetActive(false);
-        pointsManager?.SendMessage("hidePanels");
+        pointsManager?.hidePanels();
     }
 
     void CloseSettings()
@@ -170,7 +170,7 @@ public partial class MainMenuGUIController
         MenuStart?.SetActive(true);
         RefreshSocialButtons();
         Buttons?.SetActive(true);
-        pointsManager?.SendMessage("showPanels");
+        pointsManager?.showPanels();
     }
 
     /// <summary>One frame of the slide: both panels ease to their goals until the start panel is within reach of its own.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Ads;
 using Yorn.Game.Startup;
+using Yorn.Game.UI;
 
 namespace Yorn.Game.Menu;
 
@@ -26,6 +27,12 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
 {
     const float DialogDim = 0.75f;
     const float MinSecondsBetweenFullScreens = 45f;
+    /// <summary>"Stage_1": the stage's number follows the prefix.</summary>
+    const int StageNumberStart = 6;
+    /// <summary>"Level_1_1", "Level_2_12": the level's number starts here (the stage is one digit).</summary>
+    const int LevelNumberStart = 8;
+    /// <summary>Where the logged part of an unreadable level button's name starts.</summary>
+    const int LevelReportStart = 10;
 
     public guiStates currentState = guiStates.startMenu;
     public guiStates destinationState = guiStates.startMenu;
@@ -39,7 +46,7 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
     public GameObject? MenuSettings, ButtonBack, MenuStart, MenuPlay, ExitDialog, AboutObject;
     public GameObject? attention_3, attention_4, adsButton, Buttons, SocialButtons, Buttons_right;
     public GameObject? ChangeStageButtons, levelTable, stageTable, switchModeButtons, endlessModeButton, storyModeButton, playEndless;
-    public GameObject? pointsManager;
+    public PointsManager? pointsManager;
     public ScreenFaderController? screenFader;
 
     [NonCopied] int lastPressFrame = -1;
@@ -81,7 +88,7 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
         endlessModeButton = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.SwitchModeButtons, MenuNames.EndlessMode));
         storyModeButton = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.SwitchModeButtons, MenuNames.StoryMode));
         playEndless = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.SwitchModeButtons, MenuNames.PlayEndless));
-        pointsManager = GameObject.Find(MenuNames.PointsFieldsManager);
+        pointsManager = GameObject.Find(PointsManager.OBJECT_NAME)?.GetComponent<PointsManager>();
         screenFader = GameObject.Find(ScreenFaderController.OBJECT_NAME)?.GetComponent<ScreenFaderController>();
         if (screenFader == null) Log.Warning($"The main menu has no \"{ScreenFaderController.OBJECT_NAME}\"; scenes change without a fade.");
     }
@@ -280,9 +287,9 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
 
     void StagePressed(string name)
     {
-        if (!int.TryParse(name.AsSpan(Math.Min(MenuNames.StagePrefix.Length, name.Length)), out int number))
+        if (!int.TryParse(name.AsSpan(Math.Min(StageNumberStart, name.Length)), out int number))
         {
-            Log.Error("Failed to parse string to int:" + name[Math.Min(6, name.Length)..]);
+            Log.Error("Failed to parse string to int:" + name[Math.Min(StageNumberStart, name.Length)..]);
             return;
         }
         bool open = number >= 1 && number <= stages.Length && stages[number - 1].StageStatus != StageStatuses.Locked
@@ -299,10 +306,9 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
     void LevelPressed(string name)
     {
         Click();
-        const int numberStart = 8;
-        if (!int.TryParse(name.AsSpan(Math.Min(numberStart, name.Length)), out int number))
+        if (!int.TryParse(name.AsSpan(Math.Min(LevelNumberStart, name.Length)), out int number))
         {
-            Log.Error("Failed to parse string to int:" + name[Math.Min(10, name.Length)..]);
+            Log.Error("Failed to parse string to int:" + name[Math.Min(LevelReportStart, name.Length)..]);
             return;
         }
         var table = Manager?.gameLevels.gameLevelsArray;

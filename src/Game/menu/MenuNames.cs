@@ -38,7 +38,6 @@ public static class MenuNames
     public static string Child(params string[] path) => string.Join('/', path);
 
     // ---- objects found anywhere in the scene ----
-    public const string PointsFieldsManager = "PointsFieldsManager";
     public const string AchievementsObject = "AchievementsObject";
 
     // ---- templates ----

@@ -125,4 +125,19 @@ public class StageSelectionTests
         var teeth = game.Button("Level_3_19").GetComponentsInChildren<SpriteRenderer>().Skip(1).Take(3).Select(r => r.Sprite);
         Assert.Equal([fangs[0], fangs[0], fangs[3]], teeth);
     }
+
+    [Theory]
+    [InlineData("Stage_x", "Failed to parse string to int:x")]
+    [InlineData("Level_1_zz", "Failed to parse string to int:")]
+    [InlineData("Level_1_abcd", "Failed to parse string to int:cd")]
+    public void An_unreadable_stage_or_level_button_is_logged_and_changes_nothing(string button, string message)
+    {
+        using var game = new MenuGame().OpenMenu();
+        game.Click("PlayButton");
+        using var log = Log.Capture();
+        game.Menu.ButtonClick(button);
+        Assert.True(log.Contains(LogLevel.Error, message), string.Join("; ", log.Lines));
+        Assert.Equal(guiStates.playMenu, game.Menu.currentState);
+        Assert.True(game.Menu.isAcitve);
+    }
 }
