@@ -1,0 +1,50 @@
+using System.Collections;
+using System.Numerics;
+using Yorn.Engine;
+
+namespace Yorn.Game.Enemies;
+
+/// <summary>A pack of three running enemies placed as one pattern element; later members are drawn in front.</summary>
+public class EnemiesContainer : Component
+{
+    public const int PackSize = 3;
+    public const float SpawnInterval = 0.05f;
+    public const float Spacing = 3f;
+    public const float MinJitter = -3f, MaxJitter = 1f;
+    public const int SortingStep = 10;
+
+    public GameObject?[] enemies = [];
+    public float lastMin, lastMax;
+    [NonCopied] public Transform? root;
+
+    protected override void OnEnable()
+    {
+        root = GameObject.Find(EnemyTags.EnemiesRoot)?.Transform;
+        StartRoutine(SpawnPack());
+    }
+
+    IEnumerator SpawnPack()
+    {
+        for (int i = 0; i < PackSize; i++)
+        {
+            if (i > 0) yield return new WaitForSeconds(SpawnInterval);
+            if (i >= enemies.Length || enemies[i] is not { } template)
+            {
+                Log.Warning($"\"{Name}\" has no enemy template {i}");
+                continue;
+            }
+            var at = Transform.Position + new Vector3(Spacing * i + Rng.Range(MinJitter, MaxJitter), 0f, 0f);
+            var enemy = Pool.Spawn(template, at, root, Vector3.Zero);
+            RaiseSorting(enemy, template, SortingStep * i);
+        }
+    }
+
+    /// <summary>Orders counted from the template's, so a copy reused from the pool is not raised twice.</summary>
+    static void RaiseSorting(GameObject enemy, GameObject template, int raise)
+    {
+        var own = enemy.GetComponentsInChildren<SpriteRendererBase>(includeInactive: true);
+        var authored = template.GetComponentsInChildren<SpriteRendererBase>(includeInactive: true);
+        for (int i = 0; i < own.Count && i < authored.Count; i++)
+            own[i].SortingOrder = authored[i].SortingOrder + raise;
+    }
+}

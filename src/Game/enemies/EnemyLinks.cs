@@ -1,0 +1,32 @@
+using Yorn.Engine;
+using Yorn.Game.Hero;
+
+namespace Yorn.Game.Enemies;
+
+/// <summary>
+/// How enemies reach the rest of the run: the hero by his tag, the run controller on the "GUI" object
+/// (its slow-motion and VS operations by name, so this folder builds whichever controller is there),
+/// the hero state and the game's sounds. Lookups are repeated while their object is missing, so an
+/// enemy spawned before the hero still finds him.
+/// </summary>
+public sealed class EnemyLinks
+{
+    GameObject? hero, gui;
+
+    public GameObject? Hero => EngineObject.Exists(hero) ? hero : hero = GameObject.FindWithTag(EnemyTags.Hero);
+
+    public GameObject? Gui => EngineObject.Exists(gui) ? gui : gui = GameObject.Find(EnemyTags.Gui);
+
+    public IRunController? Run => Gui?.GetComponent<IRunController>();
+
+    /// <summary>Calls an operation of the run controller by name (setTimeSpeed, startSlowMotionVS, InitVS, LevelWin).</summary>
+    public void SendToRun(string operation, object? argument = null) => Gui?.SendMessage(operation, argument);
+
+    public static GameManagerScript? Manager => GameManagerScript.Instance;
+
+    public static HeroGameState? HeroState => Manager?.heroGameState;
+
+    public static CharacterBehaviourScript? HeroContacts => CharacterBehaviourScript.Instance;
+
+    public static void PlaySound(SoundNames name) => Manager?.PlaySoundEffect(name);
+}
