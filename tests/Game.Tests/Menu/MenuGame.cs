@@ -27,7 +27,8 @@ public sealed class MenuGame : IDisposable
     public ScriptedInput Script { get; }
     public FakeAdvertising Ads { get; }
 
-    public MenuGame(int width = 1280, int height = 720, Action<GameLevel[]>? levels = null, bool withRunner = true)
+    /// <param name="wholeGame">Register the whole game as the executable does (its real level table and run scene) instead of the stand-ins.</param>
+    public MenuGame(int width = 1280, int height = 720, bool withRunner = true, bool wholeGame = false)
     {
         Model.GAME_STATE = GameStates.State_Standard;
         GameManagerScript.CurrentLevelNumber = 0;
@@ -35,14 +36,18 @@ public sealed class MenuGame : IDisposable
         Context.Input.SetScreenSize(width, height);
         Script = ScriptedInput.AttachTo(Context.Input);
         Finger.lastPosition = Vector3.Zero;
-        GameLayers.Apply(Context);
         // Advertisements that answer at once and never offer a reward, so nothing covers the menu unasked.
         Ads = new FakeAdvertising();
         Context.SetService<IAdvertisingService>(Ads);
         Context.Prefs.SetString(HouseAdsSettings.PrefsKey, "off");
+        if (wholeGame)
+        {
+            new YornGame().Register(Context, new GameLaunch());
+            return;
+        }
+        GameLayers.Apply(Context);
         CoreContent.Register(Context, name => new AudioClip(name.ToString(), new float[10], 1, 44100));
         var table = CoreGame.Levels(36);
-        levels?.Invoke(table);
         Context.Templates.Register(GameManagerScript.PREFAB_PATH, () =>
         {
             var manager = new GameObject(GameManagerScript.PREFAB_PATH).AddComponent<GameManagerScript>();

@@ -34,6 +34,25 @@ public class MenuRoadTests
     }
 
     [Fact]
+    public void In_the_whole_game_the_first_stage_s_first_level_starts_the_real_run()
+    {
+        using var game = new MenuGame(wholeGame: true);
+        game.Context.Scenes.LoadNow(new YornGame().FirstScene(new GameLaunch()));
+        Assert.Equal(MenuContent.SplashSceneName, game.Scene);
+        game.Step();
+        game.Ads.ReportReady();
+        game.Seconds(5f);
+        Assert.Equal(Constants.GAME_SCENE_MAINMENU, game.Scene);
+        Assert.Equal(36, game.Levels.Length);
+
+        game.Click("PlayButton");
+        game.Click("Stage_1");
+        game.Click("Level_1_1", settle: 10);
+        Assert.Equal(Constants.GAME_SCENE_RUN, game.Scene);
+        Assert.Equal(1, GameManagerScript.CurrentLevelNumber);
+    }
+
+    [Fact]
     public void Back_from_a_won_level_the_stage_reopens_with_the_new_teeth_and_the_next_level_open()
     {
         using var game = new MenuGame();
