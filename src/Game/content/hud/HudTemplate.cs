@@ -78,6 +78,8 @@ public static class HudTemplate
             animation.AddClip(idle);
             animation.AddClip(broken);
             heart.AddComponent<HeartLifePoint>();
+            // The display shows as many as the hero has once the attempt starts.
+            heart.SetActive(false);
         }
         AtEdge(row, ScreenRelativePosition.HorizontalEdge.TOP, ScreenRelativePosition.VerticalEdge.LEFT, EdgeMargin, first);
     }
