@@ -1,0 +1,68 @@
+namespace Yorn.Autoplay;
+
+/// <summary>The command line: which levels, the seed, an endless run, and how long a level may take.</summary>
+public sealed record BenchOptions
+{
+    const float DefaultLevelSeconds = 600f;
+
+    public IReadOnlyList<int> Levels { get; init; } = new[] { 1 };
+    public int Seed { get; init; } = 1;
+    public float? EndlessSeconds { get; init; }
+    public float LevelSeconds { get; init; } = DefaultLevelSeconds;
+    public bool Help { get; init; }
+
+    public const string Usage =
+        "usage: Autoplay [--levels 1-9 | --levels 1,4,7] [--seed N] [--endless SECONDS] [--limit SECONDS]\n" +
+        "  --levels   story levels to play (default 1)\n" +
+        "  --seed     seed of the random generator (default 1)\n" +
+        "  --endless  also play endless mode for this many seconds of game time\n" +
+        "  --limit    game seconds after which a level counts as failed (default 600)";
+
+    public static (BenchOptions? Options, string? Error) Parse(string[] args)
+    {
+        var o = new BenchOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value.");
+            try
+            {
+                switch (args[i])
+                {
+                    case "--levels": o = o with { Levels = ParseLevels(Value()) }; break;
+                    case "--seed": o = o with { Seed = int.Parse(Value()) }; break;
+                    case "--endless": o = o with { EndlessSeconds = PositiveSeconds(Value()) }; break;
+                    case "--limit": o = o with { LevelSeconds = PositiveSeconds(Value()) }; break;
+                    case "--help" or "-h": o = o with { Help = true }; break;
+                    default: return (null, $"Unknown option {args[i]}.");
+                }
+            }
+            catch (FormatException e)
+            {
+                return (null, e.Message);
+            }
+        }
+        return (o, null);
+    }
+
+    /// <summary>"1-9", "3", "1,4,7" or a mix like "1-3,7".</summary>
+    static IReadOnlyList<int> ParseLevels(string text)
+    {
+        var levels = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var ends = part.Split('-');
+            int first = Level(ends[0]), last = ends.Length == 2 ? Level(ends[1]) : first;
+            if (ends.Length > 2 || last < first) throw new FormatException($"\"{part}\" is not a level range.");
+            for (var n = first; n <= last; n++) levels.Add(n);
+        }
+        if (levels.Count == 0) throw new FormatException("No levels given.");
+        return levels;
+    }
+
+    static int Level(string text) =>
+        int.TryParse(text, out var n) && n > 0 ? n : throw new FormatException($"\"{text}\" is not a level number.");
+
+    static float PositiveSeconds(string text) =>
+        float.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0f
+            ? s : throw new FormatException($"\"{text}\" is not a positive number of seconds.");
+}

@@ -1,0 +1,47 @@
+using Yorn.Engine;
+using Yorn.Game.Run.Autoplay;
+using Yorn.Game.Startup;
+
+namespace Yorn.Autoplay;
+
+/// <summary>
+/// Lets the bot play story levels (and endless mode) headless, each in a fresh game with an empty save,
+/// and prints one row per run. Exit code 0 when every level was won, 1 otherwise, 2 for a bad command line.
+/// <code>dotnet run -c Release --project bench/Autoplay -- --levels 1-9 [--seed N] [--endless SECONDS]</code>
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (options, error) = BenchOptions.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(BenchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(BenchOptions.Usage);
+            return 0;
+        }
+
+        var table = new ResultTable(Console.Out);
+        table.Header();
+        int passed = 0, failed = 0;
+        foreach (var level in options.Levels)
+        {
+            var result = HeadlessRun.Play(new GameLaunch { Level = level, Seed = options.Seed, Autoplay = true }, options.LevelSeconds, endless: false);
+            table.Row($"level {level}", result);
+            if (result.Won) passed++;
+            else failed++;
+        }
+        if (options.EndlessSeconds is { } seconds)
+        {
+            var result = HeadlessRun.Play(new GameLaunch { Endless = true, Seed = options.Seed, Autoplay = true }, seconds, endless: true);
+            table.Row("endless", result);
+        }
+        Console.WriteLine($"{passed} passed, {failed} failed");
+        return failed == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Yorn.Engine;
+using Yorn.Game.Hero;
+using Yorn.Game.World;
+
+namespace Yorn.Game.Run.Autoplay;
+
+/// <summary>
+/// Plays the run the way a player at the keyboard does: every frame it looks at the platforms, meat and
+/// hazards ahead of the hero, plans, and presses or lets go of the keys bound to jump, down (a slam in
+/// the air), slow and crouch. It never touches the hero itself. The power-up offer before a run is
+/// declined with the back key. Other input still comes through the source it wraps.
+/// </summary>
+public sealed class AutoplayBot : IInputSource
+{
+    /// <summary>Crouch when a pterodactyl is this close ahead at head height.</summary>
+    const float PteroCrouchDistance = 3.5f;
+    const float PteroLowest = 0.3f, PteroHighest = 1.8f;
+
+    readonly IInputSource? inner;
+    readonly BotKeys keys = new();
+    readonly RunSurvey survey = new();
+    RunnerGameController? controller;
+    PlatformerCharacter2D? hero;
+    Platformer2DUserControl? controls;
+    HeroMotion? motion;
+    JumpPlanner? planner;
+    bool warnedTouch;
+
+    public AutoplayBot(IInputSource? inner = null) => this.inner = inner;
+
+    /// <summary>Puts the bot in front of the context's input, keeping whatever source was there.</summary>
+    public static AutoplayBot AttachTo(EngineContext context)
+    {
+        var bot = new AutoplayBot(context.Input.Source);
+        context.Input.Source = bot;
+        return bot;
+    }
+
+    /// <summary>The plan played this frame, or null when the bot is not playing.</summary>
+    public Plan? LastPlan { get; private set; }
+
+    /// <summary>Plans tried this frame.</summary>
+    public int PlansTried => planner?.PlansTried ?? 0;
+
+    public void Poll(InputState input)
+    {
+        inner?.Poll(input);
+        LastPlan = null;
+        Decide();
+        keys.Apply(input);
+    }
+
+    void Decide()
+    {
+        if (controller is not { IsDestroyed: false }) controller = GameObject.FindObjectOfType<RunnerGameController>();
+        if (controller == null) return;
+        if (controller.powerUpBuyDialog is { ActiveSelf: true })
+        {
+            keys.Tap(KeyCode.Escape);
+            return;
+        }
+        if (!FindHero() || Time.TimeScale <= 0f || !controls!.userControl || hero!.isDead) return;
+        if (Input.TouchSupported)
+        {
+            // The run controls read keys only where there is no touch screen.
+            if (!warnedTouch) Log.Warning("Autoplay: this device reads touches, not keys; the bot cannot play.");
+            warnedTouch = true;
+            return;
+        }
+
+        var now = HeroMotion.Observe(hero);
+        var knownUntil = controller.spawnerManager is { } spawner ? spawner.Transform.Position.X : now.X + SpawnerManager.AheadOfCamera;
+        survey.Take(new Vector2(now.X, now.Y), knownUntil);
+        var plan = planner!.Choose(now, survey, Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 60f);
+        LastPlan = plan;
+
+        var commands = plan.At(0);
+        if (commands.Slow) keys.Hold(ControlsNames.Slow);
+        if (commands.Jump) keys.Tap(ControlsNames.Jump);
+        // Down on the ground drops through a platform; the bot only ever means the slam in the air.
+        if (commands.Down && !hero.grounded) keys.Tap(ControlsNames.Down);
+        if (PteroAhead(now)) keys.Hold(ControlsNames.Crouch);
+    }
+
+    bool FindHero()
+    {
+        if (hero is { IsDestroyed: false } && controls is { IsDestroyed: false }) return true;
+        var contacts = CharacterBehaviourScript.Instance;
+        hero = contacts?.GetComponent<PlatformerCharacter2D>();
+        controls = contacts?.GetComponent<Platformer2DUserControl>();
+        if (hero == null || controls == null) return false;
+        motion = new HeroMotion(hero);
+        planner = new JumpPlanner(motion);
+        return true;
+    }
+
+    bool PteroAhead(in SimHero now)
+    {
+        foreach (var hazard in survey.Hazards)
+        {
+            if (hazard.Tag != "Ptero") continue;
+            float ahead = hazard.Min.X - now.X;
+            bool atHead = hazard.Min.Y < now.Y + PteroHighest && hazard.Max.Y > now.Y + PteroLowest;
+            if (atHead && ahead > -1f && ahead < PteroCrouchDistance) return true;
+        }
+        return false;
+    }
+}

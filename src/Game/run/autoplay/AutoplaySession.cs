@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Yorn.Engine;
+
+namespace Yorn.Game.Run.Autoplay;
+
+public enum AutoplayOutcome { Won, Died, TimedOut, Survived }
+
+/// <summary>How one bot run went, and what its frames cost.</summary>
+public sealed record AutoplayResult(
+    AutoplayOutcome Outcome,
+    float LevelTime,
+    float Score,
+    int Meat,
+    int Hits,
+    int Teeth,
+    int EndlessLevel,
+    int Frames,
+    float SimulatedSeconds,
+    double WallSeconds,
+    double MeanFrameMs,
+    double WorstFrameMs)
+{
+    public bool Won => Outcome == AutoplayOutcome.Won;
+    public double SpeedUp => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : double.PositiveInfinity;
+}
+
+/// <summary>
+/// Steps a run scene with the bot at the keys, on a manual clock in fixed frames and as fast as the
+/// machine goes, until the level is won, the hero dies or the time is up. The context must already be
+/// in the run scene.
+/// </summary>
+public sealed class AutoplaySession : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    readonly EngineContext context;
+    readonly ManualClock clock;
+    int hits;
+    RunnerGameController? controller;
+
+    public AutoplaySession(EngineContext context, ManualClock clock)
+    {
+        this.context = context;
+        this.clock = clock;
+        Bot = AutoplayBot.AttachTo(context);
+        HeroGameState.OnCollision += CountHit;
+    }
+
+    public AutoplayBot Bot { get; }
+
+    void CountHit() => hits++;
+
+    static HeroGameState? Hero => GameManagerScript.Instance?.heroGameState;
+
+    /// <summary>Plays a story level until its win dialog shows, the hero dies or <paramref name="maxSeconds"/> of game pass.</summary>
+    public AutoplayResult PlayLevel(float maxSeconds) => Play(maxSeconds, endless: false);
+
+    /// <summary>Plays endless mode for <paramref name="seconds"/> of game, or until the hero dies.</summary>
+    public AutoplayResult PlayEndless(float seconds) => Play(seconds, endless: true);
+
+    AutoplayResult Play(float seconds, bool endless)
+    {
+        hits = 0;
+        int frames = 0;
+        double totalMs = 0, worstMs = 0;
+        var outcome = endless ? AutoplayOutcome.Survived : AutoplayOutcome.TimedOut;
+        var watch = Stopwatch.StartNew();
+        int limit = (int)MathF.Ceiling(seconds / FrameTime);
+        while (frames < limit)
+        {
+            long start = Stopwatch.GetTimestamp();
+            clock.Advance(FrameTime);
+            context.Tick(FrameTime);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            frames++;
+            totalMs += ms;
+            worstMs = Math.Max(worstMs, ms);
+            if (Hero is { currentState: HeroStates.dead or HeroStates.deadRun })
+            {
+                outcome = AutoplayOutcome.Died;
+                break;
+            }
+            if (!endless && WinShown())
+            {
+                outcome = AutoplayOutcome.Won;
+                break;
+            }
+        }
+        watch.Stop();
+        var hero = Hero;
+        float levelTime = outcome == AutoplayOutcome.Won ? RunnerGameController.LevelWinTime(false) : RunnerGameController.LevelTime();
+        var teeth = outcome == AutoplayOutcome.Won ? (int)(GameManagerScript.Instance?.GetCurrentLevel()?.levelProgress ?? LevelProgress.None) : 0;
+        return new AutoplayResult(outcome, levelTime, hero?.currentScore ?? 0f, hero?.levelMeatsCollected ?? 0, hits, teeth,
+            endless ? GameManagerScript.CurrentLevelNumber : 0, frames, frames * FrameTime, watch.Elapsed.TotalSeconds,
+            frames > 0 ? totalMs / frames : 0, worstMs);
+    }
+
+    bool WinShown()
+    {
+        if (controller is not { IsDestroyed: false }) controller = GameObject.FindObjectOfType<RunnerGameController>();
+        return controller is { currentGUIState: RunnerGameController.guiStates.winMenu };
+    }
+
+    public void Dispose() => HeroGameState.OnCollision -= CountHit;
+}

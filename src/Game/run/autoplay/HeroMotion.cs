@@ -1,0 +1,169 @@
+using Yorn.Engine;
+using Yorn.Game.Hero;
+
+namespace Yorn.Game.Run.Autoplay;
+
+/// <summary>
+/// The bot's picture of how the hero moves: the same frame and physics-step order as the engine, the
+/// movement's speed caps, jump, slam-down and one-way floor rules, and landing on platform tops. It is a
+/// model, not the hero: it is kept on the safe side (ground ends exactly at a platform's edge) so a plan
+/// that works here works in the game with room to spare.
+/// </summary>
+public sealed class HeroMotion
+{
+    // The movement's rules that are not readable from the hero; kept equal to PlatformerCharacter2D's.
+    const float AirMaxSpeed = 10f;
+    const float SuperSpeedMaxSpeed = 15f;
+    const float TakeOffSpeed = 5f;
+    const float LandingSpeed = -3f;
+    const float LowLandingY = -1.35f;
+    const float RiseDamping = 0.7f;
+    const float FallAwayY = -4f;
+    const float DownForceImpulse = -21.25f;
+    const float JumpResetTime = 0.11f;
+    const float DownForceTime = 0.3f;
+    public const float SlowRunFactor = 0.65f;
+
+    /// <summary>The floor circle: the hero stands on its bottom, and its sides hit platform walls.</summary>
+    public const float FloorRadius = 0.3f;
+    /// <summary>How far the floor circle may sit beside a platform edge and still land on it.</summary>
+    const float LandingReach = 0.1f;
+
+    public float Gravity { get; }
+    public float JumpSpeed { get; }
+    public float SlamSpeed { get; }
+    public float GroundSpeed { get; }
+    public float MaxRise { get; }
+    public float MaxFall { get; }
+    public float SmoothTime { get; }
+
+    public HeroMotion(PlatformerCharacter2D hero)
+    {
+        var body = hero.rigidbody2D;
+        float mass = body?.Mass ?? 1f;
+        Gravity = Physics2D.Gravity.Y * (body?.GravityScale ?? 1f);
+        JumpSpeed = PlatformerCharacter2D.JUMP_FORCE / mass;
+        SlamSpeed = DownForceImpulse / mass;
+        GroundSpeed = PlatformerCharacter2D.MAX_SPEED;
+        MaxRise = hero.maxVelocityY;
+        MaxFall = hero.minVelocityY;
+        SmoothTime = hero.moveSmoothTime;
+    }
+
+    /// <summary>The hero as he is now, in the model's terms.</summary>
+    public static SimHero Observe(PlatformerCharacter2D hero)
+    {
+        var p = hero.Transform.Position;
+        var v = hero.rigidbody2D?.Velocity ?? default;
+        return new SimHero
+        {
+            X = p.X, Y = p.Y, Vx = v.X, Vy = v.Y,
+            Move = hero.move, MoveVelocity = hero.moveVelocity,
+            Accumulator = MathF.Max(0f, Time.GameTime - Time.FixedTime),
+            Grounded = hero.grounded, OneWay = hero.oneWayPlatform,
+            JumpBlocked = hero.jumpReset ? 0f : JumpResetTime,
+            SlamBlocked = hero.isDownForce ? DownForceTime : 0f,
+            DoubleJumpUsed = hero.doubleJump,
+            DoubleJumpEnabled = hero.doubleJumpEnabled,
+            Super = hero.superSpeedOn,
+            Knocked = hero.isKnocked,
+        };
+    }
+
+    /// <summary>One frame: the physics steps that fall due, then the movement's frame with these commands.</summary>
+    public void Frame(ref SimHero h, in Commands commands, float dt, RunSurvey world)
+    {
+        h.Accumulator += dt;
+        while (h.Accumulator >= TimeState.FixedStep && h.Fate == Fate.Flying)
+        {
+            h.Accumulator -= TimeState.FixedStep;
+            PhysicsStep(ref h, TimeState.FixedStep, world);
+        }
+        if (h.Fate != Fate.Flying) return;
+        h.JumpBlocked = MathF.Max(0f, h.JumpBlocked - dt);
+        h.SlamBlocked = MathF.Max(0f, h.SlamBlocked - dt);
+
+        float maxSpeed = h.Super ? SuperSpeedMaxSpeed : h.Grounded ? GroundSpeed : AirMaxSpeed;
+        h.Move = MathUtil.SmoothDamp(h.Move, commands.Slow ? SlowRunFactor : 1f, ref h.MoveVelocity, SmoothTime, dt);
+        if (commands.Down && !h.Grounded && h.SlamBlocked <= 0f)
+        {
+            h.Vy = SlamSpeed;
+            h.SlamBlocked = DownForceTime;
+        }
+        h.Vx = h.Move * maxSpeed;
+        if (h.Y <= FallAwayY)
+        {
+            h.Fate = Fate.Fell;
+            return;
+        }
+        if (commands.Jump && h.Grounded && !h.OneWay && !h.Knocked && h.JumpBlocked <= 0f)
+        {
+            h.Vy += JumpSpeed;
+            h.JumpBlocked = JumpResetTime;
+        }
+        if (h.DoubleJumpEnabled)
+        {
+            if (h.Grounded) h.DoubleJumpUsed = false;
+            else if (commands.Jump && !h.DoubleJumpUsed && !h.Knocked)
+            {
+                h.Vy += JumpSpeed;
+                h.DoubleJumpUsed = true;
+            }
+        }
+    }
+
+    void PhysicsStep(ref SimHero h, float dt, RunSurvey world)
+    {
+        // The ground probe; the model's ground ends exactly at the platform's edge.
+        h.Grounded = h.Vy <= TakeOffSpeed && world.LedgeUnder(h.X, h.Y) >= 0;
+        h.OneWay = !h.Grounded;
+        if (h.Vy < MaxFall) h.Vy = MaxFall;
+        else if (h.Vy > MaxRise)
+        {
+            h.Vx *= RiseDamping;
+            h.Vy *= RiseDamping;
+        }
+        if (h.Vy < LandingSpeed || (h.Vy < 0f && h.Y < LowLandingY)) h.OneWay = false;
+
+        h.Vy += Gravity * dt;
+        float x = h.X + h.Vx * dt, y = h.Y + h.Vy * dt;
+        if (!h.OneWay)
+        {
+            foreach (var ledge in world.Ledges)
+            {
+                bool besideOrOver = x + FloorRadius > ledge.MinX && x - FloorRadius < ledge.MaxX;
+                if (!besideOrOver) continue;
+                bool crossesTop = h.Y >= ledge.Top - 0.01f && y < ledge.Top + 0.001f;
+                if (crossesTop && x >= ledge.MinX - LandingReach && x <= ledge.MaxX + LandingReach)
+                {
+                    if (!h.Grounded && h.Vy < 0f) h.Landings++;
+                    y = ledge.Top;
+                    h.Vy = 0f;
+                    continue;
+                }
+                // Below the top with the floor circle over the platform: stuck against its wall.
+                if (y < ledge.Top - 0.01f && y + 2f * FloorRadius > ledge.Bottom)
+                {
+                    h.Fate = Fate.Blocked;
+                    return;
+                }
+            }
+        }
+        h.X = x;
+        h.Y = y;
+    }
+}
+
+/// <summary>The keys the bot holds or presses in one frame.</summary>
+public readonly record struct Commands(bool Jump, bool Down, bool Slow);
+
+public enum Fate { Flying, Fell, Blocked }
+
+/// <summary>The hero's state as the model steps it.</summary>
+public struct SimHero
+{
+    public float X, Y, Vx, Vy, Move, MoveVelocity, Accumulator, JumpBlocked, SlamBlocked;
+    public bool Grounded, OneWay, DoubleJumpUsed, DoubleJumpEnabled, Super, Knocked;
+    public int Landings;
+    public Fate Fate;
+}

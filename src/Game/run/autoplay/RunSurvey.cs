@@ -1,0 +1,80 @@
+using System.Numerics;
+using Yorn.Engine;
+using Yorn.Game.Content;
+
+namespace Yorn.Game.Run.Autoplay;
+
+/// <summary>A platform top the hero can stand on, as its collider spans it.</summary>
+public readonly record struct Ledge(float MinX, float MaxX, float Top, float Bottom);
+
+/// <summary>Something that hurts, as a box moving at its body's speed.</summary>
+public readonly record struct Hazard(Vector2 Min, Vector2 Max, Vector2 Velocity, string Tag);
+
+/// <summary>
+/// What lies around and ahead of the hero this frame, read the way the hero's own contacts see the
+/// world: platform colliders on the ground layer, meat on the pickup layer and hurting things by tag.
+/// </summary>
+public sealed class RunSurvey
+{
+    /// <summary>How far behind and ahead of the hero the bot looks, and how far up and down.</summary>
+    const float Behind = 2f, Ahead = 32f, Below = 8f, Above = 10f;
+    /// <summary>How close to a platform top the hero's feet count as standing on it.</summary>
+    const float StandingTolerance = 0.08f;
+
+    /// <summary>The tags the hero's contact handler turns into hits.</summary>
+    public static readonly HashSet<string> HazardTags = new()
+    {
+        "Stone", "LavaStone", "Thorns", "PoisonedBushes", "Swamp", "Lava", "Geiser", "LavaGeiser", "Ptero", "Snake", "WaspNest",
+    };
+
+    const string MeatTag = "BoneCollect";
+    static readonly int HazardMask = ~(GameLayers.GroundMask | 1 << GameLayers.PickupLayer | 1 << GameLayers.HeroLayer
+        | 1 << GameLayers.UiLayer | 1 << GameLayers.SceneryLayer);
+
+    public List<Ledge> Ledges { get; } = new();
+    public List<Vector2> Meat { get; } = new();
+    public List<Hazard> Hazards { get; } = new();
+
+    /// <summary>Beyond this x the level may not be laid yet; plans that land there are guesses.</summary>
+    public float KnownUntilX { get; private set; }
+
+    public void Take(Vector2 hero, float knownUntilX)
+    {
+        Ledges.Clear();
+        Meat.Clear();
+        Hazards.Clear();
+        KnownUntilX = MathF.Min(knownUntilX, hero.X + Ahead);
+        var center = new Vector2(hero.X + (Ahead - Behind) / 2f, hero.Y + (Above - Below) / 2f);
+        var size = new Vector2(Ahead + Behind, Above + Below);
+
+        foreach (var collider in Physics2D.OverlapBoxAll(center, size, GameLayers.GroundMask))
+        {
+            var b = collider.Bounds;
+            Ledges.Add(new Ledge(b.Min.X, b.Max.X, b.Max.Y, b.Min.Y));
+        }
+        foreach (var collider in Physics2D.OverlapBoxAll(center, size, 1 << GameLayers.PickupLayer, includeTriggers: true))
+            if (collider.GameObject.Tag == MeatTag) Meat.Add(Flat(collider.Bounds.Center));
+        foreach (var collider in Physics2D.OverlapBoxAll(center, size, HazardMask, includeTriggers: true))
+        {
+            var tag = collider.GameObject.Tag;
+            if (!HazardTags.Contains(tag)) continue;
+            var b = collider.Bounds;
+            Hazards.Add(new Hazard(Flat(b.Min), Flat(b.Max), collider.AttachedRigidbody?.Velocity ?? Vector2.Zero, tag));
+        }
+        // Sorted left to right, so the first platform under a point is the nearest one.
+        Ledges.Sort((a, b) => a.MinX.CompareTo(b.MinX));
+    }
+
+    /// <summary>The platform whose top the feet at (x, y) stand on, or -1.</summary>
+    public int LedgeUnder(float x, float y)
+    {
+        for (var i = 0; i < Ledges.Count; i++)
+        {
+            var l = Ledges[i];
+            if (x >= l.MinX && x <= l.MaxX && MathF.Abs(y - l.Top) <= StandingTolerance) return i;
+        }
+        return -1;
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
