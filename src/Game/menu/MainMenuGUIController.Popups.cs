@@ -19,6 +19,7 @@ public partial class MainMenuGUIController
     public GameObject? adsButtonTutorial;
     public GameObject? RateDialog;
     public GameObject? comingSoonDialog;
+    public GameObject? controlsDialog;
 
     // ---- checks when the menu opens ------------------------------------------------------------------
 
@@ -150,10 +151,19 @@ public partial class MainMenuGUIController
         screenFader?.clearFade();
         MenuSettings?.SetActive(false);
         ButtonBack?.SetActive(false);
-        OpenTemplate(MenuNames.ControlsSwitchDialog);
+        controlsDialog = OpenTemplate(MenuNames.ControlsSwitchDialog);
     }
 
-    static GameObject? OpenControlsDialogObject() => GameObject.Find(MenuNames.ControlsSwitchDialog);
+    /// <summary>Back from the controls dialog to the settings panel; the dialog goes if it has not closed itself.</summary>
+    void CloseControlsDialog()
+    {
+        if (EngineObject.Exists(controlsDialog)) GameObject.Destroy(controlsDialog);
+        controlsDialog = null;
+        Instance = this;
+        screenFader?.setFade(DialogDim);
+        MenuSettings?.SetActive(true);
+        ButtonBack?.SetActive(true);
+    }
 
     // ---- features still to come ----------------------------------------------------------------------
 
@@ -209,9 +219,9 @@ public partial class MainMenuGUIController
             CloseComingSoon();
             return true;
         }
-        if (OpenControlsDialogObject() is { } controls)
+        if (EngineObject.Exists(controlsDialog))
         {
-            controls.SendMessage("CloseDialog");
+            CloseControlsDialog();
             return true;
         }
         if (adsButtonTutorial != null)

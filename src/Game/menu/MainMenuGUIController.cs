@@ -167,12 +167,7 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
     /// <summary>The buttons that work only until a level has been chosen; true when the name was one of them.</summary>
     bool MainButton(string name)
     {
-        if (name.Contains(MenuNames.CloseControlsDialog))
-        {
-            screenFader?.setFade(DialogDim);
-            MenuSettings?.SetActive(true);
-            ButtonBack?.SetActive(true);
-        }
+        if (name.Contains(MenuNames.CloseControlsDialog)) CloseControlsDialog();
         else if (name.Contains(MenuNames.ChooseControls)) OpenControlsDialog();
         else if (name.Contains(MenuNames.Back))
         {

@@ -166,4 +166,33 @@ public class MainMenuTests
         game.Menu.ShowTutorialGetFree();
         Assert.Null(game.Menu.adsButtonTutorial);
     }
+
+    [Fact]
+    public void The_controls_dialog_replaces_the_settings_panel_until_it_closes()
+    {
+        using var game = new MenuGame();
+        game.Context.Templates.Register(MenuNames.ControlsSwitchDialog, () =>
+        {
+            var dialog = new GameObject(MenuNames.ControlsSwitchDialog);
+            var close = new GameObject(MenuNames.CloseControlsDialog);
+            close.Transform.SetParent(dialog.Transform);
+            close.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 1f);
+            close.AddComponent<ButtonClick>();
+            return dialog;
+        });
+        game.OpenMenu();
+        game.Click("SettingsButton");
+        game.Click(MenuNames.ChooseControls);
+        Assert.False(game.Menu.MenuSettings!.ActiveSelf);
+        Assert.NotNull(GameObject.Find(MenuNames.ControlsSwitchDialog));
+
+        game.Click(MenuNames.CloseControlsDialog);
+        Assert.Null(GameObject.Find(MenuNames.ControlsSwitchDialog));
+        Assert.True(game.Menu.MenuSettings.ActiveSelf);
+
+        game.Click(MenuNames.ChooseControls);
+        game.PressBack();
+        Assert.Null(GameObject.Find(MenuNames.ControlsSwitchDialog));
+        Assert.Equal(guiStates.settingsMenu, game.Menu.currentState);
+    }
 }
