@@ -32,7 +32,7 @@ public static class HudTemplate
     const float BarLength = 5.6f, BarChannelStart = 0.6f;
     const float BarDrop = 0.45f;
     const float CounterPlateScale = 0.36f, CounterTextSize = 5.5f, DistanceTextSize = 7f;
-    const float RunStartMarkScale = 0.35f;
+    const float RunStartMarkScale = 0.5f;
     const int PlateOrder = 9, PieceOrder = 11, FillOrder = 10;
 
     public static void Register(EngineContext context, ArtLibrary? art) => context.Templates.Register(Path, () => Build(art));
