@@ -74,6 +74,9 @@ public sealed class GeiserScript : Component
     {
         if (jet == null) return;
         jet.GameObject.SetActive(on);
-        if (on) jet.Play();
+        if (!on) return;
+        jet.Play();
+        // The column rises afresh with every eruption.
+        jet.GetComponent<Animation>()?.Play();
     }
 }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Yorn.Engine;
+using Yorn.Game.Content.Scenery;
+using Yorn.Game.Content.World;
+using Yorn.Game.World;
+
+namespace Yorn.Game.Content.Obstacles;
+
+/// <summary>
+/// "ObstaclesPreview" + chapter (e.g. "ObstaclesPreviewSahara"): the chapter's backdrop under a camera
+/// framed as in a run, every obstacle and hazard laid out on the starting platform of level 1, and after
+/// a moment the camera glides right at the run speed so the layers, stones and geysers can be watched.
+/// </summary>
+public static class WorldExtrasPreviewScene
+{
+    public const string NamePrefix = "ObstaclesPreview";
+    /// <summary>Where the run's camera frames ground at y −2.5.</summary>
+    const float CameraY = 0.87f;
+    /// <summary>Level 1 lays its first platform from about x −1.5; the view opens just beyond it.</summary>
+    const float CameraX = 8f;
+    const float CameraZ = -100f;
+    const float GlideDelay = 1.5f;
+    /// <summary>The platforms' top on the ground.</summary>
+    const float GroundTop = -2.5f;
+
+    static readonly (string Name, float X, float Y)[] Layout =
+    [
+        (HazardTemplates.PoisonedBushes, 1f, GroundTop), (HazardTemplates.Thorns, 2.7f, GroundTop),
+        (HazardTemplates.Swamp, 6f, GroundTop), (ObstacleTemplates.GeiserTutorial, 9.6f, GroundTop - 0.05f),
+        (ObstacleTemplates.Stone, 12f, GroundTop + 0.6f), (ObstacleTemplates.BoneTunnel, 14.6f, GroundTop),
+        (HazardTemplates.Snake, 17f, GroundTop), (ObstacleTemplates.LavaGeiser, 21f, GroundTop - 0.05f),
+        (ObstacleTemplates.LavaStone, 24f, GroundTop + 0.6f), (HazardTemplates.Lava, 28f, GroundTop),
+        (ObstacleTemplates.TremblingStone, 33f, GroundTop + 0.6f), (ObstacleTemplates.Geiser, 37f, GroundTop - 0.05f),
+    ];
+
+    public static void Register(EngineContext context)
+    {
+        foreach (var chapter in BackdropTemplates.ChapterNames)
+            context.Scenes.Register(NamePrefix + chapter, _ => Build(context, chapter));
+    }
+
+    static void Build(EngineContext context, string chapter)
+    {
+        new GameObject(PlatformSpawnerScript.PlatformsRootName);
+        var enemies = new GameObject(PlatformSpawnerScript.EnemiesRootName);
+        // Stands where the hero would, so the level does not bring its own.
+        new GameObject("PreviewHero") { Tag = SpawnerManager.HeroTag };
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().OrthographicSize = 5.12f;
+        camera.Transform.Position = new Vector3(CameraX, CameraY, CameraZ);
+        camera.AddComponent<PreviewDolly>();
+
+        if (context.Templates.Load(BackdropTemplates.PathPrefix + chapter) is { } backdrop)
+        {
+            var scenery = GameObject.Instantiate(backdrop, backdrop.Transform.Position + new Vector3(0f, BackdropTemplates.RunLift, 0f) + camera.Transform.Position with { Z = 0f });
+            scenery.Transform.SetParent(camera.Transform, worldPositionStays: true);
+        }
+        if (context.Templates.Load(Constants.LoadLevelsPath + 1) is { } level)
+            GameObject.Instantiate(level, Vector3.Zero).GetComponent<SpawnerManager>()?.ResetLevel();
+        foreach (var (name, x, y) in Layout)
+            context.Pool.Spawn(name, new Vector3(x, y, 0f), enemies.Transform);
+    }
+
+    sealed class PreviewDolly : Component
+    {
+        float waited;
+
+        protected override void Update()
+        {
+            waited += Time.DeltaTime;
+            if (waited > GlideDelay) Transform.Position += new Vector3(WorldTuning.RunSpeed * Time.DeltaTime, 0f, 0f);
+        }
+    }
+}
