@@ -1,0 +1,139 @@
+using System.Collections;
+using Yorn.Engine;
+using Yorn.Game.Hero.Pickups;
+using Yorn.Game.World;
+
+namespace Yorn.Game.Run.Powerups;
+
+/// <summary>
+/// The bonus icon of the run's display: the symbol of the bonus at work over a bar that counts its
+/// seconds down, or, for a bonus section, a blinking full bar until the hero reaches the section.
+/// </summary>
+public class BonusIconScript : Component, IBonusIcon
+{
+    public const string BarName = PowerUpClick.BarName;
+    public const string SymbolName = PowerUpClick.SymbolName;
+    const float CountdownStep = 0.1f;
+    const float BlinkInterval = 0.33f;
+
+    enum Showing { Nothing, Countdown, Blink }
+
+    public float maxValue = 100f;
+    public float currentValue;
+    public float oldValue = -1f;
+    /// <summary>One symbol per bonus, in the order of <see cref="Bonuses"/>.</summary>
+    public Sprite?[] sprites = new Sprite?[Enum.GetValues<Bonuses>().Length];
+    public Color colorBlink = new(1f, 1f, 1f, 0.5f);
+    public bool blinking { get; set; }
+
+    [NonCopied] VerticalBar? bar;
+    [NonCopied] SpriteRenderer? symbol;
+    /// <summary>What is shown survives the icon being hidden with the buttons and is taken up again when it returns.</summary>
+    [NonCopied] Showing showing;
+    [NonCopied] float countdownStart;
+
+    protected override void Awake()
+    {
+        bar = new VerticalBar(Transform, BarName);
+        symbol = Transform.Find(SymbolName)?.GameObject.GetComponent<SpriteRenderer>();
+        ShowChildren(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (showing == Showing.Countdown) StartRoutine(Countdown());
+        else if (showing == Showing.Blink) StartRoutine(Blink());
+    }
+
+    /// <summary>A bonus that works for <paramref name="duration"/> seconds of game time.</summary>
+    public void StartWorking(Bonuses bonus, float duration)
+    {
+        ShowChildren(true);
+        SetSymbol(bonus);
+        StopAllRoutines();
+        blinking = false;
+        maxValue = duration;
+        countdownStart = Time.GameTime;
+        showing = Showing.Countdown;
+        StartRoutine(Countdown());
+    }
+
+    /// <summary>A bonus section on its way: the icon blinks until the hero enters it.</summary>
+    public void StartWorking(Bonuses bonus)
+    {
+        maxValue = currentValue = 1f;
+        Redraw();
+        SetSymbol(bonus);
+        StopAllRoutines();
+        blinking = true;
+        showing = Showing.Blink;
+        StartRoutine(Blink());
+    }
+
+    /// <summary>The hero entered (true) or left (false) the bonus section.</summary>
+    public void PatternTrigger(bool startPattern)
+    {
+        if (startPattern) blinking = false;
+        else ResetBonus();
+    }
+
+    public void ResetBonus()
+    {
+        ShowChildren(false);
+        StopAllRoutines();
+        if (symbol != null) symbol.Sprite = null;
+        if (bar != null) bar.Color = Color.White;
+        blinking = false;
+        showing = Showing.Nothing;
+    }
+
+    IEnumerator Countdown()
+    {
+        while (true)
+        {
+            currentValue = maxValue - (Time.GameTime - countdownStart);
+            Redraw();
+            if (currentValue <= 0f)
+            {
+                ShowChildren(false);
+                showing = Showing.Nothing;
+                yield break;
+            }
+            yield return new WaitForSeconds(CountdownStep);
+        }
+    }
+
+    IEnumerator Blink()
+    {
+        ShowChildren(true);
+        bool dim = false;
+        while (blinking)
+        {
+            yield return new WaitForSeconds(BlinkInterval);
+            dim = !dim;
+            if (bar != null) bar.Color = dim ? colorBlink : Color.White;
+        }
+        if (bar != null) bar.Color = Color.White;
+        ShowChildren(false);
+        showing = Showing.Nothing;
+    }
+
+    void Redraw()
+    {
+        oldValue = currentValue;
+        bar?.Draw(currentValue / maxValue);
+    }
+
+    void SetSymbol(Bonuses bonus)
+    {
+        if (symbol == null) return;
+        int index = (int)bonus;
+        symbol.Sprite = index >= 0 && index < sprites.Length ? sprites[index] : null;
+        if (symbol.Sprite == null) Log.Warning($"The bonus icon has no symbol for {bonus}.");
+    }
+
+    void ShowChildren(bool shown)
+    {
+        foreach (var child in Transform.Children) child.GameObject.SetActive(shown);
+    }
+}
