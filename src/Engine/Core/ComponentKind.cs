@@ -28,7 +28,7 @@ internal sealed class ComponentKind
         HasUpdate = Overrides(nameof(Component.Update));
         HasFixedUpdate = Overrides(nameof(Component.FixedUpdate));
         HasLateUpdate = Overrides(nameof(Component.LateUpdate));
-        HasApplicationPause = Overrides(nameof(Component.OnApplicationPause));
+        HasApplicationPause = Overrides(nameof(Component.OnApplicationPause), typeof(bool));
     }
 
     public static ComponentKind Of(Type type)
@@ -40,8 +40,8 @@ internal sealed class ComponentKind
         }
     }
 
-    bool Overrides(string name) =>
-        type.GetMethod(name, InstanceMembers, Type.EmptyTypes) is { } m && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+    bool Overrides(string name, params Type[] parameters) =>
+        type.GetMethod(name, InstanceMembers, parameters) is { } m && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
 
     /// <summary>Finds a method with this name taking no parameter or one, searching base classes too.</summary>
     public MethodInfo? FindMethod(string name)

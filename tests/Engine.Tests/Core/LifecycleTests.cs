@@ -184,4 +184,23 @@ public class LifecycleTests
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void Application_pause_reaches_running_components_with_its_flag()
+    {
+        var game = new TestGame();
+        var listener = new GameObject("listener").AddComponent<PauseListener>();
+        var asleep = new GameObject("asleep").AddComponent<PauseListener>();
+        asleep.GameObject.SetActive(false);
+        game.Context.RaiseApplicationPause(true);
+        game.Context.RaiseApplicationPause(false);
+        Assert.Equal(new[] { true, false }, listener.Notices);
+        Assert.Empty(asleep.Notices);
+    }
+
+    class PauseListener : Component
+    {
+        public readonly List<bool> Notices = new();
+        protected internal override void OnApplicationPause(bool paused) => Notices.Add(paused);
+    }
 }
