@@ -30,6 +30,7 @@ public sealed class StoneScript : Component, IExplodingStone
     public Rigidbody2D? rigBody;
 
     [NonCopied] Transform? _transform;
+    [NonCopied] SpriteRenderer? look;
     [NonCopied] Transform? cameraTransform;
     [NonCopied] bool rolling;
     /// <summary>Vertical velocity as the last physics step began: contacts stop a body before they are reported.</summary>
@@ -41,6 +42,7 @@ public sealed class StoneScript : Component, IExplodingStone
     {
         _transform = Transform;
         rigBody ??= GetComponent<Rigidbody2D>();
+        look = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
     }
 
     protected override void OnEnable()
@@ -55,7 +57,7 @@ public sealed class StoneScript : Component, IExplodingStone
         if (Sprites.Length > 0)
         {
             stoneVersion = Rng.Range(0, Sprites.Length);
-            if (GetComponentInChildren<SpriteRenderer>() is { } renderer) renderer.Sprite = Sprites[stoneVersion];
+            if (look != null) look.Sprite = Sprites[stoneVersion];
         }
         StartRoutine(WaitForCamera());
     }
