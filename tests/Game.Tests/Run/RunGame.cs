@@ -3,6 +3,7 @@ using Yorn.Engine;
 using Yorn.Game.Content;
 using Yorn.Game.Content.Core;
 using Yorn.Game.Content.Hero;
+using Yorn.Game.Content.Pickups;
 using Yorn.Game.Content.Run;
 using Yorn.Game.Content.World;
 using Yorn.Game.Run;
@@ -15,7 +16,7 @@ namespace Yorn.Game.Tests.Run;
 /// A headless "RunnerScene" on the shipped levels, stepped at 60 frames a second. By default the hero
 /// is a scripted runner that keeps to a straight line at <see cref="ScriptedRunner.Speed"/> and pulls
 /// the camera along, so a level's outcome depends only on the run's rules; <c>realHero</c> loads the
-/// hero and follow camera the game ships with.
+/// hero, follow camera, HUD and pickups the game ships with.
 /// </summary>
 public sealed class RunGame : IDisposable
 {
@@ -36,18 +37,21 @@ public sealed class RunGame : IDisposable
         Context.Templates.DataFolder = CoreGame.ShippedDataFolder;
         GameLayers.Apply(Context);
         CoreTemplates.Register(Context.Templates);
-        CoreContent.Register(Context, _ => null);
+        // The real hero's game has its sounds; the scripted one runs silent.
+        if (realHero) CoreContent.Register(Context);
+        else CoreContent.Register(Context, _ => null);
+        if (realHero)
+        {
+            HeroContent.Register(Context);
+            RunExtrasContent.Register(Context);
+        }
         var world = WorldContent.Register(Context);
         if (mode is { } levelMode)
         {
             var data = world.Levels[Constants.LoadLevelsPath + 1] with { levelNo = level, initialGameState = levelMode };
             Context.Templates.Register(Constants.LoadLevelsPath + level, () => WorldTemplates.BuildLevel(Context, data));
         }
-        if (realHero)
-        {
-            HeroContent.Register(Context);
-        }
-        else
+        if (!realHero)
         {
             Context.Templates.Register(SpawnerManager.HeroTemplatePath, ScriptedRunner.Build);
             Context.Templates.Register(HeroTemplates.RunCameraPath, RecordingCameraFollow.Build);
