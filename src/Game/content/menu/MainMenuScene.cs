@@ -190,8 +190,7 @@ static class MainMenuScene
         var levels = play.AddComponent<LevelsWidgetScript>();
         levels.level = EngineContext.Current.Templates.Build(MenuTemplates.LevelButton, "level");
         levels.levelSprite = ArtStyle.Chapters.Select(c => MenuKit.Sprite(MenuArt.LevelPrefix + c.Chapter)!).ToArray();
-        var empty = art?.Get("UI/ToothOff");
-        levels.fangs = [art?.Get("UI/ToothOn")!, empty!, empty!, empty!, empty!];
+        levels.fangs = [art?.Get("UI/ToothOn")!, .. ArtStyle.Chapters.Select(c => MenuKit.Sprite(MenuArt.EmptyToothPrefix + c.Chapter)!)];
         levels.padlock = worlds.padlock;
     }
 

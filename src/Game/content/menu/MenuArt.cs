@@ -11,6 +11,8 @@ public static class MenuArt
 {
     public const string StagePrefix = "Menu/Stage/";
     public const string LevelPrefix = "Menu/Level/";
+    public const string EmptyToothPrefix = "Menu/ToothEmpty/";
+    const int ToothWidth = 56, ToothHeight = 84;
     const int CardWidth = 340, CardHeight = 240;
     const int TileWidth = 250, TileHeight = 200;
     const float CardCorner = 34, TileCorner = 30;
@@ -25,6 +27,7 @@ public static class MenuArt
     {
         Drawing.Centred(StagePrefix + p.Chapter, CardWidth, CardHeight, s => DrawCard(s, p)),
         Drawing.Centred(LevelPrefix + p.Chapter, TileWidth, TileHeight, s => DrawTile(s, p)),
+        Drawing.Centred(EmptyToothPrefix + p.Chapter, ToothWidth, ToothHeight, s => DrawEmptyTooth(s, p)),
     });
 
     static void DrawCard(Sketch s, ChapterPalette p)
@@ -61,6 +64,13 @@ public static class MenuArt
             for (int i = steps; i >= 0; i--) points.AddRange([top[2 * i], top[2 * i + 1] + d]);
         else points.AddRange([s.Width, s.Height, 0, s.Height]);
         return Paths.Polygon(points.ToArray());
+    }
+
+    /// <summary>A tooth still to earn: the earned one's shape, hollow-looking in the stage's ground colour.</summary>
+    static void DrawEmptyTooth(Sketch s, ChapterPalette p)
+    {
+        using var tooth = Paths.Blob(10, 14, 28, 6, 46, 14, 44, 36, 36, 60, 28, 78, 22, 60, 13, 38);
+        s.Shape(tooth, Color.Lerp(p.NearGround, Stone, 0.35f).Darker(0.25f));
     }
 
     static void DrawTile(Sketch s, ChapterPalette p)
