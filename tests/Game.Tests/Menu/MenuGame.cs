@@ -28,12 +28,13 @@ public sealed class MenuGame : IDisposable
     public FakeAdvertising Ads { get; }
 
     /// <param name="wholeGame">Register the whole game as the executable does (its real level table and run scene) instead of the stand-ins.</param>
-    public MenuGame(int width = 1280, int height = 720, bool withRunner = true, bool wholeGame = false)
+    public MenuGame(int width = 1280, int height = 720, bool withRunner = true, bool wholeGame = false, bool touch = false)
     {
         Model.GAME_STATE = GameStates.State_Standard;
         GameManagerScript.CurrentLevelNumber = 0;
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
         Context.Input.SetScreenSize(width, height);
+        Context.Platform.TouchSupported = touch;
         Script = ScriptedInput.AttachTo(Context.Input);
         Finger.lastPosition = Vector3.Zero;
         // Advertisements that answer at once and never offer a reward, so nothing covers the menu unasked.
@@ -126,11 +127,12 @@ public sealed class MenuGame : IDisposable
         return new Vector2(pixel.X, pixel.Y);
     }
 
-    /// <summary>Clicks the shown button with the mouse, as a player would, and lets the menu settle.</summary>
+    /// <summary>Clicks the shown button with the mouse (or taps it on a touch screen), as a player would, and lets the menu settle.</summary>
     public void Click(string name, int settle = SettleFrames)
     {
         var pixel = PixelOf(Button(name));
-        Script.Click(pixel, Script.Frame + 1);
+        if (Context.Platform.TouchSupported) Script.TapScreen(pixel, Script.Frame + 1);
+        else Script.Click(pixel, Script.Frame + 1);
         Step(2 + settle);
     }
 

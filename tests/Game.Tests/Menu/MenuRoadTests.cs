@@ -10,10 +10,12 @@ namespace Yorn.Game.Tests.Menu;
 [Collection(GameStaticsCollection.Name)]
 public class MenuRoadTests
 {
-    [Fact]
-    public void From_the_splash_through_a_stage_to_a_level_the_run_starts_with_that_level()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void From_the_splash_through_a_stage_to_a_level_the_run_starts_with_that_level(bool touch)
     {
-        using var game = new MenuGame();
+        using var game = new MenuGame(touch: touch);
         var ads = game.Ads;
         game.Context.Scenes.LoadNow(MenuContent.SplashSceneName);
         game.Step();
@@ -110,6 +112,7 @@ public class MenuRoadTests
 
         game.Click(MenuNames.PlayEndless, settle: 10);
         Assert.Equal(Constants.GAME_SCENE_RUN, game.Scene);
+        Assert.Equal(1, game.Ads.FullScreenRequests);
         Assert.Equal(GameStates.State_Endless, Model.GAME_STATE);
     }
 
