@@ -9,14 +9,16 @@ public sealed record BenchOptions
     public int Seed { get; init; } = 1;
     public float? EndlessSeconds { get; init; }
     public float LevelSeconds { get; init; } = DefaultLevelSeconds;
+    public bool Trace { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
-        "usage: Autoplay [--levels 1-9 | --levels 1,4,7] [--seed N] [--endless SECONDS] [--limit SECONDS]\n" +
+        "usage: Autoplay [--levels 1-9 | --levels 1,4,7] [--seed N] [--endless SECONDS] [--limit SECONDS] [--trace]\n" +
         "  --levels   story levels to play (default 1)\n" +
         "  --seed     seed of the random generator (default 1)\n" +
         "  --endless  also play endless mode for this many seconds of game time\n" +
-        "  --limit    game seconds after which a level counts as failed (default 600)";
+        "  --limit    game seconds after which a level counts as failed (default 600)\n" +
+        "  --trace    on a death, print the hero's last frames and the platforms around him to the error output";
 
     public static (BenchOptions? Options, string? Error) Parse(string[] args)
     {
@@ -32,6 +34,7 @@ public sealed record BenchOptions
                     case "--seed": o = o with { Seed = int.Parse(Value()) }; break;
                     case "--endless": o = o with { EndlessSeconds = PositiveSeconds(Value()) }; break;
                     case "--limit": o = o with { LevelSeconds = PositiveSeconds(Value()) }; break;
+                    case "--trace": o = o with { Trace = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: return (null, $"Unknown option {args[i]}.");
                 }

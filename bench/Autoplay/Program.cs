@@ -31,17 +31,19 @@ public static class Program
         int passed = 0, failed = 0;
         foreach (var level in options.Levels)
         {
-            var result = HeadlessRun.Play(new GameLaunch { Level = level, Seed = options.Seed, Autoplay = true }, options.LevelSeconds, endless: false);
+            var result = HeadlessRun.Play(new GameLaunch { Level = level, Seed = options.Seed, Autoplay = true }, options.LevelSeconds, endless: false, Trace(options));
             table.Row($"level {level}", result);
             if (result.Won) passed++;
             else failed++;
         }
         if (options.EndlessSeconds is { } seconds)
         {
-            var result = HeadlessRun.Play(new GameLaunch { Endless = true, Seed = options.Seed, Autoplay = true }, seconds, endless: true);
+            var result = HeadlessRun.Play(new GameLaunch { Endless = true, Seed = options.Seed, Autoplay = true }, seconds, endless: true, Trace(options));
             table.Row("endless", result);
         }
         Console.WriteLine($"{passed} passed, {failed} failed");
         return failed == 0 ? 0 : 1;
     }
+
+    static TextWriter? Trace(BenchOptions options) => options.Trace ? Console.Error : null;
 }

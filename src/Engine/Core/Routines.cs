@@ -51,6 +51,15 @@ public sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
+    /// <summary>How many running routines match; for checks that a component left nothing behind.</summary>
+    public int CountRunning(Predicate<Routine> match)
+    {
+        var n = 0;
+        foreach (var r in routines)
+            if (r.IsRunning && match(r)) n++;
+        return n;
+    }
+
     public Routine? Start(Component owner, IEnumerator body, string? name = null)
     {
         if (!owner.GameObject.ActiveInHierarchy)

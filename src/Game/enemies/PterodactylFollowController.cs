@@ -82,7 +82,8 @@ public class PterodactylFollowController : Component
                 {
                     StopAllRoutines();
                     currentState = FlightState.WaitForStart;
-                    GameObject.SetActive(false);
+                    // Back to the pool rather than only switched off, so the copy can fly again.
+                    Pool.Recycle(GameObject);
                     yield break;
                 }
             }

@@ -6,6 +6,7 @@ using Yorn.Game.Content.Hero;
 using Yorn.Game.Content.UI;
 using Yorn.Game.Hero;
 using Yorn.Game.Run;
+using Yorn.Game.Run.Powerups;
 using Yorn.Game.UI;
 using Yorn.Game.World;
 
@@ -68,6 +69,8 @@ public static class RunnerScene
         RunDialogs.Resurrection(art, gui.Transform);
         RunDialogs.PowerUpOffer(art, gui.Transform);
 
+        // The power-up operations come first: the controller's first fresh start already sets the buttons up.
+        gui.AddComponent<RunPowerUps>();
         var controller = gui.AddComponent<RunnerGameController>();
         controller.ControlButtons = controls;
     }

@@ -40,6 +40,9 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>The plan played this frame, or null when the bot is not playing.</summary>
     public Plan? LastPlan { get; private set; }
 
+    /// <summary>What the bot saw last.</summary>
+    public RunSurvey Survey => survey;
+
     /// <summary>Plans tried this frame.</summary>
     public int PlansTried => planner?.PlansTried ?? 0;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Yorn.Engine;
+using Yorn.Game.Hero;
 
 namespace Yorn.Game.Run.Autoplay;
 
@@ -48,6 +49,11 @@ public sealed class AutoplaySession : IDisposable
 
     public AutoplayBot Bot { get; }
 
+    /// <summary>When set, the hero's last frames before a death are written here: where he was and what the bot played.</summary>
+    public TextWriter? DeathTrace { get; set; }
+    const int TracedFrames = 90;
+    readonly Queue<string> trace = new();
+
     void CountHit() => hits++;
 
     static HeroGameState? Hero => GameManagerScript.Instance?.heroGameState;
@@ -75,9 +81,11 @@ public sealed class AutoplaySession : IDisposable
             frames++;
             totalMs += ms;
             worstMs = Math.Max(worstMs, ms);
+            if (DeathTrace != null) Trace(frames);
             if (Hero is { currentState: HeroStates.dead or HeroStates.deadRun })
             {
                 outcome = AutoplayOutcome.Died;
+                WriteTrace();
                 break;
             }
             if (!endless && WinShown())
@@ -93,6 +101,22 @@ public sealed class AutoplaySession : IDisposable
         return new AutoplayResult(outcome, levelTime, hero?.currentScore ?? 0f, hero?.levelMeatsCollected ?? 0, hits, teeth,
             endless ? GameManagerScript.CurrentLevelNumber : 0, frames, frames * FrameTime, watch.Elapsed.TotalSeconds,
             frames > 0 ? totalMs / frames : 0, worstMs);
+    }
+
+    void Trace(int frame)
+    {
+        if (CharacterBehaviourScript.Instance?.GetComponent<PlatformerCharacter2D>() is not { } hero) return;
+        var p = hero.Transform.Position;
+        var v = hero.rigidbody2D?.Velocity ?? default;
+        trace.Enqueue($"{frame,6} x {p.X,8:F2} y {p.Y,6:F2} v ({v.X,5:F1},{v.Y,6:F1}) {(hero.grounded ? "ground" : "air   ")} {Bot.LastPlan}");
+        if (trace.Count > TracedFrames) trace.Dequeue();
+    }
+
+    void WriteTrace()
+    {
+        if (DeathTrace == null) return;
+        foreach (var line in trace) DeathTrace.WriteLine(line);
+        foreach (var ledge in Bot.Survey.Ledges) DeathTrace.WriteLine($"  ledge {ledge}");
     }
 
     bool WinShown()

@@ -30,6 +30,8 @@ public sealed class JumpPlanner
 {
     /// <summary>Frames the bot may wait before a jump it plans now.</summary>
     const int MaxJumpDelay = 42;
+    /// <summary>Jumps this soon are tried frame by frame, later ones every other frame: only whether to jump now is played.</summary>
+    const int FineJumpDelays = 8;
     /// <summary>Longest plan, in frames: a late jump and its whole flight.</summary>
     const int MaxFrames = 150;
     /// <summary>A plan that keeps running on the ground this many frames is safe for now.</summary>
@@ -72,14 +74,16 @@ public sealed class JumpPlanner
             if (score > bestScore) (best, bestScore) = (plan, score);
         }
 
+        // Slowing down is tried only when running at full speed finds no good way on.
         foreach (var slow in new[] { false, true })
         {
+            if (slow && bestScore >= GoodEnough) break;
             var run = Plan.Run(slow);
             Consider(run, Score(run, now, world, dt, out var leavesGroundAt));
             if (now.Grounded)
             {
                 int lastJump = Math.Min(MaxJumpDelay, leavesGroundAt - 1);
-                for (var k = 0; k <= lastJump; k++)
+                for (var k = 0; k <= lastJump; k += k < FineJumpDelays ? 1 : 2)
                 {
                     var jump = new Plan(slow, k, -1, false);
                     var score = Score(jump, now, world, dt, out _, out var landsAt);

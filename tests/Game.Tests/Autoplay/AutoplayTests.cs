@@ -1,0 +1,50 @@
+using Yorn.Engine;
+using Yorn.Game.Hero;
+using Yorn.Game.Run.Autoplay;
+using Yorn.Game.Tests.Core;
+using Yorn.Game.Tests.Run;
+
+namespace Yorn.Game.Tests.Autoplay;
+
+/// <summary>The bot plays level 1 with the real hero through the keys alone, and the keys are what it takes.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class AutoplayTests
+{
+    const float LevelLimitSeconds = 240f;
+
+    [Fact]
+    public void The_bot_wins_level_one_with_the_keys_alone()
+    {
+        using var game = new RunGame(level: 1, realHero: true, seed: 1);
+        using var session = new AutoplaySession(game.Context, game.Clock);
+
+        var result = session.PlayLevel(LevelLimitSeconds);
+
+        Assert.Equal(AutoplayOutcome.Won, result.Outcome);
+        Assert.True(game.Shown("WinDialog"));
+        Assert.Equal(0, result.Hits);
+        Assert.InRange(result.Teeth, 1, 3);
+        Assert.True(result.Meat > 0, "no meat eaten");
+        Assert.Equal(LevelStatuses.Completed, game.Manager.GetCurrentLevel()!.LevelStatus);
+    }
+
+    [Fact]
+    public void Without_anyone_at_the_keys_the_hero_falls_into_a_hole()
+    {
+        using var game = new RunGame(level: 1, realHero: true, seed: 1);
+
+        Assert.True(game.StepUntil(() => game.Hero.currentState == HeroStates.dead, LevelLimitSeconds), "the hero never fell");
+    }
+
+    [Fact]
+    public void The_bot_jumps_with_the_key_the_player_bound_to_jump()
+    {
+        using var game = new RunGame(level: 1, realHero: true, seed: 1);
+        game.Manager.settings.SetControlKeyCode(ControlsNames.Jump, KeyCode.W);
+        AutoplayBot.AttachTo(game.Context);
+        var hero = CharacterBehaviourScript.Instance!.Transform;
+        float ground = hero.Position.Y;
+
+        Assert.True(game.StepUntil(() => hero.Position.Y > ground + 1f, LevelLimitSeconds / 4f), "the hero never jumped");
+    }
+}
