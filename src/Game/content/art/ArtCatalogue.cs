@@ -15,6 +15,7 @@ public static class ArtCatalogue
         .. ObstacleArt.Drawings,
         .. FxArt.Drawings,
         .. CollectionArt.Drawings,
+        .. WorldExtrasArt.Drawings,
     ];
 
     /// <summary>
