@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Yorn.Game.Content.Pickups;
 using Yorn.Game.Content.World;
 using Yorn.Game.World;
 
@@ -156,7 +157,7 @@ public sealed class Painter
     static void PaintObject(SKCanvas canvas, Func<float, float, SKPoint> P, Vector2 at, string name)
     {
         var p = P(at.X, at.Y);
-        if (name == PlaceholderPickups.Meat)
+        if (name == PickupTemplates.Meat)
         {
             using var meat = Fill(MeatColour);
             canvas.DrawCircle(p, MeatRadius * PixelsPerUnit, meat);

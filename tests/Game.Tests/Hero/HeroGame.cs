@@ -1,8 +1,8 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Content;
 using Yorn.Game.Content.Hero;
 using Yorn.Game.Hero;
-using Yorn.Game.World;
 
 namespace Yorn.Game.Tests.Hero;
 
@@ -54,7 +54,7 @@ public sealed class HeroGame : IDisposable
     /// <summary>A static platform on the ground layer: its top edge at <paramref name="top"/>, from x on to the right.</summary>
     public static GameObject Platform(float x, float top, float width, float depth)
     {
-        var platform = new GameObject("Platform") { Layer = WorldLayers.Ground };
+        var platform = new GameObject("Platform") { Layer = GameLayers.GroundLayer };
         platform.Transform.Position = new Vector3(x + width / 2f, top - depth / 2f, 0f);
         platform.AddComponent<BoxCollider2D>().Size = new Vector2(width, depth);
         return platform;

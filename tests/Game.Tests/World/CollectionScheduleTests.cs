@@ -1,5 +1,5 @@
 using Yorn.Engine;
-using Yorn.Game.Content.World;
+using Yorn.Game.Hero.Pickups;
 using Yorn.Game.Tests.Core;
 using Yorn.Game.World;
 
@@ -23,7 +23,7 @@ public sealed class CollectionScheduleTests
         {
             game.Step();
             foreach (var child in enemies.Children)
-                if (child.GameObject.ActiveSelf && child.Name.StartsWith(PlaceholderPickups.Collection) && seen.Add(child.GameObject))
+                if (child.GameObject.ActiveSelf && child.Name.StartsWith(CollectionCollect.PoolName) && seen.Add(child.GameObject))
                     times.Add(game.Context.Time.GameTime - start);
         }
         return times;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Content;
 using Yorn.Game.Content.World;
 using Yorn.Game.Tests.Core;
 using Yorn.Game.World;
@@ -31,10 +32,10 @@ public sealed class JumpReachTests
     static (float Rise, float Length) FlyOneJump()
     {
         using var game = new WorldGame();
-        var ground = new GameObject("Ground") { Layer = WorldLayers.Ground };
+        var ground = new GameObject("Ground") { Layer = GameLayers.GroundLayer };
         ground.Transform.Position = new Vector3(50f, GroundTop - 0.75f, 0f);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(120f, 1.5f);
-        var hero = new GameObject("Hero") { Layer = WorldLayers.Hero };
+        var hero = new GameObject("Hero") { Layer = GameLayers.HeroLayer };
         hero.Transform.Position = new Vector3(0f, GroundTop + 0.3f, 0f);
         hero.AddComponent<CircleCollider2D>().Radius = 0.3f;
         var body = hero.AddComponent<Rigidbody2D>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Content;
 using Yorn.Game.Content.World;
 using Yorn.Game.Tests.Core;
 using Yorn.Game.World;
@@ -118,7 +119,7 @@ public sealed class RecyclingAndTriggerTests
         using var game = new WorldGame();
         var hero = new GameObject("GameManager").AddComponent<GameManagerScript>().heroGameState;
         var runner = MakeHeroBody(game);
-        runner.Layer = WorldLayers.Ground;
+        runner.Layer = GameLayers.GroundLayer;
         game.Context.Pool.Spawn(TriggerTemplates.StartCollect, new Vector3(2f, 0f, 0f));
 
         Cross(game, runner, 0f, 4f);
@@ -157,7 +158,7 @@ public sealed class RecyclingAndTriggerTests
 
     static GameObject MakeHeroBody(WorldGame game)
     {
-        var body = new GameObject("HeroBody") { Layer = WorldLayers.Hero };
+        var body = new GameObject("HeroBody") { Layer = GameLayers.HeroLayer };
         body.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         body.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 1.2f);
         body.AddComponent<SpeedProbe>();

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content;
+using Yorn.Game.Content.Pickups;
 using Yorn.Game.Content.World;
 using Yorn.Game.World;
 
 namespace Yorn.Game.Tests.World;
 
 /// <summary>
-/// A headless run scene for the world: the world content registered from the shipped data, a main
-/// camera and a stand-in runner tagged "Hero" (so no hero is loaded), stepped at 60 frames a second.
+/// A headless run scene for the world: the world content registered from the shipped data with the
+/// pickups its patterns place, a main camera and a stand-in runner tagged "Hero" (so no hero is loaded), stepped at 60 frames a second.
 /// </summary>
 public sealed class WorldGame : IDisposable
 {
@@ -29,6 +30,7 @@ public sealed class WorldGame : IDisposable
         ResetStatics();
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = seed });
         GameLayers.Apply(Context);
+        PickupTemplates.Register(Context, art: null);
         Catalogue = WorldContent.Register(Context);
         var camera = new GameObject("Main Camera") { Tag = Yorn.Engine.Camera.MainCameraTag };
         camera.AddComponent<Yorn.Engine.Camera>();
@@ -51,7 +53,10 @@ public sealed class WorldGame : IDisposable
         var template = Context.Templates.Load(path) ?? throw new InvalidOperationException($"no level {path}");
         var level = GameObject.Instantiate(template, Vector3.Zero);
         level.Name = "ObjectSpawner";
-        return level.GetComponent<SpawnerManager>()!;
+        var manager = level.GetComponent<SpawnerManager>()!;
+        // The run plays the loaded level's number; the collection object reads it to pick its look.
+        GameManagerScript.CurrentLevelNumber = manager.levelNo;
+        return manager;
     }
 
     public void Step(int frames = 1)

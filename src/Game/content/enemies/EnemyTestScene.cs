@@ -67,7 +67,7 @@ public static class EnemyTestScene
 
     static void Floor(Sprite? sprite)
     {
-        var floor = new GameObject("Floor") { Layer = WorldLayers.Ground };
+        var floor = new GameObject("Floor") { Layer = GameLayers.GroundLayer };
         floor.Transform.LocalPosition = new Vector3(FloorStartX, FloorTop, 0f);
         var box = floor.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(FloorLength, FloorDepth);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Hero;
-using Yorn.Game.World;
 
 namespace Yorn.Game.Content.Hero;
 
@@ -31,7 +30,7 @@ public static class HeroBodyTemplate
 
     public static GameObject Build(ArtLibrary? art)
     {
-        var root = new GameObject("Morvane") { Layer = WorldLayers.Hero };
+        var root = new GameObject("Morvane") { Layer = GameLayers.HeroLayer };
         var hipY = BuildRig(root.Transform, art);
 
         var floor = root.AddComponent<CircleCollider2D>();
@@ -67,7 +66,7 @@ public static class HeroBodyTemplate
         {
             var parent = part.Parent != null && made.TryGetValue(part.Parent, out var p) ? p : root;
             var local = part.Parent == null ? new Vector3(0f, hipY, 0f) : new Vector3(part.LocalPosition, 0f);
-            var obj = new GameObject(part.Part) { Layer = WorldLayers.Hero };
+            var obj = new GameObject(part.Part) { Layer = GameLayers.HeroLayer };
             obj.Transform.SetParent(parent);
             obj.Transform.LocalPosition = local;
             var renderer = obj.AddComponent<SpriteRenderer>();
@@ -97,7 +96,7 @@ public static class HeroBodyTemplate
 
     static GameObject Child(GameObject parent, string name, Vector3 at)
     {
-        var obj = new GameObject(name) { Layer = WorldLayers.Hero };
+        var obj = new GameObject(name) { Layer = GameLayers.HeroLayer };
         obj.Transform.SetParent(parent.Transform);
         obj.Transform.LocalPosition = at;
         return obj;

@@ -25,7 +25,7 @@ public static class HeroTemplates
 
     public static GameObject BuildHero(EngineContext context)
     {
-        var root = new GameObject("HeroMultiple") { Tag = SpawnerManager.HeroTag, Layer = WorldLayers.Hero };
+        var root = new GameObject("HeroMultiple") { Tag = SpawnerManager.HeroTag, Layer = GameLayers.HeroLayer };
         var body = root.AddComponent<Rigidbody2D>();
         body.Mass = HeroMass;
         body.GravityScale = HeroGravityScale;
@@ -33,7 +33,7 @@ public static class HeroTemplates
 
         var movement = root.AddComponent<PlatformerMultipleCharacter2D>();
         movement.airControl = true;
-        movement.whatIsGround = 1 << WorldLayers.Ground;
+        movement.whatIsGround = 1 << GameLayers.GroundLayer;
         root.AddComponent<Platformer2DUserControl>();
 
         var contacts = root.AddComponent<CharacterBehaviourScript>();

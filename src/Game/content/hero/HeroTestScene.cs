@@ -47,7 +47,7 @@ public static class HeroTestScene
     static void Platform(string name, float x, int pieces, float top, float depth, Sprite? sprite)
     {
         var width = pieces * PieceWidth;
-        var platform = new GameObject(name) { Layer = WorldLayers.Ground };
+        var platform = new GameObject(name) { Layer = GameLayers.GroundLayer };
         platform.Transform.LocalPosition = new Vector3(x, top, 0f);
         var box = platform.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(width, depth);

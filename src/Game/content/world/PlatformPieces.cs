@@ -34,7 +34,7 @@ public static class PlatformPieces
 
     static GameObject Build(string name, Sprite? sprite, bool edge, bool left)
     {
-        var root = new GameObject(name) { Layer = WorldLayers.Ground };
+        var root = new GameObject(name) { Layer = GameLayers.GroundLayer };
         root.AddComponent<RecyclerScript>();
         var picture = new GameObject(PictureName);
         picture.Transform.SetParent(root.Transform);

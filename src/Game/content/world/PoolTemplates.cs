@@ -10,11 +10,4 @@ static class PoolTemplates
         context.Templates.Register(path, builder);
         if (context.Templates.Load(path) is { } template) context.Pool.Register(template);
     }
-
-    /// <summary>Registers a stand-in only while no one else has given the pool a template of that name.</summary>
-    public static void RegisterPlaceholder(EngineContext context, string path, Func<GameObject> builder)
-    {
-        var name = path[(path.LastIndexOf('/') + 1)..];
-        if (context.Pool.GetTemplate(name) == null) Register(context, path, builder);
-    }
 }

@@ -40,7 +40,7 @@ public static class TriggerTemplates
 
     static GameObject Zone(string name)
     {
-        var zone = new GameObject(name) { Layer = WorldLayers.PatternTriggers };
+        var zone = new GameObject(name) { Layer = GameLayers.HeroOnlyLayer };
         var box = zone.AddComponent<BoxCollider2D>();
         box.Size = ZoneSize;
         box.IsTrigger = true;

@@ -4,8 +4,9 @@ using Yorn.Game.Content.Art;
 namespace Yorn.Game.Content.World;
 
 /// <summary>
-/// The world's content: platform pieces, pattern triggers, stand-in pickups and every level, pattern
-/// and endless pattern set of the data folder, each registered under its resource path.
+/// The world's content: platform pieces, pattern triggers and every level, pattern and endless pattern
+/// set of the data folder, each registered under its resource path. What the patterns place (pickups,
+/// obstacles, enemies) comes from the other content, registered before this.
 /// </summary>
 public static class WorldContent
 {
@@ -17,7 +18,6 @@ public static class WorldContent
     {
         PlatformPieces.Register(context, art);
         TriggerTemplates.Register(context);
-        PlaceholderPickups.Register(context, art);
         WorldPreviewScene.Register(context);
 
         var catalogue = WorldCatalogue.Read(context.Templates.DataFolder);
