@@ -1,3 +1,5 @@
+using Yorn.Engine;
+
 namespace Yorn.Game.Menu;
 
 /// <summary>What the "coming soon" notice says for each feature this build does not have yet.</summary>
@@ -8,7 +10,6 @@ public static class ComingSoonTexts
     public const string Run = "The trail is not ready yet.\nCome back soon!";
     public const string Cave = "Yorn's cave is being dug out.\nCome back soon!";
     public const string DailyReward = "Daily gifts are on their way.\nCome back soon!";
-    public const string Controls = "Changing the controls is coming soon.\nArrows jump and duck, Space attacks.";
     const string Anything = "This part of the game is coming soon!";
 
     public static string ForScene(string scene) => scene switch
@@ -17,5 +18,22 @@ public static class ComingSoonTexts
         Constants.GAME_SCENE_SCORES => Scores,
         Constants.GAME_SCENE_RUN => Run,
         _ => Anything,
+    };
+
+    /// <summary>Until the controls can be chosen, the notice tells the keys the player has now.</summary>
+    public static string Controls(Settings settings)
+    {
+        string Key(ControlsNames control) => KeyName(settings.GetControlKeyCode(control));
+        return "Choosing the controls is coming soon.\n"
+            + $"Jump: {Key(ControlsNames.Jump)}   Slam: {Key(ControlsNames.Down)}\n"
+            + $"Crouch: {Key(ControlsNames.Crouch)}   Attack: {Key(ControlsNames.Attack)}\n"
+            + $"Slow down: {Key(ControlsNames.Slow)}\n"
+            + $"Indestructible: {Key(ControlsNames.Indestructibility)}   Time slow: {Key(ControlsNames.TimeSlow)}";
+    }
+
+    static string KeyName(KeyCode key) => key switch
+    {
+        KeyCode.Slash => "/",
+        _ => key.ToString().Replace("Arrow", " Arrow"),
     };
 }

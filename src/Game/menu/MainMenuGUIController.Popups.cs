@@ -3,6 +3,7 @@ using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Ads;
 using Yorn.Game.Content;
+using Yorn.Game.Hero;
 
 namespace Yorn.Game.Menu;
 
@@ -142,10 +143,12 @@ public partial class MainMenuGUIController
 
     void OpenControlsDialog()
     {
-        if (!Context.Templates.IsRegistered(MenuNames.ControlsSwitchDialog))
+        // A bare frame without the key slots' dialog behind it would only be an empty panel.
+        if (!Context.Templates.IsRegistered(MenuNames.ControlsSwitchDialog)
+            || Resources.Load(MenuNames.ControlsSwitchDialog)?.GetComponent<IControlsSwitchDialog>() == null)
         {
             Click();
-            ShowComingSoon(ComingSoonTexts.Controls);
+            ShowComingSoon(ComingSoonTexts.Controls(Manager?.settings ?? new Settings()));
             return;
         }
         screenFader?.clearFade();

@@ -23,7 +23,7 @@ public enum guiStates
 /// opens the play menu with story and endless modes and the stage and level tables, and shows the about
 /// panel, the exit question, the rate-us request and the notice of newly unlocked achievements.
 /// </summary>
-public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
+public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial, IMissingSceneNotice
 {
     const float DialogDim = 0.75f;
     const float MinSecondsBetweenFullScreens = 45f;
@@ -112,7 +112,8 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
         MenuPlay?.SetActive(false);
         AboutObject?.SetActive(false);
         MenuStart?.SetActive(true);
-        screenFader?.clearFade();
+        // The rate-us request opens when the menu is enabled, before this; its dimmer must stay.
+        if (RateDialog == null) screenFader?.clearFade();
 
         TakeSlideAnchors();
 
@@ -315,6 +316,12 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
 
     // ---- sounds and scenes ---------------------------------------------------------------------------
 
+    public void SceneMissing(string scene)
+    {
+        isAcitve = true;
+        ShowComingSoon(ComingSoonTexts.ForScene(scene));
+    }
+
     void Click() => Manager?.PlaySoundEffect(SoundNames.BtnClickSound);
     void DisabledClick() => Manager?.PlaySoundEffect(SoundNames.BtnClickDisable);
 
@@ -323,8 +330,7 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
     {
         if (!Context.Scenes.Exists(scene))
         {
-            isAcitve = true;
-            ShowComingSoon(ComingSoonTexts.ForScene(scene));
+            SceneMissing(scene);
             return;
         }
         if (screenFader != null) screenFader.goToNextScene(scene);

@@ -10,6 +10,12 @@ public interface IStoreMeatTab
     void MeatPressed();
 }
 
+/// <summary>What a scene offers when one of its pieces leads to a screen this build does not have yet.</summary>
+public interface IMissingSceneNotice
+{
+    void SceneMissing(string scene);
+}
+
 /// <summary>
 /// The meat and diamond bar at the top of the menu scenes. The numbers it shows run toward the hero's
 /// real ones in small, growing steps while the bar is briefly enlarged, so every gain or expense is
@@ -133,6 +139,14 @@ public class PointsManager : GUIController
     public void goToShop()
     {
         if (Scenes.ActiveName == ShopScene) return;
+        GameManagerScript.Instance?.PlaySoundEffect(SoundNames.BtnClickSound);
+        if (!Context.Scenes.Exists(ShopScene))
+        {
+            // Until the store is built the scene says so, instead of a press that seems to do nothing.
+            if (GameObject.FindObjectOfType<IMissingSceneNotice>() is { } notice) notice.SceneMissing(ShopScene);
+            else Log.Warning($"There is no \"{ShopScene}\" to go to.");
+            return;
+        }
         if (screenFader?.GetComponent<ScreenFaderController>() is { } fader) fader.goToNextScene(ShopScene);
         else
         {

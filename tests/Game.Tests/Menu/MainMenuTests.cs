@@ -1,5 +1,7 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Content.UI;
+using Yorn.Game.Hero;
 using Yorn.Game.Menu;
 using Yorn.Game.Tests.Core;
 using Yorn.Game.UI;
@@ -66,6 +68,7 @@ public class MainMenuTests
     [InlineData(MenuNames.ScoreButton, ComingSoonTexts.Scores)]
     [InlineData(MenuNames.CaveButton, ComingSoonTexts.Cave)]
     [InlineData(MenuNames.DailyReward, ComingSoonTexts.DailyReward)]
+    [InlineData(CurrencyBar.ShopShortcut, ComingSoonTexts.Store)]
     public void Features_still_to_come_say_so_and_hold_the_presses_under_them(string button, string message)
     {
         using var game = new MenuGame().OpenMenu();
@@ -79,16 +82,44 @@ public class MainMenuTests
         Assert.Equal(guiStates.startMenu, game.Menu.currentState);
     }
 
-    [Fact]
-    public void The_controls_button_of_the_settings_says_coming_soon_and_leaves_the_panel_open()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_controls_button_of_the_settings_says_coming_soon_with_the_keys_and_leaves_the_panel_open(bool bareFrame)
     {
-        using var game = new MenuGame().OpenMenu();
+        using var game = new MenuGame();
+        // A frame with only its way back is no controls dialog yet.
+        if (bareFrame) game.Context.Templates.Register(MenuNames.ControlsSwitchDialog, () => ControlsDialog(withSlots: false));
+        game.OpenMenu();
+        game.Manager.settings.SetControlKeyCode(ControlsNames.Jump, KeyCode.W);
         game.Click("SettingsButton");
         game.Click(MenuNames.ChooseControls);
-        Assert.Equal(ComingSoonTexts.Controls, MenuRoadTests.ComingSoonMessage());
+        var message = MenuRoadTests.ComingSoonMessage();
+        Assert.Equal(ComingSoonTexts.Controls(game.Manager.settings), message);
+        Assert.Contains("Jump: W", message);
+        Assert.Contains("Slam: Down Arrow", message);
+        Assert.Contains("Time slow: /", message);
         game.Click(MenuNames.ComingSoonOk);
         Assert.True(game.Menu.MenuSettings!.ActiveSelf);
         Assert.Equal(guiStates.settingsMenu, game.Menu.currentState);
+    }
+
+    /// <summary>A controls dialog with its close button; with its slots it is one the menu opens.</summary>
+    static GameObject ControlsDialog(bool withSlots)
+    {
+        var dialog = new GameObject(MenuNames.ControlsSwitchDialog);
+        if (withSlots) dialog.AddComponent<SlotsStub>();
+        var close = new GameObject(MenuNames.CloseControlsDialog);
+        close.Transform.SetParent(dialog.Transform);
+        close.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 1f);
+        close.AddComponent<ButtonClick>();
+        return dialog;
+    }
+
+    public sealed class SlotsStub : Component, IControlsSwitchDialog
+    {
+        public void ClearColliders() { }
+        public void ActiveColliders(GameObject slot, int position) { }
     }
 
     [Theory]
@@ -108,6 +139,8 @@ public class MainMenuTests
 
         Assert.Equal(opens, GameObject.Find(MenuNames.RateUsDialog) != null);
         Assert.Equal(opens ? level : lastAsked, hero.lastLevelRateShowed);
+        // The request dims the menu behind it; the menu's own start must not clear that.
+        Assert.Equal(opens, game.Menu.screenFader!.spriteBottom!.Enabled);
     }
 
     [Fact]
@@ -171,15 +204,7 @@ public class MainMenuTests
     public void The_controls_dialog_replaces_the_settings_panel_until_it_closes()
     {
         using var game = new MenuGame();
-        game.Context.Templates.Register(MenuNames.ControlsSwitchDialog, () =>
-        {
-            var dialog = new GameObject(MenuNames.ControlsSwitchDialog);
-            var close = new GameObject(MenuNames.CloseControlsDialog);
-            close.Transform.SetParent(dialog.Transform);
-            close.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 1f);
-            close.AddComponent<ButtonClick>();
-            return dialog;
-        });
+        game.Context.Templates.Register(MenuNames.ControlsSwitchDialog, () => ControlsDialog(withSlots: true));
         game.OpenMenu();
         game.Click("SettingsButton");
         game.Click(MenuNames.ChooseControls);

@@ -167,6 +167,25 @@ public class PointsManagerTests
         PointsManager.meats = PointsManager.diamonds = 0f;
     }
 
+    [Fact]
+    public void Without_a_store_the_shop_shortcut_has_the_scene_say_so_or_warns()
+    {
+        using var bar = new Bar();
+        using var log = Log.Capture();
+        bar.Points.goToShop();
+        Assert.True(log.Contains(LogLevel.Warning, "There is no \"ShopScene\" to go to."), string.Join("; ", log.Lines));
+
+        var notice = new GameObject("Notice").AddComponent<NoticeStub>();
+        bar.Points.goToShop();
+        Assert.Equal(["ShopScene"], notice.Missing);
+    }
+
+    public sealed class NoticeStub : Component, IMissingSceneNotice
+    {
+        public readonly List<string> Missing = new();
+        public void SceneMissing(string scene) => Missing.Add(scene);
+    }
+
     public sealed class StoreStub : Component, IStoreMeatTab
     {
         public int MeatTabs;

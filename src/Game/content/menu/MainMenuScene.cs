@@ -28,9 +28,9 @@ static class MainMenuScene
     const float EdgeMargin = 0.3f;
     static readonly Vector2 SettingsSize = new(11f, 8.6f);
     static readonly Vector2 AboutSize = new(13f, 9f);
-    static readonly Vector2 EndlessCardSize = new(7.8f, 5.0f);
-    static readonly Vector2 NoticeSize = new(10.4f, 8.2f);
-    const float LevelTableDrop = -0.45f;
+    static readonly Vector2 EndlessCardSize = new(8.4f, 5.0f);
+    static readonly Vector2 NoticeSize = new(10.4f, 8.8f);
+    const float LevelTableDrop = -0.6f;
     const float HeroScale = 1.5f;
     const float HeroGroundY = -2.45f;
     const float HeroEdgeMargin = 1.2f;
@@ -58,7 +58,8 @@ static class MainMenuScene
             new Vector2(10f, 6.2f), false, (MenuNames.ExitYes, "QUIT"), (MenuNames.ExitNo, "STAY"));
         exit.Transform.SetParent(menu.Transform);
         BuildBackButton(menu.Transform);
-        CurrencyBar.Build(MenuKit.Art);
+        // Under the dimmer like the start menu, so a question over the menu is all the player sees lit.
+        MenuKit.DrawAs(CurrencyBar.Build(MenuKit.Art), UnderDimmer, 1);
         BuildAchievementsNotice();
 
         var controller = menu.AddComponent<MainMenuGUIController>();
@@ -233,8 +234,8 @@ static class MainMenuScene
         static void Stat(Transform card, string name, string label, float y)
         {
             var stat = MenuKit.Group(name, card, new Vector3(0f, y, 0f));
-            MenuKit.Body("Label", label, stat.Transform, new Vector3(-0.3f, 0f, 0f), 4.4f, TextAnchor.MiddleRight, TextAlignment.Right);
-            MenuKit.Body("Value", "0", stat.Transform, new Vector3(0.3f, 0f, 0f), 5f, TextAnchor.MiddleLeft, TextAlignment.Left);
+            MenuKit.Body("Label", label, stat.Transform, new Vector3(0.2f, 0f, 0f), 4.4f, TextAnchor.MiddleRight, TextAlignment.Right);
+            MenuKit.Body("Value", "0", stat.Transform, new Vector3(0.7f, 0f, 0f), 5f, TextAnchor.MiddleLeft, TextAlignment.Left);
         }
     }
 
@@ -274,8 +275,8 @@ static class MainMenuScene
         var t = popup.Transform;
         MenuKit.Shade(t);
         MenuKit.Panel(t, NoticeSize);
-        MenuKit.Title("Title", "ACHIEVEMENT UNLOCKED!", t, new Vector3(0f, 3.15f, 0f), 7f);
-        UiWidgets.StoneButton(MenuNames.BtnOk, "GREAT!", MenuKit.Art, new Vector3(0f, -3.2f, 0f), 0.75f, t);
+        MenuKit.Title("Title", "ACHIEVEMENT UNLOCKED!", t, new Vector3(0f, 3.4f, 0f), 6.2f);
+        UiWidgets.StoneButton(MenuNames.BtnOk, "GREAT!", MenuKit.Art, new Vector3(0f, -3.45f, 0f), 0.75f, t);
         UiWidgets.IconButton(MenuNames.CloseButton, "Close", MenuKit.Art, new Vector3(NoticeSize.X / 2f - 0.45f, NoticeSize.Y / 2f - 0.45f, 0f), 0.8f, t);
         popup.SetActive(false);
     }
