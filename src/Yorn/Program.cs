@@ -54,6 +54,7 @@ public static class Program
             return 2;
         }
         context.Scenes.LoadNow(scene);
+        if (options.Autoplay) Yorn.Game.Run.Autoplay.AutoplayKeeper.Start(context);
         return options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
     }
 

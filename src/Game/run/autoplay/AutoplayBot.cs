@@ -75,14 +75,16 @@ public sealed class AutoplayBot : IInputSource
         var now = HeroMotion.Observe(hero);
         var knownUntil = controller.spawnerManager is { } spawner ? spawner.Transform.Position.X : now.X + SpawnerManager.AheadOfCamera;
         survey.Take(new Vector2(now.X, now.Y), knownUntil);
-        var plan = planner!.Choose(now, survey, Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 60f);
+        float dt = Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 60f;
+        var plan = planner!.Choose(now, survey, dt);
         LastPlan = plan;
 
         var commands = plan.At(0);
         if (commands.Slow) keys.Hold(ControlsNames.Slow);
         if (commands.Jump) keys.Tap(ControlsNames.Jump);
-        // Down on the ground drops through a platform; the bot only ever means the slam in the air.
-        if (commands.Down && !hero.grounded) keys.Tap(ControlsNames.Down);
+        // Down on the ground drops through a platform; the bot only ever means the slam in the air, and
+        // the probe may feel the ground in this very frame's physics step, before the key is read.
+        if (commands.Down && !motion!.FeelsGroundThisFrame(now, dt, survey)) keys.Tap(ControlsNames.Down);
         if (PteroAhead(now)) keys.Hold(ControlsNames.Crouch);
     }
 

@@ -49,10 +49,11 @@ public sealed class AutoplaySession : IDisposable
 
     public AutoplayBot Bot { get; }
 
-    /// <summary>When set, the hero's last frames before a death are written here: where he was and what the bot played.</summary>
+    /// <summary>When set, the hero's last frames before a death or a time-out are written here: where he was and what the bot played.</summary>
     public TextWriter? DeathTrace { get; set; }
     const int TracedFrames = 90;
     readonly Queue<string> trace = new();
+    readonly Queue<Ledge[]> tracedLedges = new();
 
     void CountHit() => hits++;
 
@@ -85,7 +86,6 @@ public sealed class AutoplaySession : IDisposable
             if (Hero is { currentState: HeroStates.dead or HeroStates.deadRun })
             {
                 outcome = AutoplayOutcome.Died;
-                WriteTrace();
                 break;
             }
             if (!endless && WinShown())
@@ -95,6 +95,7 @@ public sealed class AutoplaySession : IDisposable
             }
         }
         watch.Stop();
+        if (outcome is AutoplayOutcome.Died or AutoplayOutcome.TimedOut) WriteTrace();
         var hero = Hero;
         float levelTime = outcome == AutoplayOutcome.Won ? RunnerGameController.LevelWinTime(false) : RunnerGameController.LevelTime();
         var teeth = outcome == AutoplayOutcome.Won ? (int)(GameManagerScript.Instance?.GetCurrentLevel()?.levelProgress ?? LevelProgress.None) : 0;
@@ -108,15 +109,28 @@ public sealed class AutoplaySession : IDisposable
         if (CharacterBehaviourScript.Instance?.GetComponent<PlatformerCharacter2D>() is not { } hero) return;
         var p = hero.Transform.Position;
         var v = hero.rigidbody2D?.Velocity ?? default;
-        trace.Enqueue($"{frame,6} x {p.X,8:F2} y {p.Y,6:F2} v ({v.X,5:F1},{v.Y,6:F1}) {(hero.grounded ? "ground" : "air   ")} {Bot.LastPlan}");
-        if (trace.Count > TracedFrames) trace.Dequeue();
+        trace.Enqueue($"{frame,6} x {p.X,8:F2} y {p.Y,6:F2} v ({v.X,5:F1},{v.Y,6:F1}) {(hero.grounded ? "ground" : "air   ")} {Model.GAME_STATE} {Chaser()} {Bot.LastPlan}");
+        tracedLedges.Enqueue(Bot.Survey.Ledges.ToArray());
+        if (trace.Count <= TracedFrames) return;
+        trace.Dequeue();
+        tracedLedges.Dequeue();
+    }
+
+    /// <summary>Where the big enemy is, in chase and escape levels.</summary>
+    string Chaser()
+    {
+        if (controller is not { IsDestroyed: false }) controller = GameObject.FindObjectOfType<RunnerGameController>();
+        var enemy = controller?.spawnerManager?.chasingEnemy;
+        if (enemy == null) return "";
+        var p = enemy.Transform.Position;
+        return enemy.ActiveInHierarchy ? $"enemy {p.X,8:F2} {p.Y,6:F2}" : "enemy off";
     }
 
     void WriteTrace()
     {
         if (DeathTrace == null) return;
         foreach (var line in trace) DeathTrace.WriteLine(line);
-        foreach (var ledge in Bot.Survey.Ledges) DeathTrace.WriteLine($"  ledge {ledge}");
+        foreach (var ledge in tracedLedges.SelectMany(l => l).Distinct().OrderBy(l => l.MinX)) DeathTrace.WriteLine($"  ledge {ledge}");
     }
 
     bool WinShown()

@@ -22,6 +22,10 @@ public sealed class HeroMotion
     const float DownForceImpulse = -21.25f;
     const float JumpResetTime = 0.11f;
     const float DownForceTime = 0.3f;
+    const float DownTriggerTime = 0.4f;
+    const float DropThroughMinY = -2f;
+    /// <summary>Falling faster than this the hero has not settled on the ground yet, whatever the probe says.</summary>
+    const float StillFalling = -1f;
     public const float SlowRunFactor = 0.65f;
 
     /// <summary>The floor circle: the hero stands on its bottom, and its sides hit platform walls.</summary>
@@ -36,6 +40,9 @@ public sealed class HeroMotion
     public float MaxRise { get; }
     public float MaxFall { get; }
     public float SmoothTime { get; }
+    /// <summary>The ground probe: a circle this far above the feet, of this radius, that feels ground before the feet touch it.</summary>
+    public float ProbeHeight { get; }
+    public float ProbeRadius { get; }
 
     public HeroMotion(PlatformerCharacter2D hero)
     {
@@ -48,6 +55,8 @@ public sealed class HeroMotion
         MaxRise = hero.maxVelocityY;
         MaxFall = hero.minVelocityY;
         SmoothTime = hero.moveSmoothTime;
+        ProbeHeight = hero.groundCheck?.LocalPosition.Y ?? 0f;
+        ProbeRadius = hero.groundedRadius;
     }
 
     /// <summary>The hero as he is now, in the model's terms.</summary>
@@ -61,13 +70,27 @@ public sealed class HeroMotion
             Move = hero.move, MoveVelocity = hero.moveVelocity,
             Accumulator = MathF.Max(0f, Time.GameTime - Time.FixedTime),
             Grounded = hero.grounded, OneWay = hero.oneWayPlatform,
+            Airborne = !hero.grounded || v.Y < StillFalling,
             JumpBlocked = hero.jumpReset ? 0f : JumpResetTime,
             SlamBlocked = hero.isDownForce ? DownForceTime : 0f,
+            DropTime = hero.downTrigger ? DownTriggerTime : 0f,
             DoubleJumpUsed = hero.doubleJump,
             DoubleJumpEnabled = hero.doubleJumpEnabled,
             Super = hero.superSpeedOn,
             Knocked = hero.isKnocked,
         };
+    }
+
+    /// <summary>Whether the probe will feel ground when this frame's commands are applied (after its physics steps).</summary>
+    public bool FeelsGroundThisFrame(SimHero h, float dt, RunSurvey world)
+    {
+        h.Accumulator += dt;
+        while (h.Accumulator >= TimeState.FixedStep && h.Fate == Fate.Flying)
+        {
+            h.Accumulator -= TimeState.FixedStep;
+            PhysicsStep(ref h, TimeState.FixedStep, world);
+        }
+        return h.Grounded;
     }
 
     /// <summary>One frame: the physics steps that fall due, then the movement's frame with these commands.</summary>
@@ -82,10 +105,16 @@ public sealed class HeroMotion
         if (h.Fate != Fate.Flying) return;
         h.JumpBlocked = MathF.Max(0f, h.JumpBlocked - dt);
         h.SlamBlocked = MathF.Max(0f, h.SlamBlocked - dt);
+        h.DropTime = MathF.Max(0f, h.DropTime - dt);
 
         float maxSpeed = h.Super ? SuperSpeedMaxSpeed : h.Grounded ? GroundSpeed : AirMaxSpeed;
         h.Move = MathUtil.SmoothDamp(h.Move, commands.Slow ? SlowRunFactor : 1f, ref h.MoveVelocity, SmoothTime, dt);
-        if (commands.Down && !h.Grounded && h.SlamBlocked <= 0f)
+        // Down is a slam in the air, but on the ground (as the probe feels it) it drops through the platform.
+        if (commands.Down && h.Grounded)
+        {
+            if (h.DropTime <= 0f) h.DropTime = DownTriggerTime;
+        }
+        else if (commands.Down && h.SlamBlocked <= 0f)
         {
             h.Vy = SlamSpeed;
             h.SlamBlocked = DownForceTime;
@@ -114,8 +143,11 @@ public sealed class HeroMotion
 
     void PhysicsStep(ref SimHero h, float dt, RunSurvey world)
     {
-        // The ground probe; the model's ground ends exactly at the platform's edge.
-        h.Grounded = h.Vy <= TakeOffSpeed && world.LedgeUnder(h.X, h.Y) >= 0;
+        // The ground probe, as the hero's: it feels a platform a little before the feet touch it and a
+        // little past its edge, so a jump pressed while still falling onto a platform adds to the fall.
+        bool dropping = h.DropTime > 0f;
+        h.Grounded = !(dropping && h.Y > DropThroughMinY) && h.Vy <= TakeOffSpeed
+            && world.Touches(h.X, h.Y + ProbeHeight, ProbeRadius);
         h.OneWay = !h.Grounded;
         if (h.Vy < MaxFall) h.Vy = MaxFall;
         else if (h.Vy > MaxRise)
@@ -123,10 +155,11 @@ public sealed class HeroMotion
             h.Vx *= RiseDamping;
             h.Vy *= RiseDamping;
         }
-        if (h.Vy < LandingSpeed || (h.Vy < 0f && h.Y < LowLandingY)) h.OneWay = false;
+        if ((h.Vy < LandingSpeed && !dropping) || (h.Vy < 0f && h.Y < LowLandingY)) h.OneWay = false;
 
         h.Vy += Gravity * dt;
         float x = h.X + h.Vx * dt, y = h.Y + h.Vy * dt;
+        bool supported = false;
         if (!h.OneWay)
         {
             foreach (var ledge in world.Ledges)
@@ -136,9 +169,9 @@ public sealed class HeroMotion
                 bool crossesTop = h.Y >= ledge.Top - 0.01f && y < ledge.Top + 0.001f;
                 if (crossesTop && x >= ledge.MinX - LandingReach && x <= ledge.MaxX + LandingReach)
                 {
-                    if (!h.Grounded && h.Vy < 0f) h.Landings++;
                     y = ledge.Top;
                     h.Vy = 0f;
+                    supported = true;
                     continue;
                 }
                 // Below the top with the floor circle over the platform: stuck against its wall.
@@ -149,6 +182,8 @@ public sealed class HeroMotion
                 }
             }
         }
+        if (supported && h.Airborne) h.Landings++;
+        h.Airborne = !supported;
         h.X = x;
         h.Y = y;
     }
@@ -162,8 +197,10 @@ public enum Fate { Flying, Fell, Blocked }
 /// <summary>The hero's state as the model steps it.</summary>
 public struct SimHero
 {
-    public float X, Y, Vx, Vy, Move, MoveVelocity, Accumulator, JumpBlocked, SlamBlocked;
+    public float X, Y, Vx, Vy, Move, MoveVelocity, Accumulator, JumpBlocked, SlamBlocked, DropTime;
     public bool Grounded, OneWay, DoubleJumpUsed, DoubleJumpEnabled, Super, Knocked;
+    /// <summary>The last physics step ended with nothing under the feet.</summary>
+    public bool Airborne;
     public int Landings;
     public Fate Fate;
 }

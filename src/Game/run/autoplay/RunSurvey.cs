@@ -76,5 +76,16 @@ public sealed class RunSurvey
         return -1;
     }
 
+    /// <summary>Whether a circle at (x, y) overlaps any platform collider.</summary>
+    public bool Touches(float x, float y, float radius)
+    {
+        foreach (var l in Ledges)
+        {
+            float dx = x - Math.Clamp(x, l.MinX, l.MaxX), dy = y - Math.Clamp(y, l.Bottom, l.Top);
+            if (dx * dx + dy * dy <= radius * radius) return true;
+        }
+        return false;
+    }
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
