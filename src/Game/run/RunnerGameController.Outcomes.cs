@@ -264,6 +264,8 @@ public partial class RunnerGameController
     void WatchAdForLifePoints()
     {
         if (heroGameState is not { currentLifePoints: > 0 and <= MostLifePointsForAd }) return;
+        // Pressed behind another dialog (the settings, an offer) the run would stop with no pause dialog to go on from.
+        if (currentGUIState != guiStates.none) return;
         Ads.OnOtherAdSuccess += AddLifePointsForWatchAd;
         Ads.OnOtherAdFailure += AddLifePointsForWatchAdFailed;
         Manager?.PauseAllSounds();
@@ -275,17 +277,18 @@ public partial class RunnerGameController
 
     public void AddLifePointsForWatchAd()
     {
-        Ads.OnOtherAdSuccess -= AddLifePointsForWatchAd;
-        Ads.OnOtherAdFailure -= AddLifePointsForWatchAdFailed;
-        Manager?.ResumeAllSounds();
+        EndAdForLifePoints();
         heroGameState?.AddLifePoint(LifePointsForAd);
     }
 
-    public void AddLifePointsForWatchAdFailed()
+    public void AddLifePointsForWatchAdFailed() => EndAdForLifePoints();
+
+    /// <summary>The sounds come back with the run, not under the pause dialog it waits in.</summary>
+    void EndAdForLifePoints()
     {
         Ads.OnOtherAdSuccess -= AddLifePointsForWatchAd;
         Ads.OnOtherAdFailure -= AddLifePointsForWatchAdFailed;
-        Manager?.ResumeAllSounds();
+        if (pauseDialog is not { ActiveSelf: true }) Manager?.ResumeAllSounds();
     }
 
     void UnsubscribeAdHandlers()

@@ -1,4 +1,6 @@
 using Yorn.Engine;
+using Yorn.Game.Ads;
+using Yorn.Game.Content.Ads;
 using Yorn.Game.Run;
 using Yorn.Game.Tests.Core;
 using Yorn.Game.World;
@@ -196,6 +198,59 @@ public sealed class RunOutcomeTests
         // The run waits in the pause dialog whatever the advertisement did.
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(game.Shown("PauseDialog"));
+    }
+
+    /// <summary>The same request through the game's own advertisements, switched on, failing or off.</summary>
+    [Theory]
+    [InlineData("on", 5)]
+    [InlineData("fail", 3)]
+    [InlineData("off", 3)]
+    public void Life_points_for_a_house_advertisement_wait_silent_in_the_pause_dialog_and_resume_goes_on(string mode, int lifePointsAfter)
+    {
+        var environmentMode = Environment.GetEnvironmentVariable(HouseAdsSettings.EnvironmentVariable);
+        Environment.SetEnvironmentVariable(HouseAdsSettings.EnvironmentVariable, null);
+        try
+        {
+            using var game = new RunGame();
+            AdsTemplates.Register(game.Context, null);
+            Prefs.SetString(HouseAdsSettings.PrefsKey, mode);
+            game.Step(10);
+            game.Hero.currentLifePoints = 3;
+            game.Press("ButtonWatchAdForLife");
+            game.StepSeconds(HouseAdScreen.RewardedSeconds + 0.5f);
+
+            Assert.False(AdsManager.Instance.IsShowing);
+            Assert.Equal(lifePointsAfter, game.Hero.currentLifePoints);
+            Assert.True(game.Shown("PauseDialog"));
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.True(game.Context.Audio.Paused);
+
+            game.Press("ResumeGame");
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.False(game.Context.Audio.Paused);
+            Assert.False(game.Shown("PauseDialog"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(HouseAdsSettings.EnvironmentVariable, environmentMode);
+        }
+    }
+
+    [Fact]
+    public void Life_points_for_an_advertisement_are_not_offered_behind_another_dialog()
+    {
+        using var game = new RunGame();
+        game.Step(10);
+        game.Hero.currentLifePoints = 3;
+        game.Press("ButtonPause");
+        game.Press("Settings");
+        game.Press("ButtonWatchAdForLife");
+
+        Assert.Equal(0, game.Ads.Shown);
+        Assert.Equal(0, game.Ads.HandlerCount);
+        game.Press("OKSettings");
+        game.Press("ResumeGame");
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Ads;
 using Yorn.Game.Content.Art;
+using Yorn.Game.Content.Powerups;
 using Yorn.Game.Content.UI;
 using Yorn.Game.Run;
 using Yorn.Game.UI;
@@ -22,12 +23,14 @@ public static class AdsTemplates
     const float TitleSize = 7f, LineSize = 3.4f, CountdownSize = 5f, PrizeTextSize = 8f;
     const float PictureScale = 1.6f, CloseScale = 0.7f, PrizeScale = 2f;
     const int WhitePixels = 4;
+    /// <summary>The same deep orange as the run's dialog titles.</summary>
+    static readonly Color TitleColour = Color.FromHex("#A8461B");
 
     static readonly HouseAdvert[] Adverts =
     [
-        new("DOUBLE JUMP", "JUMP AGAIN IN MID-AIR!\nFOR GOOD: 75 DIAMONDS", "Bonus/UnbeatableSprinter"),
-        new("TOUGH SKIN", "SHRUG OFF A HIT NOW AND THEN\nFOR GOOD: 70 DIAMONDS", "Bonus/FearlessKiller"),
-        new("TIME SLOW", "TEN SLOW SECONDS TO THINK\nFOR GOOD: 50 DIAMONDS", "Bonus/ScoreBooster"),
+        new("DOUBLE JUMP", "JUMP AGAIN IN MID-AIR!\nFOR GOOD: 75 DIAMONDS", PowerupArt.DoubleJump),
+        new("TOUGH SKIN", "SHRUG OFF A HIT NOW AND THEN\nFOR GOOD: 70 DIAMONDS", PowerupArt.ToughSkin),
+        new("TIME SLOW", "TEN SLOW SECONDS TO THINK\nFOR GOOD: 50 DIAMONDS", PowerupArt.TimeSlow),
         new("EXTRA LIFE", "GET BACK UP WHERE YOU FELL\nIN THE STORE NOW", "UI/Heart"),
         new("DIAMONDS", "TRADE YOUR MEAT FOR DIAMONDS\nIN THE STORE NOW", "Pickup/Diamond"),
     ];
@@ -49,7 +52,7 @@ public static class AdsTemplates
         cover.Color = Color.Black.WithAlpha(BackdropAlpha);
         OnTop(cover, 0);
         OnTop(UiWidgets.Picture(UiWidgets.Piece("Card", Vector3.Zero, root.Transform, CardScale), art, "UI/Panel", 0), 1);
-        OnTop(UiWidgets.Text(HouseAdScreen.TitleName, "", root.Transform, new Vector3(0f, 1.9f, 0f), TitleSize, UiWidgets.TextDark), 3);
+        OnTop(UiWidgets.Text(HouseAdScreen.TitleName, "", root.Transform, new Vector3(0f, 1.9f, 0f), TitleSize, TitleColour), 3);
         OnTop(UiWidgets.Picture(UiWidgets.Piece(HouseAdScreen.PictureName, new Vector3(-2.6f, -0.1f, 0f), root.Transform, PictureScale), art, "Pickup/Diamond", 0), 2);
         OnTop(UiWidgets.Text(HouseAdScreen.TextName, "", root.Transform, new Vector3(-1.5f, -0.1f, 0f), LineSize, UiWidgets.TextDark,
             TextAnchor.MiddleLeft, TextAlignment.Left), 3);
@@ -59,9 +62,13 @@ public static class AdsTemplates
         var screen = root.AddComponent<HouseAdScreen>();
         close.GetComponent<ButtonClick>()!.guiController = screen;
         screen.adverts = Adverts;
-        screen.advertSprites = Adverts.Select(a => UiWidgets.Sprite(art, a.Sprite)).ToArray();
+        screen.advertSprites = Adverts.Select(a => AdvertSprite(art, a.Sprite)).ToArray();
         return root;
     }
+
+    /// <summary>The power-ups are drawn on a sheet of their own; everything else is in the game's art.</summary>
+    static Sprite? AdvertSprite(ArtLibrary? art, string name) =>
+        art == null ? null : PowerupArt.Library.TryGet(name, out var powerUp) ? powerUp : art.Get(name);
 
     /// <summary>The holder with its free-diamond pop-up: a big diamond and "+1", fading by itself.</summary>
     public static GameObject BuildRewardAds(ArtLibrary? art)

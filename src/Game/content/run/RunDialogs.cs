@@ -2,6 +2,7 @@ using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Content.Hero;
+using Yorn.Game.Content.Powerups;
 using Yorn.Game.Content.UI;
 using Yorn.Game.Run;
 using Yorn.Game.UI;
@@ -99,7 +100,7 @@ public static class RunDialogs
         }
         var score = UiWidgets.Text("Score", "Score 0", texts, new Vector3(0f, winDialog ? 0f : 1f, 0f), TextSize, TextColour);
         float rowY = winDialog ? -0.9f : -0.2f;
-        UiWidgets.Picture(UiWidgets.Piece("TimeIcon", new Vector3(-2.6f, rowY, 0f), texts, 0.35f), art, "UI/IconPause", IconOrder);
+        Stopwatch("TimeIcon", art, new Vector3(-2.6f, rowY, 0f), TimeIconScale, texts);
         var time = UiWidgets.Text("Time", "0:00", texts, new Vector3(-1.5f, rowY, 0f), TextSize, TextColour);
         UiWidgets.Picture(UiWidgets.Piece("MeatIcon", new Vector3(0.9f, rowY, 0f), texts, 0.6f), art, "Pickup/Meat", IconOrder);
         var meat = UiWidgets.Text("Meat", "0", texts, new Vector3(2f, rowY, 0f), TextSize, TextColour);
@@ -117,85 +118,177 @@ public static class RunDialogs
     static readonly ParticleLook ToothStar = new(Color.FromHex("#FFF4DC"), Color.FromHex("#F6C453").WithAlpha(0f), 14, 0f, 0.5f, 2.5f, 0.18f, 0f, 180f, Loop: false);
 
     // ---- resurrection -----------------------------------------------------------------------------
+    /// <summary>The resurrection slab is a little taller than the others, so the clock fits under the title.</summary>
+    static readonly Vector2 ResurrectionPanelScale = new(1.35f, 1.5f);
+    static readonly Vector3 ResurrectionTitlePlace = new(0f, 2.95f, 0f);
+    /// <summary>The extra lives sit opposite the clock's place beside them.</summary>
+    static readonly Vector3 HeartPlace = new(-1.7f, 1.58f, 0f);
+    static readonly Vector3 EggPlace = new(0f, -1.65f, 0f);
+    const float ResurrectionButtonScale = 0.9f;
+    const float ClockScale = 0.8f;
+
     public static void Resurrection(ArtLibrary? art, Transform gui)
     {
-        var dialog = Dialog(RunnerGameController.ResurrectionDialogName, "CONTINUE?", art, gui);
+        var dialog = Dialog(RunnerGameController.ResurrectionDialogName, null, art, gui, ResurrectionPanelScale);
+        UiWidgets.Text("Title", "CONTINUE?", dialog, ResurrectionTitlePlace, TitleSize, TitleColour);
 
-        var heart = UiWidgets.Piece(ResurrectionDialogScript.HeartName, new Vector3(-2.6f, 1.45f, 0f), dialog, 1f);
-        UiWidgets.Picture(UiWidgets.Piece("Picture", Vector3.Zero, heart.Transform, 1.3f), art, "UI/Heart", IconOrder);
-        UiWidgets.Text("CountText", "EXTRA LIFE\n0 LEFT", heart.Transform, new Vector3(1.5f, 0f, 0f), SmallTextSize, TextColour);
-        var egg = UiWidgets.Piece(ResurrectionDialogScript.EggName, new Vector3(-2.9f, 1.6f, 0f), dialog, 1f);
-        UiWidgets.Picture(UiWidgets.Piece("Picture", Vector3.Zero, egg.Transform, 1.1f), art, "UI/HeartBroken", IconOrder);
+        var heart = UiWidgets.Piece(ResurrectionDialogScript.HeartName, HeartPlace, dialog, 1f);
+        UiWidgets.Picture(UiWidgets.Piece("Picture", new Vector3(-1f, 0f, 0f), heart.Transform, 1.35f), art, "UI/Heart", IconOrder);
+        UiWidgets.Text("CountText", "EXTRA LIFE\n0 LEFT", heart.Transform, new Vector3(0.55f, 0f, 0f), SmallTextSize, TextColour);
+
+        var egg = UiWidgets.Piece(ResurrectionDialogScript.EggName, EggPlace, dialog, 1f);
+        Picture(UiWidgets.Piece("Picture", new Vector3(-2.1f, 0f, 0f), egg.Transform, 0.7f), RunArt.Get(art, RunArt.Egg), IconOrder);
+        UiWidgets.Text("Text", "NO EXTRA LIFE LEFT", egg.Transform, new Vector3(0.3f, 0f, 0f), SmallTextSize, TextColour);
 
         Clock(art, dialog);
 
-        var getFree = Button(ResurrectionDialogScript.GetFreeButtonName, "  WATCH AD", art, Vector3.Zero, dialog);
-        var container = UiWidgets.Piece("container", new Vector3(-1.05f, 0f, 0f), getFree.Transform, 1f);
-        UiWidgets.Picture(UiWidgets.Piece("extraLife_icon", Vector3.Zero, container.Transform, 0.6f), art, "UI/Heart", IconOrder + 2);
-        UiWidgets.Picture(UiWidgets.Piece("resurrect_icon", Vector3.Zero, container.Transform, 0.5f), art, "UI/IconPlay", IconOrder + 2);
-        Button(ResurrectionDialogScript.ExtraLifeButtonName, "USE EXTRA LIFE", art, new Vector3(0f, -1.4f, 0f), dialog, labelSize: 3.8f);
-        UiWidgets.IconButton(ResurrectionDialogScript.ContinueButtonName, "Close", art, new Vector3(4.1f, 2.55f, 0f), 0.8f, dialog);
+        // The icon tells what the advertisement saves: an extra life, or the hatching of a new egg.
+        var getFree = IconSlab(ResurrectionDialogScript.GetFreeButtonName, "WATCH AD", art, Vector3.Zero, dialog);
+        var container = UiWidgets.Piece("container", IconSlabIconPlace, getFree, 1f);
+        UiWidgets.Picture(UiWidgets.Piece("extraLife_icon", Vector3.Zero, container.Transform, 0.75f), art, "UI/Heart", IconOrder + 2);
+        Picture(UiWidgets.Piece("resurrect_icon", Vector3.Zero, container.Transform, 0.45f), RunArt.Get(art, RunArt.Egg), IconOrder + 2);
+
+        var extraLife = IconSlab(ResurrectionDialogScript.ExtraLifeButtonName, "USE LIFE", art, new Vector3(0f, -1.4f, 0f), dialog);
+        UiWidgets.Picture(UiWidgets.Piece("Icon", IconSlabIconPlace, extraLife, 0.75f), art, "UI/Heart", IconOrder + 2);
+        UiWidgets.IconButton(ResurrectionDialogScript.ContinueButtonName, "Close", art, new Vector3(4.45f, 3.2f, 0f), 0.8f, dialog);
 
         dialog.GameObject.AddComponent<ResurrectionDialogScript>();
         Hide(dialog);
     }
 
-    /// <summary>A bone bar that empties in the clock's time; the clip's end says the time is up.</summary>
+    /// <summary>Where a slab's icon sits, left of its label (in the slab's units).</summary>
+    static readonly Vector3 IconSlabIconPlace = new(-1.1f, 0f, 0f);
+
+    /// <summary>A resurrection slab whose label leaves room on its left for an icon.</summary>
+    static Transform IconSlab(string name, string label, ArtLibrary? art, Vector3 position, Transform dialog, float labelSize = 4f)
+    {
+        var button = UiWidgets.StoneButton(name, label, art, position, ResurrectionButtonScale, dialog, labelSize).Transform;
+        if (button.Find("Label") is { } text) text.LocalPosition = new Vector3(0.3f, 0.04f, 0f);
+        return button;
+    }
+
+    /// <summary>
+    /// A stopwatch whose hand goes once round in the clock's time while its dial reddens; the clip's end
+    /// says the time is up.
+    /// </summary>
     static void Clock(ArtLibrary? art, Transform dialog)
     {
-        const float barLength = 4.4f;
-        var clock = UiWidgets.Piece(ResurrectionDialogScript.ClockName, Vector3.Zero, dialog, 0.55f);
-        UiWidgets.Picture(UiWidgets.Piece("Back", new Vector3(-barLength / 2f, 0f, 0f), clock.Transform, 1f), art, "UI/BarBack", IconOrder);
-        UiWidgets.Picture(UiWidgets.Piece("Fill", new Vector3(-barLength / 2f, 0f, 0f), clock.Transform, 1f), art, "UI/BarFill", IconOrder + 1);
+        var clock = Stopwatch(ResurrectionDialogScript.ClockName, art, Vector3.Zero, ClockScale, dialog);
         var animation = clock.AddComponent<Animation>();
         animation.PlayAutomatically = false;
         animation.AddClip(AnimationClip.Create("ClockRun", 1f, AnimationWrapMode.ClampForever)
-            .ScaleX("Fill", (0f, 1f), (1f, 0f))
+            .RotationZ("Hand", (0f, 0f), (1f, -360f))
+            .Color("Dial", (0f, ClockCalm), (ClockWarnFrom, ClockCalm), (1f, ClockLate))
             .Event(1f, ResurrectionClock.ClockEndEvent)
             .Build());
         clock.AddComponent<ResurrectionClock>();
     }
 
+    /// <summary>A stopwatch picture: its dial "Dial" under the ring, its hand "Hand" on top.</summary>
+    static GameObject Stopwatch(string name, ArtLibrary? art, Vector3 position, float scale, Transform parent)
+    {
+        var watch = UiWidgets.Piece(name, position, parent, scale);
+        Picture(UiWidgets.Piece("Dial", Vector3.Zero, watch.Transform, 1f), RunArt.Get(art, RunArt.ClockDial), IconOrder).Color = ClockCalm;
+        Picture(UiWidgets.Piece("Ring", Vector3.Zero, watch.Transform, 1f), RunArt.Get(art, RunArt.ClockRing), IconOrder + 1);
+        Picture(UiWidgets.Piece("Hand", Vector3.Zero, watch.Transform, 1f), RunArt.Get(art, RunArt.ClockHand), IconOrder + 2);
+        return watch;
+    }
+
+    const float TimeIconScale = 0.4f;
+    static readonly Color ClockCalm = Color.FromHex("#FFF4DC"), ClockLate = Color.FromHex("#F08C6E");
+    /// <summary>The dial starts to redden when this share of the time is gone.</summary>
+    const float ClockWarnFrom = 0.5f;
+
+    static SpriteRenderer Picture(GameObject piece, Sprite? sprite, int order)
+    {
+        var renderer = UiWidgets.Picture(piece, null, "", order);
+        renderer.Sprite = sprite;
+        return renderer;
+    }
+
     // ---- power-up offer ---------------------------------------------------------------------------
+    /// <summary>Each offer's slab, its picture on the left and its buttons in a column on the right (in the panel's units).</summary>
+    static readonly Vector3 OfferSlabPlace = new(0f, -1.05f, 0f);
+    static readonly Vector2 OfferSlabScale = new(0.62f, 0.68f);
+    static readonly Vector3 OfferPicturePlace = new(-1.2f, -1.2f, 0f);
+    const float OfferPictureScale = 0.85f;
+    const float OfferColumnX = 0.6f, OfferFirstRowY = -0.75f, OfferSecondRowY = -1.85f;
+    static readonly Vector3 OfferPlayPlace = new(0f, -2.85f, 0f);
+    /// <summary>The currency bar sits in the offer, left of the play button, where the HUD's hearts cannot cover it.</summary>
+    static readonly Vector3 OfferCurrencyPlace = new(-4.6f, -2.85f, 0f);
+    const float OfferCurrencyScale = 0.7f;
+
     public static void PowerUpOffer(ArtLibrary? art, Transform gui)
     {
         var dialog = Dialog(RunnerGameController.PowerUpDialogName, "POWER-UPS FOR THIS RUN", art, gui, OfferPanelScale);
         var controller = dialog.GameObject.AddComponent<PowerUpBuyDialogController>();
-        controller.skinPanel = OfferPanel("SkinPanel", "TOUGH SKIN", "Skin", "ToughSkin", 70, art, dialog);
-        controller.jumpPanel = OfferPanel("JumpPanel", "DOUBLE JUMP", "Jump", "DoubleJump", 75, art, dialog);
-        controller.timePanel = OfferPanel("TimePanel", "TIME SLOW", "Time", "TimeSlow", 50, art, dialog);
-        controller.backButton = Button("backFromPowerUps", "PLAY", art, new Vector3(0f, -2.85f, 0f), dialog);
-        // The currency bar keeps to the screen's top left by itself.
-        controller.pointsPanels = CurrencyBar.Build(art, parent: dialog);
+        controller.skinPanel = OfferPanel("SkinPanel", "TOUGH SKIN", "Skin", "ToughSkin", PowerupArt.ToughSkin, 70, art, dialog);
+        controller.jumpPanel = OfferPanel("JumpPanel", "DOUBLE JUMP", "Jump", "DoubleJump", PowerupArt.DoubleJump, 75, art, dialog);
+        controller.timePanel = OfferPanel("TimePanel", "TIME SLOW", "Time", "TimeSlow", PowerupArt.TimeSlow, 50, art, dialog);
+        controller.backButton = Button("backFromPowerUps", "PLAY", art, OfferPlayPlace, dialog);
+        var currency = CurrencyBar.Build(art, parent: dialog);
+        if (currency.GetComponent<ScreenRelativePosition>() is { } placement)
+        {
+            placement.horizontalEdge = ScreenRelativePosition.HorizontalEdge.NONE;
+            placement.verticalEdge = ScreenRelativePosition.VerticalEdge.NONE;
+        }
+        currency.Transform.LocalPosition = OfferCurrencyPlace;
+        currency.Transform.LocalScale = new Vector3(OfferCurrencyScale, OfferCurrencyScale, 1f);
+        controller.pointsPanels = currency;
         Hide(dialog);
     }
 
-    static GameObject OfferPanel(string name, string title, string info, string power, int price, ArtLibrary? art, Transform dialog)
+    static GameObject OfferPanel(string name, string title, string info, string power, string symbol, int price, ArtLibrary? art, Transform dialog)
     {
         var panel = UiWidgets.Piece(name, new Vector3(0f, 1.3f, 0f), dialog, 1f);
-        UiWidgets.Picture(UiWidgets.Piece("Slab", new Vector3(0f, -1f, 0f), panel.Transform, 0.6f), art, "UI/Panel", PanelOrder + 2);
-        UiWidgets.Text("Title", title, panel.Transform, new Vector3(-0.3f, 0.1f, 0f), SmallTextSize, TitleColour);
-        UiWidgets.IconButton("infoButton" + info, "Settings", art, new Vector3(1.7f, 0.1f, 0f), 0.45f, panel.Transform);
+        var slab = UiWidgets.Piece("Slab", OfferSlabPlace, panel.Transform, 1f);
+        slab.Transform.LocalScale = new Vector3(OfferSlabScale, 1f);
+        UiWidgets.Picture(slab, art, "UI/Panel", PanelOrder + 2);
+        UiWidgets.Text("Title", title, panel.Transform, new Vector3(-0.2f, 0.15f, 0f), SmallTextSize, TitleColour);
+        InfoButton("infoButton" + info, art, new Vector3(1.75f, 0.15f, 0f), panel.Transform);
 
-        var free = UiWidgets.Piece(PowerUpBuyDialogController.FreeYetName, new Vector3(0f, -0.9f, 0f), panel.Transform, 1f);
+        var picture = UiWidgets.Piece("Picture", OfferPicturePlace, panel.Transform, OfferPictureScale);
+        Picture(picture, PowerUpSprite(art, PowerupArt.Stone), PanelOrder + 4);
+        Picture(UiWidgets.Piece("Symbol", Vector3.Zero, picture.Transform, 1f), PowerUpSprite(art, symbol), PanelOrder + 5);
+
+        var first = new Vector3(OfferColumnX, OfferFirstRowY, 0f);
+        var free = UiWidgets.Piece(PowerUpBuyDialogController.FreeYetName, first, panel.Transform, 1f);
         var guiText = UiWidgets.Piece("GuiText", Vector3.Zero, free.Transform, 1f);
-        UiWidgets.Text("UsesLeft", "0 USES LEFT", guiText.Transform, Vector3.Zero, TextSize, TextColour);
+        UiWidgets.Text("UsesLeft", "0 USES LEFT", guiText.Transform, Vector3.Zero, SmallTextSize * 1.15f, TextColour);
 
         var dialogObject = dialog.GameObject;
-        MethodButton(PowerUpBuyDialogController.BuySingleForAdsName, "1 USE: AD", "WatchAdFor" + power + "Click", dialogObject, art, new Vector3(0f, -0.9f, 0f), panel.Transform);
-        MethodButton(PowerUpBuyDialogController.BuySingleForDiamondsName, "1 USE: 2", "BuyForDiamondsSingle" + power + "Click", dialogObject, art, new Vector3(0f, -0.9f, 0f), panel.Transform, diamond: true);
-        MethodButton("BuyForever", "FOREVER " + price, "BuyForDiamonds" + power + "Click", dialogObject, art, new Vector3(0f, -2f, 0f), panel.Transform, diamond: true);
+        MethodButton(PowerUpBuyDialogController.BuySingleForAdsName, "1 USE", "WatchAdFor" + power + "Click", dialogObject, art, first, panel.Transform, PlayIcon);
+        MethodButton(PowerUpBuyDialogController.BuySingleForDiamondsName, "1 USE: 2", "BuyForDiamondsSingle" + power + "Click", dialogObject, art, first, panel.Transform, DiamondIcon);
+        MethodButton("BuyForever", "FOREVER " + price, "BuyForDiamonds" + power + "Click", dialogObject, art,
+            new Vector3(OfferColumnX, OfferSecondRowY, 0f), panel.Transform, DiamondIcon);
         return panel;
     }
 
-    /// <summary>A slab that calls <paramref name="method"/> on <paramref name="receiver"/> when pressed.</summary>
-    static void MethodButton(string name, string label, string method, GameObject receiver, ArtLibrary? art, Vector3 position, Transform parent, bool diamond = false)
+    static Sprite? PowerUpSprite(ArtLibrary? art, string name) => art == null ? null : PowerupArt.Library.Get(name);
+
+    /// <summary>The round "i" button: it reports its name to the run controller, like any button.</summary>
+    static void InfoButton(string name, ArtLibrary? art, Vector3 position, Transform parent)
+    {
+        var button = UiWidgets.Piece(name, position, parent, InfoButtonScale);
+        Picture(button, RunArt.Get(art, RunArt.Info), IconOrder);
+        button.AddComponent<CircleCollider2D>().Radius = InfoButtonRadius;
+        button.AddComponent<ButtonClick>().OnSprite = RunArt.Get(art, RunArt.InfoPressed);
+    }
+
+    const float InfoButtonScale = 0.42f, InfoButtonRadius = 0.53f;
+
+    static readonly (string, float) PlayIcon = ("UI/IconPlay", 0.5f), DiamondIcon = ("Pickup/Diamond", 0.75f);
+
+    /// <summary>A slab that calls <paramref name="method"/> on <paramref name="receiver"/> when pressed; the icon on its right tells the price.</summary>
+    static void MethodButton(string name, string label, string method, GameObject receiver, ArtLibrary? art, Vector3 position, Transform parent,
+        (string Sprite, float Scale)? icon = null)
     {
         var button = UiWidgets.Piece(name, position, parent, SmallButtonScale);
         UiWidgets.Picture(button, art, "UI/Button", PanelOrder + 6);
         button.AddComponent<BoxCollider2D>().Size = new Vector2(3.2f, 1.16f);
-        UiWidgets.Text("Label", label, button.Transform, new Vector3(diamond ? -0.3f : 0f, 0.04f, 0f), SmallTextSize * 1.15f, UiWidgets.TextDark);
-        if (diamond) UiWidgets.Picture(UiWidgets.Piece("Diamond", new Vector3(1.2f, 0f, 0f), button.Transform, 0.5f), art, "Pickup/Diamond", IconOrder + 2);
+        UiWidgets.Text("Label", label, button.Transform, new Vector3(icon != null ? -0.3f : 0f, 0.04f, 0f), SmallTextSize * 1.15f, UiWidgets.TextDark);
+        if (icon is var (sprite, scale))
+            UiWidgets.Picture(UiWidgets.Piece("Icon", new Vector3(1.2f, 0f, 0f), button.Transform, scale), art, sprite, IconOrder + 2);
         var call = button.AddComponent<GUIManager>();
         call.MethodToCall = method;
         call.trigger = receiver;
@@ -214,14 +307,20 @@ public static class RunDialogs
         })
         {
             var part = UiWidgets.Piece(name, Vector3.Zero, panel.Transform, 1f);
-            UiWidgets.Picture(UiWidgets.Piece("Slab", Vector3.Zero, part.Transform, 0.8f), art, "UI/PanelWide", PanelOrder);
-            UiWidgets.Text("Label", label, part.Transform, new Vector3(meat ? -1f : 0f, 0f, 0f), TextSize, TitleColour);
-            UiWidgets.Text(WinLevelReward.RewardValueName, "", part.Transform, new Vector3(1.7f, 0f, 0f), TextSize, TextColour);
-            if (meat) UiWidgets.Picture(UiWidgets.Piece("MeatIcon", new Vector3(2.5f, 0f, 0f), part.Transform, 0.55f), art, "Pickup/Meat", IconOrder);
+            var slab = UiWidgets.Piece("Slab", Vector3.Zero, part.Transform, 1f);
+            slab.Transform.LocalScale = new Vector3(RewardSlabScale, 1f);
+            UiWidgets.Picture(slab, art, "UI/PanelWide", PanelOrder);
+            UiWidgets.Text("Label", label, part.Transform, new Vector3(meat ? RewardLabelX : 0f, 0f, 0f), RewardTextSize, TitleColour);
+            UiWidgets.Text(WinLevelReward.RewardValueName, "", part.Transform, new Vector3(RewardValueX, 0f, 0f), RewardTextSize, TextColour);
+            if (meat) UiWidgets.Picture(UiWidgets.Piece("MeatIcon", new Vector3(RewardValueX + 0.95f, 0f, 0f), part.Transform, 0.6f), art, "Pickup/Meat", IconOrder);
         }
         panel.AddComponent<WinLevelReward>();
         panel.SetActive(false);
     }
+
+    /// <summary>Long enough for "MISSION COMPLETED" and a four-digit reward side by side.</summary>
+    static readonly Vector2 RewardSlabScale = new(0.98f, 0.8f);
+    const float RewardTextSize = 4.6f, RewardLabelX = -1.1f, RewardValueX = 2.05f;
 
     // ---- dialogs made on demand -------------------------------------------------------------------
     public static GameObject ErrorDialog(ArtLibrary? art)

@@ -39,6 +39,7 @@ public static class RunnerScene
     const float NearZoneMargin = 0.53f, FarZoneMargin = 2.99f;
     const float ControlButtonAlpha = 0.8f;
     const int ControlButtonOrder = 8;
+    const float AdForLifeLabelSize = 6f;
 
     public static void Build(EngineContext context, ArtLibrary? art)
     {
@@ -107,8 +108,11 @@ public static class RunnerScene
     static void WatchAdForLife(ArtLibrary? art, Transform ui)
     {
         var holder = UiWidgets.Piece(WatchAdForLifeName, Vector3.Zero, ui, 1f);
-        var button = UiWidgets.StoneButton(WatchAdForLifeButton.ButtonName, "+2 FOR AD", art, Vector3.Zero, 0.6f, holder.Transform);
-        UiWidgets.Picture(UiWidgets.Piece("Heart", new Vector3(-1.1f, 0f, 0f), button.Transform, 0.6f), art, "UI/Heart", 13);
+        // A heart, "+2" and the play sign: two life points for a video.
+        var button = UiWidgets.StoneButton(WatchAdForLifeButton.ButtonName, "+2", art, Vector3.Zero, 0.6f, holder.Transform, AdForLifeLabelSize);
+        if (button.Transform.Find("Label") is { } label) label.LocalPosition = new Vector3(-0.05f, 0.04f, 0f);
+        UiWidgets.Picture(UiWidgets.Piece("Heart", new Vector3(-0.95f, 0f, 0f), button.Transform, 0.8f), art, "UI/Heart", 13);
+        UiWidgets.Picture(UiWidgets.Piece("Play", new Vector3(0.95f, 0f, 0f), button.Transform, 0.5f), art, "UI/IconPlay", 13);
         holder.AddComponent<WatchAdForLifeButton>();
         AtEdge(holder, ScreenRelativePosition.HorizontalEdge.TOP, ScreenRelativePosition.VerticalEdge.LEFT, topMargin: 1.1f, renderer: button.GetComponent<Renderer>());
     }
