@@ -237,6 +237,12 @@ public partial class MainMenuGUIController
             CloseRateDialog();
             return true;
         }
+        // Coming back from a run into a stage, the notice lies over the level table, whose state is kept.
+        if (AchievementsPopup() is { ActiveSelf: true })
+        {
+            ClosePopups();
+            return true;
+        }
         return false;
     }
 

@@ -185,6 +185,26 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void Achievements_won_in_a_run_are_announced_over_the_stage_it_came_from_and_back_closes_only_the_notice()
+    {
+        using var game = new MenuGame();
+        var manager = game.StartManager();
+        manager.AchievementsData!.structure = [new Achievement { ID = 1, rank = 1, title = "First steps", goal_id = Goal.MEAT, goal_count = 1 }];
+        manager.heroGameState.totalMeatsCollected = 10;
+        manager.openStage = stagesEnum.first;
+        game.OpenMenu();
+        Assert.True(game.IsShown(MenuNames.BtnOk));
+        Assert.Equal(guiStates.levelsMenu, game.Menu.currentState);
+
+        game.PressBack();
+        Assert.False(game.IsShown(MenuNames.BtnOk));
+        Assert.Equal(guiStates.levelsMenu, game.Menu.currentState);
+        Assert.True(game.IsShown("Level_1_1"));
+        game.Click("Level_1_1", settle: 10);
+        Assert.Equal(Constants.GAME_SCENE_RUN, game.Scene);
+    }
+
+    [Fact]
     public void The_free_diamond_button_brings_its_tutorial_once_and_closing_it_is_saved()
     {
         using var game = new MenuGame();

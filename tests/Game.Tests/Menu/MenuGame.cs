@@ -108,6 +108,17 @@ public sealed class MenuGame : IDisposable
 
     public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
+    /// <summary>Steps until <paramref name="condition"/> holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        for (int i = 0; i < maxSeconds / Frame; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
     /// <summary>The shown button of that name; fails when there is none.</summary>
     public GameObject Button(string name)
     {

@@ -1,8 +1,12 @@
 using Yorn.Engine;
+using Yorn.Game.Content.Hero;
 using Yorn.Game.Content.Menu;
 using Yorn.Game.Menu;
 using Yorn.Game.Startup;
+using Yorn.Game.Run;
 using Yorn.Game.Tests.Core;
+using Yorn.Game.Tests.Run;
+using Yorn.Game.World;
 
 namespace Yorn.Game.Tests.Menu;
 
@@ -53,6 +57,57 @@ public class MenuRoadTests
         Assert.Equal(Constants.GAME_SCENE_RUN, game.Scene);
         Assert.Equal(1, GameManagerScript.CurrentLevelNumber);
     }
+
+    [Fact]
+    public void A_level_won_in_the_whole_game_brings_the_player_back_to_its_stage_with_the_saved_teeth_and_the_next_level_open()
+    {
+        using var game = new MenuGame(wholeGame: true);
+        // The shipped run scene with a runner that keeps to a straight line, so the level is won on its rules alone.
+        game.Context.Templates.Register(SpawnerManager.HeroTemplatePath, ScriptedRunner.Build);
+        game.Context.Templates.Register(HeroTemplates.RunCameraPath, RecordingCameraFollow.Build);
+        ScriptedRunner.Speed = WinningSpeed;
+        try
+        {
+            game.Context.Scenes.LoadNow(new YornGame().FirstScene(new GameLaunch()));
+            game.Step();
+            game.Ads.ReportReady();
+            game.Seconds(5f);
+            game.Click("PlayButton");
+            game.Click("Stage_1");
+            game.Click("Level_1_1", settle: 10);
+            Assert.Equal(Constants.GAME_SCENE_RUN, game.Scene);
+            Assert.Equal(1, GameManagerScript.CurrentLevelNumber);
+
+            Assert.True(game.StepUntil(() => GameObject.Find(RunnerGameController.GuiName)?.Transform.Find("WinDialog")?.GameObject.ActiveInHierarchy == true, 120f),
+                "the level was not won");
+            var saved = SerializationExtensions.LoadFromPlayerPrefs<GameLevels>(GameManagerScript.LEVELS_KEY)!.gameLevelsArray![0];
+            Assert.Equal(LevelStatuses.Completed, saved.LevelStatus);
+            Assert.NotEqual(LevelProgress.None, saved.levelProgress);
+            game.Seconds(3f);
+            game.Click("MenuLevels");
+
+            Assert.Equal(Constants.GAME_SCENE_MAINMENU, game.Scene);
+            Assert.Equal(guiStates.levelsMenu, game.Menu.currentState);
+            Assert.Equal(stagesEnum.first, game.Menu.whatStage);
+            var fangs = GameObject.Find(MenuNames.MenuPlay)!.GetComponent<LevelsWidgetScript>()!.fangs;
+            Assert.Equal((int)saved.levelProgress, Teeth(game.Button("Level_1_1")).Count(t => t == fangs[0]));
+            Assert.Equal(LevelStatuses.Unlocked, game.Levels[1].LevelStatus);
+            Assert.Equal("2", game.Button("Level_1_2").GetComponentInChildren<TextRenderer>()!.Text);
+
+            // Whatever the win unlocked is announced over the table first.
+            if (game.IsShown(MenuNames.BtnOk)) game.Click(MenuNames.BtnOk);
+            game.Click("Level_1_2", settle: 10);
+            Assert.Equal(Constants.GAME_SCENE_RUN, game.Scene);
+            Assert.Equal(2, GameManagerScript.CurrentLevelNumber);
+        }
+        finally
+        {
+            ScriptedRunner.Speed = ScriptedRunner.DefaultSpeed;
+        }
+    }
+
+    /// <summary>Fast enough to fill the rage bar well inside the test's patience.</summary>
+    const float WinningSpeed = 25f;
 
     [Fact]
     public void Back_from_a_won_level_the_stage_reopens_with_the_new_teeth_and_the_next_level_open()
