@@ -38,6 +38,12 @@ public sealed class PlatformSpawnerScript : Component
     [NonCopied] Transform? enemiesRootCache, platformsRootCache;
     bool groundPending;
 
+    /// <summary>
+    /// Where the spawner lays a piece now: its x, at the height it was placed at. The spawner itself rides
+    /// with the camera, up and down too, so its own height is not the platforms'.
+    /// </summary>
+    public Vector3 LayingPosition => new(Transform.Position.X, startPosition.Y, startPosition.Z);
+
     public Transform enemiesRoot => enemiesRootCache = SceneRoot(enemiesRootCache, EnemiesRootName);
     public Transform platformsRoot => platformsRootCache = SceneRoot(platformsRootCache, PlatformsRootName);
 
@@ -113,7 +119,7 @@ public sealed class PlatformSpawnerScript : Component
         return true;
     }
 
-    /// <summary>Keeps an ornament just spawned at this spawner only where a platform is being laid and it fits.</summary>
+    /// <summary>Keeps an ornament just spawned at <see cref="LayingPosition"/> only where a platform is being laid and it fits.</summary>
     public void SpawnOrnamentOnPlatform(GameObject ornament)
     {
         var width = ornament.GetComponentInChildren<Renderer>() is { } r ? r.Bounds.Extents.X * 2f : 0f;

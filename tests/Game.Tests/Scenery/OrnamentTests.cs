@@ -3,6 +3,7 @@ using Yorn.Engine;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Content.Obstacles;
 using Yorn.Game.Content.Scenery;
+using Yorn.Game.Content.World;
 using Yorn.Game.Tests.Core;
 using Yorn.Game.Tests.Obstacles;
 using Yorn.Game.Tests.World;
@@ -14,7 +15,13 @@ namespace Yorn.Game.Tests.Scenery;
 [Collection(GameStaticsCollection.Name)]
 public sealed class OrnamentTests
 {
-    /// <summary>Level 1 with its manager held still and its ground spawner laying the 40-piece start platform from −20.</summary>
+    /// <summary>The run's camera frames the ground from this high; the manager rides along with it.</summary>
+    const float RunCameraY = 0.87f;
+
+    /// <summary>
+    /// Level 1 with its manager held still where the run's camera would carry it and its ground spawner
+    /// laying the 40-piece start platform from −20.
+    /// </summary>
     static (WorldGame Game, PlatformSpawnerScript Ground) LayingGround()
     {
         var game = new WorldGame();
@@ -24,6 +31,7 @@ public sealed class OrnamentTests
         manager.Enabled = false;
         var ground = manager.platforms[0]!;
         ground.restart(40);
+        manager.Transform.Position += new Vector3(0f, RunCameraY, 0f);
         return (game, ground);
     }
 
@@ -47,7 +55,7 @@ public sealed class OrnamentTests
 
         game.StepSeconds(0.35f);
         var kept = Assert.Single(LiveOrnaments(game));
-        Assert.Equal(ground.Transform.Position.Y + 0.24f, kept.Transform.Position.Y, 3);
+        Assert.Equal(WorldTuning.DownSpawnerY + 0.24f, kept.Transform.Position.Y, 3);
 
         // The spawner has not moved: a second one would stand on the first.
         game.StepSeconds(0.3f);

@@ -3,13 +3,15 @@ using Yorn.Engine;
 using Yorn.Game.Content.Scenery;
 using Yorn.Game.Content.World;
 using Yorn.Game.World;
+using Yorn.Game.World.Scenery;
 
 namespace Yorn.Game.Content.Obstacles;
 
 /// <summary>
 /// "ObstaclesPreview" + chapter (e.g. "ObstaclesPreviewSahara"): the chapter's backdrop under a camera
-/// framed as in a run, every obstacle and hazard laid out on the starting platform of level 1, and after
-/// a moment the camera glides right at the run speed so the layers, stones and geysers can be watched.
+/// framed as in a run, every obstacle and hazard laid out on the starting platform of level 1 among a row
+/// of ornaments, and after a moment the camera glides right at the run speed so the layers, stones and
+/// geysers can be watched.
 /// </summary>
 public static class WorldExtrasPreviewScene
 {
@@ -22,6 +24,9 @@ public static class WorldExtrasPreviewScene
     const float GlideDelay = 1.5f;
     /// <summary>The platforms' top on the ground.</summary>
     const float GroundTop = -2.5f;
+    /// <summary>The ornament row runs from the view's left edge at the start to just before the start platform ends.</summary>
+    const float OrnamentRowX = -1f;
+    const int OrnamentRowPieces = 26;
 
     static readonly (string Name, float X, float Y)[] Layout =
     [
@@ -41,14 +46,14 @@ public static class WorldExtrasPreviewScene
 
     static void Build(EngineContext context, string chapter)
     {
-        new GameObject(PlatformSpawnerScript.PlatformsRootName);
+        var platforms = new GameObject(PlatformSpawnerScript.PlatformsRootName);
         var enemies = new GameObject(PlatformSpawnerScript.EnemiesRootName);
         // Stands where the hero would, so the level does not bring its own.
         new GameObject("PreviewHero") { Tag = SpawnerManager.HeroTag };
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().OrthographicSize = 5.12f;
         camera.Transform.Position = new Vector3(CameraX, CameraY, CameraZ);
-        camera.AddComponent<PreviewDolly>();
+        PreviewParts.Glide(camera, GlideDelay);
 
         if (context.Templates.Load(BackdropTemplates.PathPrefix + chapter) is { } backdrop)
         {
@@ -56,19 +61,13 @@ public static class WorldExtrasPreviewScene
             scenery.Transform.SetParent(camera.Transform, worldPositionStays: true);
         }
         if (context.Templates.Load(Constants.LoadLevelsPath + 1) is { } level)
-            GameObject.Instantiate(level, Vector3.Zero).GetComponent<SpawnerManager>()?.ResetLevel();
+            PreviewParts.StartLevel(GameObject.Instantiate(level, Vector3.Zero));
         foreach (var (name, x, y) in Layout)
             context.Pool.Spawn(name, new Vector3(x, y, 0f), enemies.Transform);
-    }
 
-    sealed class PreviewDolly : Component
-    {
-        float waited;
-
-        protected override void Update()
-        {
-            waited += Time.DeltaTime;
-            if (waited > GlideDelay) Transform.Position += new Vector3(WorldTuning.RunSpeed * Time.DeltaTime, 0f, 0f);
-        }
+        var row = platforms.AddComponent<RandomOrnamentsScript>();
+        row.Ornaments = [.. OrnamentTemplates.Names.Select(context.Pool.GetTemplate)];
+        PreviewParts.OnFirstFrame(platforms, () =>
+            row.spawnOrnaments(OrnamentRowPieces, new Vector3(OrnamentRowX, WorldTuning.DownSpawnerY, 0f), platforms.Transform));
     }
 }

@@ -19,6 +19,7 @@ public static class OrnamentTemplates
     public const string Flower = "OrnamentFlower";
     public const string Bone = "OrnamentBone";
     public const string PebbleName = "Pebble";
+    public static readonly string[] Names = [Grass, Flower, Bone];
 
     /// <summary>From a spawner's height to the top of the platform it lays (the pieces' collider top).</summary>
     static readonly Vector3 OntoPlatformTop = new(0f, 0.24f, 0f);

@@ -26,16 +26,11 @@ public static class WorldPreviewScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#7EC8E3");
         camera.Transform.Position = new Vector3(Constants.heroStandardInitialPosition.X, CameraY, CameraZ);
-        camera.AddComponent<PreviewDolly>();
+        PreviewParts.Glide(camera);
 
         var number = Math.Max(1, GameManagerScript.CurrentLevelNumber);
         var template = context.Templates.Load(Constants.LoadLevelsPath + number) ?? context.Templates.Load(Constants.LoadLevelsPath + 0);
         if (template == null) return;
-        GameObject.Instantiate(template, Vector3.Zero).GetComponent<SpawnerManager>()?.ResetLevel();
-    }
-
-    sealed class PreviewDolly : Component
-    {
-        protected override void Update() => Transform.Position += new Vector3(WorldTuning.RunSpeed * Time.DeltaTime, 0f, 0f);
+        PreviewParts.StartLevel(GameObject.Instantiate(template, Vector3.Zero));
     }
 }

@@ -42,7 +42,7 @@ public sealed class RandomObjectsSpawner : Component
             var live = platforms.Where(p => EngineObject.Exists(p)).ToArray();
             if (live.Length == 0 || entry.gameObject == null) continue;
             var spawner = Rng.Pick(live)!;
-            spawner.SpawnOrnamentOnPlatform(Pool.Spawn(entry.gameObject, spawner.Transform.Position));
+            spawner.SpawnOrnamentOnPlatform(Pool.Spawn(entry.gameObject, spawner.LayingPosition));
         }
     }
 }
