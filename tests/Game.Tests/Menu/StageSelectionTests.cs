@@ -127,6 +127,16 @@ public class StageSelectionTests
     }
 
     [Theory]
+    [InlineData(1024, 768, 1f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(2520, 1080, 0.8f)]
+    public void Past_an_aspect_of_one_point_eight_the_play_menu_is_drawn_smaller(int width, int height, float scale)
+    {
+        using var game = new MenuGame(width, height).OpenMenu();
+        Assert.Equal(scale, GameObject.Find(MenuNames.MenuPlay)!.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
     [InlineData("Stage_x", "Failed to parse string to int:x")]
     [InlineData("Level_1_zz", "Failed to parse string to int:")]
     [InlineData("Level_1_abcd", "Failed to parse string to int:cd")]

@@ -13,6 +13,8 @@ public class UIScrollViewTests
     const float RowHeight = 1f;
     const float Gap = 0.2f;
     static readonly Vector2 Zero = new(0f, 0f);
+    /// <summary>Half the list's smoothing time, in frames.</summary>
+    const int GlideCheckFrames = 36;
 
     /// <summary>A list at the origin with rows one unit high and a fifth of a unit apart.</summary>
     static TestList MakeList(int rows, Vector2? zero = null)
@@ -56,14 +58,19 @@ public class UIScrollViewTests
         list.Transform.LocalPosition = new Vector3(0f, startY, 0f);
 
         float lowest = float.MaxValue, highest = float.MinValue;
-        for (int frame = 0; frame < 600; frame++)
+        float distance = MathF.Abs(startY - goal), leftAfterSmoothing = 0f;
+        for (int frame = 1; frame <= 600; frame++)
         {
             game.Step();
             float y = list.Transform.LocalPosition.Y;
             lowest = MathF.Min(lowest, y);
             highest = MathF.Max(highest, y);
+            if (frame == GlideCheckFrames) leftAfterSmoothing = MathF.Abs(y - goal) / distance;
         }
         Assert.Equal(goal, list.Transform.LocalPosition.Y, 1);
+        // It glides rather than jumps: after half the smoothing time (0.6 s) a critically damped return
+        // has covered about a quarter of the way.
+        Assert.InRange(leftAfterSmoothing, 0.6f, 0.9f);
         // It only ever moves toward its limit: nothing past it beyond the 0.01 dead band.
         if (startY > goal) Assert.True(lowest >= goal - 0.011f, $"went down to {lowest}");
         else Assert.True(highest <= goal + 0.011f, $"went up to {highest}");
