@@ -5,13 +5,17 @@ namespace Yorn.Game.Content.Powerups;
 
 /// <summary>
 /// The run's power-up pieces, all "Powerup/…": the round stone of a button, the amber charge that fills
-/// it from below, the symbols of tough skin, time slow, double jump and indestructibility, and the
-/// golden aura. They are drawn into an atlas of their own the first time a run needs them.
+/// it from below, the symbols of tough skin, time slow, double jump and indestructibility, the
+/// indestructibility button (its stone, star and count badge in one picture, so it dims as one), and
+/// the golden aura. They are drawn into an atlas of their own the first time a run needs them.
 /// </summary>
 public static class PowerupArt
 {
     public const string Stone = "Powerup/Stone", Charge = "Powerup/Charge", Aura = "Powerup/Aura";
     public const string ToughSkin = "Powerup/ToughSkin", TimeSlow = "Powerup/TimeSlow", DoubleJump = "Powerup/DoubleJump", Immortality = "Powerup/Immortality";
+    public const string ImmortalityButton = "Powerup/ImmortalityButton";
+    /// <summary>Where the count badge sits on the indestructibility button, from its centre, in pixels (y down).</summary>
+    public const float BadgeOffset = 38f, BadgeRadius = 19f;
     const string Sheet = "Powerups";
     const int ButtonSize = 128, SymbolSize = 88, AuraSize = 256;
 
@@ -34,6 +38,7 @@ public static class PowerupArt
         Drawing.Centred(TimeSlow, SymbolSize, SymbolSize, DrawHourglass),
         Drawing.Centred(DoubleJump, SymbolSize, SymbolSize, DrawDoubleJump),
         Drawing.Centred(Immortality, SymbolSize, SymbolSize, DrawStar),
+        Drawing.Centred(ImmortalityButton, ButtonSize, ButtonSize, DrawImmortalityButton),
         Drawing.Centred(Aura, AuraSize, AuraSize, DrawAura),
     ];
 
@@ -108,19 +113,35 @@ public static class PowerupArt
         }
     }
 
-    static void DrawStar(Sketch s)
+    static void DrawStar(Sketch s) => Star(s, Centre(s), Centre(s), s.Width * 0.44f);
+
+    static void Star(Sketch s, float cx, float cy, float outer)
     {
-        float c = Centre(s), outer = s.Width * 0.44f, inner = outer * 0.45f;
+        float inner = outer * 0.45f;
         var points = new float[20];
         for (int i = 0; i < 10; i++)
         {
             float angle = MathF.PI * (i / 5f - 0.5f), radius = i % 2 == 0 ? outer : inner;
-            points[2 * i] = c + radius * MathF.Cos(angle);
-            points[2 * i + 1] = c + 2 + radius * MathF.Sin(angle);
+            points[2 * i] = cx + radius * MathF.Cos(angle);
+            points[2 * i + 1] = cy + 2 + radius * MathF.Sin(angle);
         }
-        s.Glow(c, c, outer, Color.FromHex("#FFF1B0").WithAlpha(0.8f));
+        s.Glow(cx, cy, outer, Color.FromHex("#FFF1B0").WithAlpha(0.8f));
         using var star = Paths.Polygon(points);
         s.Shape(star, Amber);
+    }
+
+    /// <summary>The stone with the star in its hollow and a dark badge at the lower right for the count.</summary>
+    static void DrawImmortalityButton(Sketch s)
+    {
+        DrawStone(s);
+        float c = Centre(s);
+        Star(s, c, c - 2, c * 0.62f);
+        using var badge = Paths.Circle(c + BadgeOffset, c + BadgeOffset, BadgeRadius);
+        s.Shape(badge, ArtStyle.Outline.Lighter(0.15f), () =>
+        {
+            using var rim = Paths.Circle(c + BadgeOffset, c + BadgeOffset, BadgeRadius - s.Outline * 0.5f - 1.5f);
+            s.Stroke(rim, Color.FromHex("#E8DCC4"), 1.5f);
+        }, shaded: false);
     }
 
     static void DrawAura(Sketch s)

@@ -70,6 +70,7 @@ public static class RunnerScene
         RunDialogs.Resurrection(art, gui.Transform);
         RunDialogs.PowerUpOffer(art, gui.Transform);
 
+        Powerups.PowerupScene.Attach(art, gui.Transform, ui.Transform);
         // The power-up operations come first: the controller's first fresh start already sets the buttons up.
         gui.AddComponent<RunPowerUps>();
         var controller = gui.AddComponent<RunnerGameController>();
