@@ -151,6 +151,7 @@ public partial class MainMenuGUIController
             ShowComingSoon(ComingSoonTexts.Controls(Manager?.settings ?? new Settings()));
             return;
         }
+        Click();
         screenFader?.clearFade();
         MenuSettings?.SetActive(false);
         ButtonBack?.SetActive(false);

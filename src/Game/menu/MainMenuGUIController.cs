@@ -221,28 +221,44 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
         else if (name.Contains(MenuNames.StageButton)) StageArrow(name);
         else if (name.Contains(MenuNames.Stage)) StagePressed(name);
         else if (name.Contains(MenuNames.LevelPrefix)) LevelPressed(name);
-        else if (name == MenuNames.GetFree || name == MenuNames.GetFreeTutorial) GetFreeDiamond();
-        else if (name == MenuNames.CloseAdsButtonTutorial) CloseAdsTutorial();
-        else if (name == MenuNames.BtnOk)
+        else if (DialogButtons.Contains(name))
         {
-            AchievementsPopup()?.SetActive(false);
-            Instance = this;
-        }
-        else if (name == MenuNames.CloseButton) ClosePopups();
-        else if (name == MenuNames.RateUsNo) CloseRateDialog();
-        else if (name == MenuNames.RateUsYes)
-        {
-            Platform.Services.OpenUrl(MenuLinks.GamePage);
-            CloseRateDialog();
-        }
-        else if (name == MenuNames.DontShowRate)
-        {
-            if (Hero is { } hero) hero.showRateDialog = false;
-            Manager?.SaveGame();
-            CloseRateDialog();
+            Click();
+            DialogButton(name);
         }
         else return PlaceholderButton(name);
         return true;
+    }
+
+    /// <summary>The buttons of the menu's overlays: the free-diamond tutorial, the achievements notice and the rate-us request.</summary>
+    static readonly HashSet<string> DialogButtons =
+    [
+        MenuNames.GetFree, MenuNames.GetFreeTutorial, MenuNames.CloseAdsButtonTutorial, MenuNames.BtnOk, MenuNames.CloseButton,
+        MenuNames.RateUsNo, MenuNames.RateUsYes, MenuNames.DontShowRate,
+    ];
+
+    void DialogButton(string name)
+    {
+        switch (name)
+        {
+            case MenuNames.GetFree or MenuNames.GetFreeTutorial: GetFreeDiamond(); break;
+            case MenuNames.CloseAdsButtonTutorial: CloseAdsTutorial(); break;
+            case MenuNames.BtnOk:
+                AchievementsPopup()?.SetActive(false);
+                Instance = this;
+                break;
+            case MenuNames.CloseButton: ClosePopups(); break;
+            case MenuNames.RateUsNo: CloseRateDialog(); break;
+            case MenuNames.RateUsYes:
+                Platform.Services.OpenUrl(MenuLinks.GamePage);
+                CloseRateDialog();
+                break;
+            case MenuNames.DontShowRate:
+                if (Hero is { } hero) hero.showRateDialog = false;
+                Manager?.SaveGame();
+                CloseRateDialog();
+                break;
+        }
     }
 
     /// <summary>The buttons that work whatever has been chosen.</summary>
@@ -258,9 +274,16 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
             Click();
             CloseExitDialog();
         }
-        else if (name == MenuNames.PromoAppBtnVrok) Platform.Services.OpenUrl(MenuLinks.OtherGamePage);
-        else if (name == MenuNames.PromoAppBtn) Platform.Services.OpenUrl(MenuLinks.SecondOtherGamePage);
-        else if (name.Contains(MenuNames.ResetAdsPreferences)) Advertising.Service.ResetAdsPreferences();
+        else if (name == MenuNames.PromoAppBtnVrok || name == MenuNames.PromoAppBtn)
+        {
+            Click();
+            Platform.Services.OpenUrl(name == MenuNames.PromoAppBtnVrok ? MenuLinks.OtherGamePage : MenuLinks.SecondOtherGamePage);
+        }
+        else if (name.Contains(MenuNames.ResetAdsPreferences))
+        {
+            Click();
+            Advertising.Service.ResetAdsPreferences();
+        }
         else if (name == MenuNames.ComingSoonOk)
         {
             Click();

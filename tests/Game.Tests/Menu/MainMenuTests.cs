@@ -220,6 +220,43 @@ public class MainMenuTests
         Assert.Null(game.Menu.adsButtonTutorial);
     }
 
+    /// <summary>"Escape" on the road stands for the back key.</summary>
+    public static TheoryData<string[], string, SoundNames?> ClickCases => new()
+    {
+        { [], "PlayButton", SoundNames.BtnClickSound },
+        { [], "SettingsButton", SoundNames.BtnClickSound },
+        { [], "AboutButton", SoundNames.BtnClickSound },
+        { [], MenuNames.StoreButton, SoundNames.BtnClickSound },
+        { [], MenuNames.CaveButton, SoundNames.BtnClickSound },
+        { [], CurrencyBar.ShopShortcut, SoundNames.BtnClickSound },
+        { ["Escape"], MenuNames.ExitNo, SoundNames.BtnClickSound },
+        { ["AboutButton"], MenuNames.PromoAppBtn, SoundNames.BtnClickSound },
+        { ["SettingsButton"], MenuNames.ChooseControls, SoundNames.BtnClickSound },
+        { ["SettingsButton"], MenuNames.ResetAdsPreferences, SoundNames.BtnClickSound },
+        { ["PlayButton"], MenuNames.ButtonBack, SoundNames.BtnClickSound },
+        { ["PlayButton"], MenuNames.EndlessMode, SoundNames.BtnClickSound },
+        { ["PlayButton"], "Stage_1", SoundNames.BtnClickSound },
+        { ["PlayButton"], "Stage_2", SoundNames.BtnClickDisable },
+        { ["PlayButton", "Stage_1"], "Level_1_2", SoundNames.BtnClickSound },
+        { ["PlayButton", "Stage_1"], MenuNames.NextStageButton, SoundNames.BtnClickDisable },
+        // The endless card runs at once, without a click.
+        { ["PlayButton", MenuNames.EndlessMode], MenuNames.PlayEndless, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClickCases))]
+    public void Every_button_answers_with_its_click(string[] road, string button, SoundNames? sound)
+    {
+        using var game = new MenuGame().OpenMenu();
+        foreach (var step in road)
+            if (step == "Escape") game.PressBack();
+            else game.Click(step);
+        Assert.Empty(game.Sounding);
+
+        game.Button(button).GetComponent<ButtonClick>()!.OnClick();
+        Assert.Equal(sound is { } heard ? [heard.ToString()] : [], game.Sounding);
+    }
+
     [Fact]
     public void The_controls_dialog_replaces_the_settings_panel_until_it_closes()
     {

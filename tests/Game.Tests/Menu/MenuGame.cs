@@ -21,6 +21,7 @@ public sealed class MenuGame : IDisposable
     public const float Frame = 1f / 60f;
     /// <summary>Long enough for the scene-start fade and any slide to settle.</summary>
     const int SettleFrames = 150;
+    const int SoundSamples = 4410;
 
     public ManualClock Clock { get; } = new();
     public EngineContext Context { get; }
@@ -47,7 +48,8 @@ public sealed class MenuGame : IDisposable
             return;
         }
         GameLayers.Apply(Context);
-        CoreContent.Register(Context, name => new AudioClip(name.ToString(), new float[10], 1, 44100));
+        // Each sound lasts a tenth of a second, long enough to be caught sounding after a press.
+        CoreContent.Register(Context, name => new AudioClip(name.ToString(), new float[SoundSamples], 1, 44100));
         var table = CoreGame.Levels(36);
         Context.Templates.Register(GameManagerScript.PREFAB_PATH, () =>
         {
@@ -154,6 +156,9 @@ public sealed class MenuGame : IDisposable
         Script.Click(new Vector2(pixel.X, pixel.Y), Script.Frame + 1);
         Step(2 + settle);
     }
+
+    /// <summary>The one-shot sounds playing now, by name.</summary>
+    public IEnumerable<string> Sounding => Context.Audio.Voices.Where(v => v.IsOneShot).Select(v => v.Clip.Name);
 
     public void PressBack(int settle = SettleFrames)
     {
