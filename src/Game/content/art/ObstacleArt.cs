@@ -22,7 +22,9 @@ public static class ObstacleArt
     static readonly Color Glow = Color.FromHex("#FF8A2A");
     static readonly Color Hot = Color.FromHex("#FFD45A");
     static readonly Color Water = Color.FromHex("#7FD0F0");
-    static readonly Color Mud = Color.FromHex("#6E7A3A");
+    /// <summary>A blue-green murk, darker than any platform tint and off their yellow-brown hues, so a swamp reads on every ground.</summary>
+    static readonly Color Mud = Color.FromHex("#3F6A55");
+    static readonly Color Scum = Color.FromHex("#B4CC66");
     static readonly Color Bone = Color.FromHex("#F5EBDC");
     static readonly Color ThornGreen = Color.FromHex("#4E7A34");
 
@@ -33,7 +35,7 @@ public static class ObstacleArt
         new Drawing("Obstacle/GeyserVent", 150, 72, new Vector2(0.5f, 0.08f), DrawVent),
         new Drawing("Obstacle/GeyserWater", 84, 320, new Vector2(0.5f, 0f), s => DrawColumn(s, Water, Color.White, Water.WithAlpha(0.85f)), OutlineReference: 110),
         new Drawing("Obstacle/GeyserLava", 84, 320, new Vector2(0.5f, 0f), s => DrawColumn(s, Glow, Hot, Glow), OutlineReference: 110),
-        new Drawing("Obstacle/Swamp", PoolWidth, PoolHeight, new Vector2(0.5f, 1f - PoolSurface / PoolHeight), s => DrawPool(s, Mud, Mud.Lighter(0.35f), lava: false)),
+        new Drawing("Obstacle/Swamp", PoolWidth, PoolHeight, new Vector2(0.5f, 1f - PoolSurface / PoolHeight), s => DrawPool(s, Mud, Scum, lava: false)),
         new Drawing("Obstacle/Lava", PoolWidth, PoolHeight, new Vector2(0.5f, 1f - PoolSurface / PoolHeight), s => DrawPool(s, Glow, Hot, lava: true)),
         new Drawing("Obstacle/BoneTunnel", 220, 230, new Vector2(0.5f, 0f), DrawBoneTunnel),
         new Drawing("Obstacle/Thorns", 130, 76, new Vector2(0.5f, 0.06f), DrawThorns),

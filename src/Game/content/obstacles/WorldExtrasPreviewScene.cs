@@ -3,6 +3,7 @@ using Yorn.Engine;
 using Yorn.Game.Content.Scenery;
 using Yorn.Game.Content.World;
 using Yorn.Game.World;
+using Yorn.Game.World.Obstacles;
 using Yorn.Game.World.Scenery;
 
 namespace Yorn.Game.Content.Obstacles;
@@ -27,6 +28,10 @@ public static class WorldExtrasPreviewScene
     /// <summary>The ornament row runs from the view's left edge at the start to just before the start platform ends.</summary>
     const float OrnamentRowX = -1f;
     const int OrnamentRowPieces = 26;
+    /// <summary>The hero runs this far left of the view's centre, his middle this high.</summary>
+    const float BreakerLead = -5.5f;
+    const float BreakerY = GroundTop + 0.7f;
+    const float BreakerRadius = 0.6f;
 
     static readonly (string Name, float X, float Y)[] Layout =
     [
@@ -48,8 +53,7 @@ public static class WorldExtrasPreviewScene
     {
         var platforms = new GameObject(PlatformSpawnerScript.PlatformsRootName);
         var enemies = new GameObject(PlatformSpawnerScript.EnemiesRootName);
-        // Stands where the hero would, so the level does not bring its own.
-        new GameObject("PreviewHero") { Tag = SpawnerManager.HeroTag };
+        StoneBreaker();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().OrthographicSize = 5.12f;
         camera.Transform.Position = new Vector3(CameraX, CameraY, CameraZ);
@@ -69,5 +73,29 @@ public static class WorldExtrasPreviewScene
         row.Ornaments = [.. OrnamentTemplates.Names.Select(context.Pool.GetTemplate)];
         PreviewParts.OnFirstFrame(platforms, () =>
             row.spawnOrnaments(OrnamentRowPieces, new Vector3(OrnamentRowX, WorldTuning.DownSpawnerY, 0f), platforms.Transform));
+    }
+
+    /// <summary>
+    /// Stands where the hero would (so the level brings none) and breaks the stones that roll into it, so
+    /// their bursts can be seen. It is an obstacle to the physics: hazards and pickups, which wait for the
+    /// hero, ignore it.
+    /// </summary>
+    static void StoneBreaker()
+    {
+        var breaker = new GameObject("PreviewHero") { Tag = SpawnerManager.HeroTag, Layer = GameLayers.ObstacleLayer };
+        breaker.Transform.Position = new Vector3(CameraX + BreakerLead, BreakerY, 0f);
+        breaker.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        breaker.AddComponent<CircleCollider2D>().Radius = BreakerRadius;
+        breaker.AddComponent<PreviewStoneBreaker>();
+    }
+
+    sealed class PreviewStoneBreaker : Component
+    {
+        protected override void FixedUpdate()
+        {
+            if (Camera.Main is { } camera) Transform.Position = Transform.Position with { X = camera.Transform.Position.X + BreakerLead };
+        }
+
+        protected override void OnCollisionEnter2D(Collision2D collision) => collision.GameObject.GetComponent<StoneScript>()?.Explode();
     }
 }
