@@ -17,6 +17,8 @@ namespace Yorn.Game.Content.Run;
 public static class RunDialogs
 {
     const float PanelScale = 1.3f;
+    /// <summary>Half the width of the dialog slab and of the wide slab at scale 1.</summary>
+    const float PanelHalfWidth = 3.6f, PanelWideHalfWidth = 3.6f;
     /// <summary>The offer's slab is wide enough for three panels 5 units apart.</summary>
     static readonly Vector2 OfferPanelScale = new(2.15f, 1.6f);
     const float ButtonScale = 0.8f;
@@ -298,6 +300,7 @@ public static class RunDialogs
     public static void WinReward(ArtLibrary? art, Transform camera)
     {
         var panel = UiWidgets.Piece(RunnerScene.WinRewardName, new Vector3(0f, 0f, 99f), camera, 1f);
+        panel.AddComponent<DialogFit>().halfWidth = PanelWideHalfWidth * RewardSlabScale.X;
         foreach (var (name, label, meat) in new[]
         {
             (WinLevelReward.LevelCompletedName, "LEVEL BONUS", true),
@@ -349,6 +352,7 @@ public static class RunDialogs
         var size = scale ?? new Vector2(PanelScale);
         var dialog = UiWidgets.Piece(name, Vector3.Zero, gui, 1f).Transform;
         Panel(dialog, art, size);
+        dialog.GameObject.AddComponent<DialogFit>().halfWidth = PanelHalfWidth * size.X;
         if (title != null) UiWidgets.Text("Title", title, dialog, TitlePlace * (size.Y / PanelScale), TitleSize, TitleColour);
         return dialog;
     }
