@@ -41,7 +41,11 @@ public class PowerUpClick : Component
         initialScale = Transform.LocalScale;
     }
 
-    /// <summary>Charges from <paramref name="rechargeValue"/> up to full, reaching 100 % in <paramref name="timeToFull"/> seconds from empty.</summary>
+    /// <summary>
+    /// Charges from <paramref name="rechargeValue"/> and is full after <paramref name="timeToFull"/> seconds, the
+    /// time its owner waits before the power-up works again; a part charge therefore fills at the same
+    /// rate as an empty one given the whole time.
+    /// </summary>
     public void startRecharging(float timeToFull, float rechargeValue)
     {
         currentValue = rechargeValue;
@@ -68,7 +72,9 @@ public class PowerUpClick : Component
         SetSymbolAlpha(DimmedSymbolAlpha);
         // The charge follows the game time passed, so the steps' frame rounding never adds up to a drift.
         float from = currentValue, started = Time.GameTime;
-        float perSecond = direction * maxValue / MathF.Max(time, rechargeStep);
+        // A charge fills what is left to full; a drain empties the full bar, and keeps going at that rate.
+        float span = direction > 0 ? maxValue - from : maxValue;
+        float perSecond = direction * span / MathF.Max(time, rechargeStep);
         while (true)
         {
             yield return new WaitForSeconds(rechargeStep);
