@@ -60,15 +60,27 @@ public sealed class RunDialogTests
                 panel.Transform.Find("LevelCompleted/RewardValue")!.GameObject.GetComponent<TextRenderer>()!.Text);
     }
 
-    [Fact]
-    public void The_level_end_waits_for_the_camera_then_three_and_a_half_seconds_with_a_reward()
+    [Theory]
+    [InlineData(false, true, 3.5f)] // a first completion brings the level bonus
+    [InlineData(true, false, 2.5f)] // a replay that beats nothing: no reward panel
+    public void The_win_dialog_follows_the_level_end_by_two_and_a_half_seconds_and_one_more_with_a_reward(bool wonBefore, bool rewarded, float delay)
     {
-        using var game = new RunGame();
+        using var game = new RunGame(prepare: m =>
+        {
+            if (!wonBefore) return;
+            var first = m.gameLevels.gameLevelsArray![0];
+            first.LevelStatus = LevelStatuses.Completed;
+            first.perfectLevel = true;
+            first.bestScore = float.MaxValue;
+        });
+        var level = game.Manager.gameLevels.gameLevelsArray![0];
         game.Step(10);
         game.Hero.AddRageBarValue(100f);
-        Assert.True(game.StepUntil(() => game.Controller.winLevelReward!.GameObject.ActiveSelf, 60f));
+        // The level is won (and its best time written) when the camera reaches the end platform.
+        Assert.True(game.StepUntil(() => level.bestTime > 0f, 60f));
+        Assert.Equal(rewarded, game.Controller.winLevelReward!.GameObject.ActiveSelf);
 
-        game.StepSeconds(3.4f);
+        game.StepSeconds(delay - 0.1f);
         Assert.False(game.Shown("WinDialog"));
         game.StepSeconds(0.25f);
         Assert.True(game.Shown("WinDialog"));
