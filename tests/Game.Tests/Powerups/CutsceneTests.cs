@@ -1,0 +1,78 @@
+using Yorn.Engine;
+using Yorn.Game.Content.Powerups;
+using Yorn.Game.Run.Cutscenes;
+using Yorn.Game.Tests.Core;
+
+namespace Yorn.Game.Tests.Powerups;
+
+/// <summary>The chapter cut-scene on the run scene's cut-scene object, with the shipped template.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class CutsceneTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Each_chapter_plays_its_own_state_with_its_own_yorn_and_texts(int chapter)
+    {
+        using var game = new PowerupGame();
+        var cutscene = game.Cutscene;
+        cutscene.ShowCutscene(chapter);
+        game.Run.StepSeconds(0.95f);
+        Assert.Null(cutscene.background);
+
+        game.Run.StepSeconds(0.2f);
+        var picture = cutscene.background!;
+        Assert.Same(cutscene.Transform, picture.Transform.Parent);
+        Assert.True(picture.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName("Cut_" + chapter));
+        for (int other = 1; other <= CutsceneTemplate.ChapterCount; other++)
+        {
+            Assert.Equal(other == chapter, picture.Transform.Find($"{CutsceneTemplate.PictureName}/Yorn{other}")!.GameObject.ActiveSelf);
+            Assert.Equal(other == chapter, picture.Transform.Find($"Texts{other}")!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_touch_before_the_skip_button_shows_does_nothing_and_the_first_after_it_ends_the_cut_scene()
+    {
+        using var game = new PowerupGame();
+        var cutscene = game.Cutscene;
+        cutscene.ShowCutscene(1);
+        game.Run.StepSeconds(2f);
+        game.Touch();
+        var picture = cutscene.background!;
+        var skip = picture.Transform.Find(Cutscene.SkipContainerName)!.GameObject;
+        Assert.False(skip.ActiveSelf);
+        Assert.False(cutscene.isButtonNextActive);
+
+        game.Run.StepSeconds(0.6f);
+        Assert.True(skip.ActiveSelf);
+        Assert.True(cutscene.isButtonNextActive);
+        game.Touch();
+        Assert.False(cutscene.isButtonNextActive);
+        var button = picture.Transform.Find(Cutscene.SkipButtonPath)!.GameObject.GetComponent<Animator>()!;
+        Assert.False(button.GetCurrentStateInfo(0).IsName("Waiting"));
+
+        // The button's end draws the curtain and then takes the picture away.
+        game.Run.StepSeconds(0.6f);
+        Assert.Null(cutscene.background);
+        Assert.False(EngineObject.Exists(picture));
+    }
+
+    [Fact]
+    public void Showing_a_cut_scene_again_replaces_the_one_on_screen()
+    {
+        using var game = new PowerupGame();
+        var cutscene = game.Cutscene;
+        cutscene.ShowCutscene(1);
+        game.Run.StepSeconds(1.2f);
+        var first = cutscene.background;
+
+        cutscene.ShowCutscene(3);
+        game.Run.StepSeconds(1.2f);
+        Assert.False(EngineObject.Exists(first));
+        Assert.Single(cutscene.Transform.Children);
+        Assert.True(cutscene.background!.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName("Cut_3"));
+    }
+}
