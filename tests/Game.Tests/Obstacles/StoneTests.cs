@@ -113,4 +113,22 @@ public sealed class StoneTests
         Assert.False(stone.GameObject.ActiveSelf);
         Assert.Equal(0, game.Audio.stoneNumber);
     }
+
+    [Fact]
+    public void A_trembling_stone_wanders_a_little_and_comes_back_from_the_pool_where_its_picture_was_made()
+    {
+        var (game, stone) = StoneAhead(30f, ObstacleTemplates.TremblingStone);
+        using var _ = game;
+        var picture = stone.Transform.Find(ObstacleTemplates.PictureName)!;
+        var made = picture.LocalPosition;
+
+        game.StepSeconds(2f);
+        var wandered = Vector3.Distance(made, picture.LocalPosition);
+        Assert.InRange(wandered, 0.0001f, 120 * StoneShake.StepRadius);
+
+        game.Context.Pool.Recycle(stone.GameObject);
+        var again = game.Spawn(ObstacleTemplates.TremblingStone, 40f, Radius);
+        Assert.Same(stone.GameObject, again);
+        Assert.Equal(made, picture.LocalPosition);
+    }
 }

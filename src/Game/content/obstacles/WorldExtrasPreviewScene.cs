@@ -17,11 +17,8 @@ namespace Yorn.Game.Content.Obstacles;
 public static class WorldExtrasPreviewScene
 {
     public const string NamePrefix = "ObstaclesPreview";
-    /// <summary>Where the run's camera frames ground at y −2.5.</summary>
-    const float CameraY = 0.87f;
-    /// <summary>Level 1 lays its first platform from about x −1.5; the view opens just beyond it.</summary>
+    /// <summary>The view opens on the first hazards of the start platform.</summary>
     const float CameraX = 8f;
-    const float CameraZ = -100f;
     const float GlideDelay = 1.5f;
     /// <summary>The platforms' top on the ground.</summary>
     const float GroundTop = -2.5f;
@@ -54,16 +51,8 @@ public static class WorldExtrasPreviewScene
         var platforms = new GameObject(PlatformSpawnerScript.PlatformsRootName);
         var enemies = new GameObject(PlatformSpawnerScript.EnemiesRootName);
         StoneBreaker();
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().OrthographicSize = 5.12f;
-        camera.Transform.Position = new Vector3(CameraX, CameraY, CameraZ);
-        PreviewParts.Glide(camera, GlideDelay);
-
-        if (context.Templates.Load(BackdropTemplates.PathPrefix + chapter) is { } backdrop)
-        {
-            var scenery = GameObject.Instantiate(backdrop, backdrop.Transform.Position + new Vector3(0f, BackdropTemplates.RunLift, 0f) + camera.Transform.Position with { Z = 0f });
-            scenery.Transform.SetParent(camera.Transform, worldPositionStays: true);
-        }
+        var camera = PreviewParts.RunCamera(CameraX, GlideDelay);
+        PreviewParts.Backdrop(context, camera, chapter);
         if (context.Templates.Load(Constants.LoadLevelsPath + 1) is { } level)
             PreviewParts.StartLevel(GameObject.Instantiate(level, Vector3.Zero));
         foreach (var (name, x, y) in Layout)

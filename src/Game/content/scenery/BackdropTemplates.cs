@@ -55,6 +55,10 @@ public static class BackdropTemplates
 
     public static IEnumerable<string> ChapterNames => Chapters.Select(c => c.Chapter);
 
+    /// <summary>The chapter whose scenery a story level runs in; levels past the last chapter keep its scenery.</summary>
+    public static string ChapterOf(int level) =>
+        Chapters[Math.Clamp((level - 1) / GameLevels.LevelsPerStage, 0, Chapters.Length - 1)].Chapter;
+
     public static void Register(EngineContext context, ArtLibrary? art)
     {
         foreach (var chapter in Chapters)

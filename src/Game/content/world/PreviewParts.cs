@@ -1,13 +1,38 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Content.Scenery;
 using Yorn.Game.World;
 
 namespace Yorn.Game.Content.World;
 
-/// <summary>What the preview scenes share: a camera that glides at the run speed, and a level that starts once the scene is built.</summary>
+/// <summary>
+/// What the preview scenes share: a camera framed as in a run that glides at the run speed, the
+/// chapter's backdrop under it, and a level that starts once the scene is built.
+/// </summary>
 static class PreviewParts
 {
-    public static void Glide(GameObject camera, float delay = 0f) => camera.AddComponent<PreviewDolly>().delay = delay;
+    /// <summary>The run's camera frames the ground (top at y −2.5) from this high...</summary>
+    public const float RunCameraY = 0.87f;
+    /// <summary>...at this size.</summary>
+    const float RunCameraSize = 5.12f;
+    const float CameraZ = -100f;
+
+    public static GameObject RunCamera(float x, float glideDelay = 0f)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().OrthographicSize = RunCameraSize;
+        camera.Transform.Position = new Vector3(x, RunCameraY, CameraZ);
+        camera.AddComponent<PreviewDolly>().delay = glideDelay;
+        return camera;
+    }
+
+    /// <summary>The chapter's scenery under the camera, placed as the run places it.</summary>
+    public static void Backdrop(EngineContext context, GameObject camera, string chapter)
+    {
+        if (context.Templates.Load(BackdropTemplates.PathPrefix + chapter) is not { } backdrop) return;
+        var at = backdrop.Transform.Position + new Vector3(0f, BackdropTemplates.RunLift, 0f) + camera.Transform.Position with { Z = 0f };
+        GameObject.Instantiate(backdrop, at).Transform.SetParent(camera.Transform, worldPositionStays: true);
+    }
 
     /// <summary>
     /// Starts the level on its first frame: the scene is built in one batch, so while it is being built

@@ -18,9 +18,8 @@ public static class WorldContent
     {
         PlatformPieces.Register(context, art);
         TriggerTemplates.Register(context);
-        WorldPreviewScene.Register(context);
-
         var catalogue = WorldCatalogue.Read(context.Templates.DataFolder);
+        WorldPreviewScene.Register(context, catalogue.Levels.Values.Select(l => l.levelNo));
         foreach (var (path, level) in catalogue.Levels)
             context.Templates.Register(path, () => WorldTemplates.BuildLevel(context, level));
         foreach (var (path, pattern) in catalogue.Patterns)
