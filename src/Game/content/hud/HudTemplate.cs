@@ -110,15 +110,21 @@ public static class HudTemplate
         Shaking(bar);
     }
 
-    /// <summary>The run bar of chases and escapes: a tooth travels along the bone; the start mark shows where the run began.</summary>
+    /// <summary>
+    /// The run bar of chases and escapes: a tooth travels along the bone; the start mark at one end shows
+    /// where the run began. The display places that mark at ±<see cref="UIScript.RunBarStartX"/> in the
+    /// bar's own units, so the bar is drawn that long in them and scaled down to the rage bar's size.
+    /// </summary>
     static GameObject RunBar(Transform top, ArtLibrary? art)
     {
-        var bar = UiWidgets.Piece(UIScript.RunBarName, new Vector3(0f, -BarDrop, 0f), top, BarScale);
+        float unitsToRageBar = BarLength / 2f / UIScript.RunBarStartX;
+        var bar = UiWidgets.Piece(UIScript.RunBarName, new Vector3(0f, -BarDrop, 0f), top, BarScale * unitsToRageBar);
         // Centred on its middle, so the start mark can sit at either end.
         var frame = UiWidgets.Picture(bar, art, "UI/BarFrame", PieceOrder);
-        if (frame.Sprite is { } sprite) frame.Sprite = sprite.Cut(sprite.Rect, new Vector2(0.5f, 0.5f));
-        UiWidgets.Picture(UiWidgets.Piece(Slider.ArrowName, Vector3.Zero, bar.Transform, 1f), art, "UI/ToothOn", PieceOrder + 1);
-        UiWidgets.Picture(UiWidgets.Piece(UIScript.RunBarStartName, Vector3.Zero, bar.Transform, RunStartMarkScale), art, "UI/IconPlay", PieceOrder);
+        if (frame.Sprite is { } sprite)
+            frame.Sprite = new Sprite(sprite.Name, sprite.Texture, sprite.Rect, new Vector2(0.5f, 0.5f), sprite.PixelsPerUnit * unitsToRageBar);
+        UiWidgets.Picture(UiWidgets.Piece(Slider.ArrowName, Vector3.Zero, bar.Transform, 1f / unitsToRageBar), art, "UI/ToothOn", PieceOrder + 1);
+        UiWidgets.Picture(UiWidgets.Piece(UIScript.RunBarStartName, Vector3.Zero, bar.Transform, RunStartMarkScale / unitsToRageBar), art, "UI/IconPlay", PieceOrder);
         var slider = bar.AddComponent<Slider>();
         slider.TouchEnabled = false;
         slider.minValue = 0f;

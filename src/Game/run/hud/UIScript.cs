@@ -23,7 +23,7 @@ public class UIScript : Component
 
     public const float RefreshSeconds = 0.05f;
     /// <summary>Where the run bar's start mark sits: the hero runs from the left in an escape, from the right in a chase.</summary>
-    const float RunBarStartX = 4.77f;
+    public const float RunBarStartX = 4.77f;
     const int TextBufferSize = 32;
     static readonly Color MeatCounterColour = new(0.39f, 0.14f, 0.03f, 1f);
 
