@@ -205,15 +205,9 @@ public sealed class RunOutcomeTests
     [InlineData("on", 5)]
     [InlineData("fail", 3)]
     [InlineData("off", 3)]
-    public void Life_points_for_a_house_advertisement_wait_silent_in_the_pause_dialog_and_resume_goes_on(string mode, int lifePointsAfter)
-    {
-        var environmentMode = Environment.GetEnvironmentVariable(HouseAdsSettings.EnvironmentVariable);
-        Environment.SetEnvironmentVariable(HouseAdsSettings.EnvironmentVariable, null);
-        try
+    public void Life_points_for_a_house_advertisement_wait_silent_in_the_pause_dialog_and_resume_goes_on(string mode, int lifePointsAfter) =>
+        WithHouseAds(mode, game =>
         {
-            using var game = new RunGame();
-            AdsTemplates.Register(game.Context, null);
-            Prefs.SetString(HouseAdsSettings.PrefsKey, mode);
             game.Step(10);
             game.Hero.currentLifePoints = 3;
             game.Press("ButtonWatchAdForLife");
@@ -229,6 +223,37 @@ public sealed class RunOutcomeTests
             Assert.Equal(1f, Time.TimeScale);
             Assert.False(game.Context.Audio.Paused);
             Assert.False(game.Shown("PauseDialog"));
+        });
+
+    [Theory]
+    [InlineData("on", true)]
+    [InlineData("fail", false)]
+    public void A_house_advertisement_watched_for_a_resurrection_brings_the_hero_back_and_a_failed_one_ends_the_game(string mode, bool resurrected) =>
+        WithHouseAds(mode, game =>
+        {
+            Die(game);
+            Assert.True(game.Gui(Resurrection).Transform.Find("BtnResDialogGetFree")!.GameObject.ActiveSelf);
+            game.Press("BtnResDialogGetFree");
+            game.StepSeconds(HouseAdScreen.RewardedSeconds + 0.5f);
+
+            Assert.False(AdsManager.Instance.IsShowing);
+            Assert.Equal(resurrected ? HeroStates.alive : HeroStates.dead, game.Hero.currentState);
+            Assert.Equal(resurrected ? 1f : 0f, Time.TimeScale);
+            Assert.Equal(!resurrected, game.Shown(GameOverDialog));
+            Assert.False(game.Shown("PauseDialog"));
+        });
+
+    /// <summary>A run whose advertisements are the game's own, in <paramref name="mode"/>, whatever the environment says.</summary>
+    static void WithHouseAds(string mode, Action<RunGame> test)
+    {
+        var environmentMode = Environment.GetEnvironmentVariable(HouseAdsSettings.EnvironmentVariable);
+        Environment.SetEnvironmentVariable(HouseAdsSettings.EnvironmentVariable, null);
+        try
+        {
+            using var game = new RunGame();
+            AdsTemplates.Register(game.Context, null);
+            Prefs.SetString(HouseAdsSettings.PrefsKey, mode);
+            test(game);
         }
         finally
         {
