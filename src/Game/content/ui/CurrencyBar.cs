@@ -19,7 +19,8 @@ public static class CurrencyBar
 
     const float TopMargin = 0.15f;
     const float LeftMargin = 0.3f;
-    const float BackScale = 0.75f;
+    /// <summary>Wide enough that the counters, enlarged while they count, stay on the slab.</summary>
+    static readonly Vector2 BackScale = new(0.85f, 0.75f);
     const float CounterSize = 4.5f;
     const float PlusScale = 0.7f;
     const float PlusLabelSize = 7f;
@@ -34,13 +35,13 @@ public static class CurrencyBar
         var counters = UiWidgets.Piece(PointsManager.CanvasName, Vector3.Zero, bar.Transform, 1f);
 
         var back = UiWidgets.Piece("Back", Vector3.Zero, bar.Transform, 1f);
-        back.Transform.LocalScale = new Vector3(BackScale, BackScale, 1f);
+        back.Transform.LocalScale = new Vector3(BackScale, 1f);
         var backPicture = UiWidgets.Picture(back, art, "UI/PanelWide", 5);
 
-        Counter(counters.Transform, art, "MeatIcon", "Pickup/Meat", PointsManager.MeatsTextName, -2.3f, 0.7f);
-        Counter(counters.Transform, art, "DiamondIcon", "Pickup/Diamond", PointsManager.DiamondsTextName, 0.05f, 0.8f);
+        Counter(counters.Transform, art, "MeatIcon", "Pickup/Meat", PointsManager.MeatsTextName, -2.2f, 0.7f);
+        Counter(counters.Transform, art, "DiamondIcon", "Pickup/Diamond", PointsManager.DiamondsTextName, 0.5f, 0.8f);
 
-        var plus = UiWidgets.StoneButton(plusButton, "+", art, new Vector3(2.15f, 0.02f, 0f), PlusScale, bar.Transform, PlusLabelSize, small: true);
+        var plus = UiWidgets.StoneButton(plusButton, "+", art, new Vector3(2.5f, 0.02f, 0f), PlusScale, bar.Transform, PlusLabelSize, small: true);
 
         var manager = bar.AddComponent<PointsManager>();
         plus.GetComponent<ButtonClick>()!.guiController = manager;
