@@ -9,10 +9,11 @@ namespace Yorn.Game.Enemies;
 
 /// <summary>
 /// The VS fight that ends a chase level. The hero has already won it by filling the run bar, so it is a
-/// short scene the player only watches: once he closes in on the slowed enemy, time slows and the
-/// camera zooms in (the run controller's slow motion), then the game stops (its VS start), the enemy
-/// turns and roars, the hero leaps onto it and bites, it topples, and the level is won as a boss level.
-/// It all plays on real time, because the game itself stands at time scale 0.
+/// short scene the player watches and cannot lose: once he closes in on the slowed enemy, time slows
+/// and the camera starts to zoom in (the run controller's slow motion), then the game stops (its VS
+/// start), the enemy turns and roars, the hero leaps at it and bites, it topples, the zoom holds and the
+/// level is won as a boss level. It plays on real time, because the game itself stands at time scale 0;
+/// while the pause dialog is open it waits, and afterwards it stops the game again.
 /// </summary>
 public class ChaseVsFight : Component
 {
@@ -20,15 +21,18 @@ public class ChaseVsFight : Component
     public const float ReachDistance = 3f;
     /// <summary>Real seconds of slow motion before the scene stops for the fight.</summary>
     public const float SlowMotionTime = 1.2f;
+    /// <summary>Long enough to read the roar before the hero answers it.</summary>
     public const float RoarTime = 0.9f;
     public const float LeapTime = 0.4f;
     public const float LeapHeight = 1.2f;
-    /// <summary>The hero lands this far behind the enemy's origin, scaled with the enemy.</summary>
+    /// <summary>The hero lands this far short of the enemy's origin, in the enemy's own units, so his jaws reach its chest.</summary>
     const float LandingGap = 1.5f;
-    public const float ToppleTime = 1.1f;
+    /// <summary>The fall takes 0.9 s; the rest holds the beaten enemy in view before the win dialog.</summary>
+    public const float ToppleTime = 1.4f;
 
     [NonCopied] readonly EnemyLinks links = new();
     [NonCopied] Animator? enemyAnimator, heroAnimator;
+    bool frozen, heldByPause;
 
     public bool InFight { get; private set; }
 
@@ -44,7 +48,7 @@ public class ChaseVsFight : Component
     {
         StopAllRoutines();
         PlayOnRealTime(false);
-        InFight = false;
+        InFight = frozen = heldByPause = false;
     }
 
     IEnumerator Fight()
@@ -54,39 +58,73 @@ public class ChaseVsFight : Component
 
         InFight = true;
         links.SendToRun("startSlowMotionVS");
-        yield return new WaitForSecondsRealtime(SlowMotionTime);
+        for (float t = 0f; t < SlowMotionTime; t += FightStep()) yield return null;
 
-        links.SendToRun("InitVS");
         heroAnimator = EnemyLinks.HeroContacts?.anim;
-        PlayOnRealTime(true);
+        Freeze();
+        heroAnimator?.SetFloat(HeroAnimator.Speed, 0f);
         Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        enemyAnimator?.SetBool(A.Stop, true);
         enemyAnimator?.SetTrigger(A.Roar);
         EnemyLinks.PlaySound(SoundNames.HippRoar);
-        yield return new WaitForSecondsRealtime(RoarTime);
+        for (float t = 0f; t < RoarTime; t += FightStep()) yield return null;
 
-        heroAnimator?.SetTrigger(HeroAnimator.Attack);
-        if (links.Hero is { } leaper) yield return Leap(leaper.Transform);
+        if (links.Hero is { } leaper)
+        {
+            heroAnimator?.SetTrigger(HeroAnimator.Attack);
+            heroAnimator?.SetBool(HeroAnimator.Ground, false);
+            EnemyLinks.PlaySound(SoundNames.MorvaneAttack1);
+            var from = leaper.Transform.Position;
+            var to = new Vector3(Transform.Position.X - LandingGap * Transform.LossyScale.Y, from.Y, from.Z);
+            for (float t = 0f; t < LeapTime; t += FightStep())
+            {
+                leaper.Transform.Position = LeapPoint(from, to, t / LeapTime);
+                yield return null;
+            }
+            leaper.Transform.Position = to;
+            heroAnimator?.SetBool(HeroAnimator.Ground, true);
+        }
 
         enemyAnimator?.SetTrigger(A.Defeat);
-        EnemyLinks.PlaySound(SoundNames.GhostDead);
-        yield return new WaitForSecondsRealtime(ToppleTime);
+        EnemyLinks.PlaySound(SoundNames.Blood1);
+        for (float t = 0f; t < ToppleTime; t += FightStep()) yield return null;
 
+        // The zoom is slow; it stops where it is so the win dialog does not grow while it is read.
+        if (Camera.Main is { } camera) links.SendToRun("CameraZoom", camera.OrthographicSize);
         PlayOnRealTime(false);
-        InFight = false;
+        InFight = frozen = false;
         Win();
     }
 
-    IEnumerator Leap(Transform hero)
+    /// <summary>The hero's arc from <paramref name="from"/> to <paramref name="to"/> at <paramref name="k"/> (0 to 1).</summary>
+    public static Vector3 LeapPoint(Vector3 from, Vector3 to, float k) =>
+        Vector3.Lerp(from, to, k) + new Vector3(0f, LeapHeight * 4f * k * (1f - k), 0f);
+
+    /// <summary>
+    /// Real seconds the fight moves on this frame: none while the pause dialog is open. Resuming sets the
+    /// game going again, so the fight stops it anew before it goes on.
+    /// </summary>
+    float FightStep()
     {
-        var from = hero.Position;
-        var to = new Vector3(Transform.Position.X - LandingGap * Transform.LossyScale.Y, from.Y, from.Z);
-        for (float t = 0f; t < LeapTime; t += Time.UnscaledDeltaTime)
+        if (links.RunPaused)
         {
-            var k = t / LeapTime;
-            hero.Position = Vector3.Lerp(from, to, k) + new Vector3(0f, LeapHeight * 4f * k * (1f - k), 0f);
-            yield return null;
+            heldByPause = true;
+            return 0f;
         }
-        hero.Position = to;
+        if (heldByPause)
+        {
+            heldByPause = false;
+            if (frozen) Freeze();
+        }
+        return Time.UnscaledDeltaTime;
+    }
+
+    /// <summary>The run controller's VS start: the game stops, and the two fighters animate on real time.</summary>
+    void Freeze()
+    {
+        links.SendToRun("InitVS");
+        frozen = true;
+        PlayOnRealTime(true);
     }
 
     void Win()

@@ -11,15 +11,19 @@ namespace Yorn.Game.Enemies;
 /// </summary>
 public sealed class EnemyLinks
 {
-    GameObject? hero, gui;
+    GameObject? hero, gui, pauseDialog;
 
     public GameObject? Hero => EngineObject.Exists(hero) ? hero : hero = GameObject.FindWithTag(EnemyTags.Hero);
 
     public GameObject? Gui => EngineObject.Exists(gui) ? gui : gui = GameObject.Find(EnemyTags.Gui);
 
+    /// <summary>The run's pause dialog is open.</summary>
+    public bool RunPaused =>
+        (EngineObject.Exists(pauseDialog) ? pauseDialog : pauseDialog = Gui?.Transform.Find(EnemyTags.PauseDialog)?.GameObject) is { ActiveSelf: true };
+
     public IRunController? Run => Gui?.GetComponent<IRunController>();
 
-    /// <summary>Calls an operation of the run controller by name (setTimeSpeed, startSlowMotionVS, InitVS, LevelWin).</summary>
+    /// <summary>Calls an operation of the run controller by name (setTimeSpeed, CameraZoom, startSlowMotionVS, InitVS, LevelWin).</summary>
     public void SendToRun(string operation, object? argument = null) => Gui?.SendMessage(operation, argument);
 
     public static GameManagerScript? Manager => GameManagerScript.Instance;

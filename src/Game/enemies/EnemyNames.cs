@@ -24,4 +24,5 @@ public static class EnemyTags
     public const string GroundCheck = "GroundCheck";
     public const string EnemiesRoot = "EnemiesRoot";
     public const string Gui = "GUI";
+    public const string PauseDialog = "PauseDialog";
 }

@@ -9,7 +9,7 @@ namespace Yorn.Game.Tests.Enemies;
 [Collection(Core.GameStaticsCollection.Name)]
 public sealed class ChasingEnemyTests : IDisposable
 {
-    readonly EnemyGame game = new();
+    readonly EnemyGame game = new(withCamera: true);
 
     public void Dispose() => game.Dispose();
 
@@ -121,7 +121,7 @@ public sealed class ChasingEnemyTests : IDisposable
             Assert.DoesNotContain(game.Hero.Run.Calls, c => c.StartsWith("GameOver"));
             return;
         }
-        var (op, at) = Assert.Single(game.RunOps.Calls);
+        var (op, at, _) = Assert.Single(game.RunOps.Calls);
         Assert.Equal("setTimeSpeed 0.1", op);
         Assert.InRange(at - inReach!.Value, 0.5f, 0.56f);
         Assert.Contains("GameOver 0.1 True", game.Hero.Run.Calls);
@@ -209,24 +209,79 @@ public sealed class ChasingEnemyTests : IDisposable
         Assert.Equal(10.1f, enemy.maxSpeed);
     }
 
-    [Fact]
-    public void A_filled_run_bar_ends_in_the_VS_fight_the_hero_wins_as_a_boss_level()
+    /// <summary>The quarry put ahead of the hero and slowed, as the spawner manager does when the run bar fills.</summary>
+    EnemyChasingController WinChase()
     {
         var enemy = Spawn(new Vector3(0f, -2f, 0f));
         enemy.ResetState(true);
         enemy.Transform.Position = game.Hero.Position + new Vector3(15f, 2f, 0f);
         enemy.SlowToWin();
+        return enemy;
+    }
+
+    [Fact]
+    public void A_filled_run_bar_ends_in_the_VS_fight_the_hero_wins_as_a_boss_level()
+    {
+        var enemy = WinChase();
         Assert.Equal(6f, enemy.maxSpeed);
         Assert.True(enemy.winMode);
 
         game.StepUntil(() => game.RunOps.Calls.Count > 0, 900);
         Assert.True(enemy.Transform.Position.X - game.HeroX <= ChaseVsFight.ReachDistance);
-        game.StepUntil(() => game.RunOps.Calls.Any(c => c.Op.StartsWith("LevelWin")), 600);
+        game.StepUntil(() => game.RunOps.Ops.Contains("InitVS"), 120);
+        Assert.Equal(0f, Time.TimeScale);
+        game.StepUntil(() => game.RunOps.Ops.Contains("LevelWin"), 600);
 
-        var ops = game.RunOps.Calls.Select(c => c.Op.Split(' ')[0]).ToArray();
-        Assert.Equal(new[] { "startSlowMotionVS", "InitVS", "LevelWin" }, ops);
-        Assert.InRange(game.RunOps.Calls[1].GameTime - game.RunOps.Calls[0].GameTime, 1.19f, 1.24f);
-        Assert.True(game.Hero.State.bossesKilled >= 0);
-        Assert.Equal(AnimatorUpdateMode.Normal, enemy.anim!.UpdateMode);
+        Assert.Equal(new[] { "startSlowMotionVS", "InitVS", "CameraZoom", "LevelWin" }, game.RunOps.Ops);
+        var start = game.RunOps.RealTimeOf("startSlowMotionVS");
+        Assert.InRange(game.RunOps.RealTimeOf("InitVS") - start, 1.19f, 1.24f);
+        // Roar, leap and topple play on real time while the game stands still.
+        Assert.InRange(game.RunOps.RealTimeOf("LevelWin") - start, 3.85f, 3.97f);
+        Assert.Equal(new Vector3(0f, 180f, 0f), enemy.Transform.LocalEulerAngles);
+        Assert.Equal(enemy.Transform.Position.X - 1.5f * 0.25f, game.HeroX, 3);
+        Assert.True(enemy.anim!.GetCurrentStateInfo(0).IsName("Defeat"));
+        Assert.Equal(AnimatorUpdateMode.Normal, enemy.anim.UpdateMode);
+        Assert.Equal(AnimatorUpdateMode.Normal, game.Hero.Contacts.anim!.UpdateMode);
+    }
+
+    [Fact]
+    public void The_pause_dialog_holds_the_VS_fight_and_closing_it_stops_the_game_again()
+    {
+        var pauseDialog = new GameObject("PauseDialog");
+        pauseDialog.Transform.SetParent(GameObject.Find("GUI")!.Transform);
+        pauseDialog.SetActive(false);
+        var enemy = WinChase();
+        game.StepUntil(() => game.RunOps.Ops.Contains("InitVS"), 900);
+
+        pauseDialog.SetActive(true);
+        Time.TimeScale = 0f;
+        game.StepSeconds(5f);
+        Assert.DoesNotContain("LevelWin", game.RunOps.Ops);
+
+        // The resume button sets the game going; the fight stops it again before it goes on.
+        pauseDialog.SetActive(false);
+        Time.TimeScale = 1f;
+        game.Step();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(2, game.RunOps.Ops.Count(op => op == "InitVS"));
+        game.StepUntil(() => game.RunOps.Ops.Contains("LevelWin"), 600);
+        Assert.InRange(game.RunOps.RealTimeOf("LevelWin") - game.RunOps.RealTimeOf("startSlowMotionVS"), 8.85f, 8.97f);
+    }
+
+    [Fact]
+    public void A_new_attempt_drops_a_VS_fight_under_way()
+    {
+        var enemy = WinChase();
+        game.StepUntil(() => game.RunOps.Ops.Contains("InitVS"), 900);
+        game.StepSeconds(0.5f);
+        Assert.Equal(AnimatorUpdateMode.UnscaledTime, enemy.anim!.UpdateMode);
+
+        enemy.ResetState(true);
+        Time.TimeScale = 1f;
+        game.StepSeconds(5f);
+        Assert.DoesNotContain("LevelWin", game.RunOps.Ops);
+        Assert.False(enemy.GetComponent<ChaseVsFight>()!.InFight);
+        Assert.Equal(AnimatorUpdateMode.Normal, enemy.anim.UpdateMode);
+        Assert.False(enemy.winMode);
     }
 }

@@ -9,7 +9,7 @@ namespace Yorn.Game.Tests.Enemies;
 
 /// <summary>
 /// The hero's headless scene (<see cref="HeroGame"/>: the real hero running on a long floor) with the
-/// pickups and the enemy content registered without art, an "EnemiesRoot", and a recorder of what the
+/// pickups and the enemy content registered without art, the run camera if asked for, an "EnemiesRoot", and a recorder of what the
 /// enemies ask of the run controller by name on "GUI".
 /// </summary>
 public sealed class EnemyGame : IDisposable
@@ -18,10 +18,10 @@ public sealed class EnemyGame : IDisposable
     public RunOpsRecorder RunOps { get; }
     public Transform Root { get; }
 
-    public EnemyGame(bool standOnGround = true)
+    public EnemyGame(bool standOnGround = true, bool withCamera = false)
     {
         GameManagerScript.CurrentLevelNumber = 1;
-        Hero = new HeroGame(standOnGround: standOnGround);
+        Hero = new HeroGame(withCamera: withCamera, standOnGround: standOnGround);
         RunExtrasContent.Register(Hero.Context);
         EnemyContent.Register(Hero.Context);
         RunOps = GameObject.Find(EnemyTags.Gui)!.AddComponent<RunOpsRecorder>();
@@ -42,18 +42,41 @@ public sealed class EnemyGame : IDisposable
 
     public void Dispose()
     {
+        Time.TimeScale = 1f;
         Hero.Dispose();
         GameManagerScript.CurrentLevelNumber = 0;
     }
 }
 
-/// <summary>The run controller's operations the enemies call by name, noted in order with the game time.</summary>
+/// <summary>
+/// The run controller's operations the enemies call by name, noted in order with the game time and the
+/// real time. Like the real controller, the slow motion and the VS start change the time scale (at once
+/// here, where the real one eases), so what runs on real time shows it.
+/// </summary>
 public sealed class RunOpsRecorder : Component
 {
-    public readonly List<(string Op, float GameTime)> Calls = new();
+    public const float SlowMotionScale = 0.05f;
+    public readonly List<(string Op, float GameTime, float RealTime)> Calls = new();
 
-    public void setTimeSpeed(float value) => Calls.Add(($"setTimeSpeed {value}", Time.GameTime));
-    public void startSlowMotionVS() => Calls.Add(("startSlowMotionVS", Time.GameTime));
-    public void InitVS() => Calls.Add(("InitVS", Time.GameTime));
-    public void LevelWin(int progress) => Calls.Add(($"LevelWin {progress}", Time.GameTime));
+    void Note(string op) => Calls.Add((op, Time.GameTime, Time.UnscaledTime));
+
+    public void setTimeSpeed(float value) => Note($"setTimeSpeed {value}");
+    public void CameraZoom(float value) => Note($"CameraZoom {value}");
+    public void LevelWin(int progress) => Note($"LevelWin {progress}");
+
+    public void startSlowMotionVS()
+    {
+        Note("startSlowMotionVS");
+        Time.TimeScale = SlowMotionScale;
+    }
+
+    public void InitVS()
+    {
+        Note("InitVS");
+        Time.TimeScale = 0f;
+    }
+
+    public IEnumerable<string> Ops => Calls.Select(c => c.Op.Split(' ')[0]);
+
+    public float RealTimeOf(string op) => Calls.First(c => c.Op.StartsWith(op)).RealTime;
 }

@@ -90,12 +90,15 @@ public static class ChaserTemplate
             .RotationZ(Head, (0f, 0f), (0.15f, 12f), (0.25f, -16f), (0.5f, 0f))
             .RotationZ(Jaw, (0f, 0f), (0.15f, -40f), (0.25f, 0f), (0.5f, 0f))
             .RotationZ(ArmFront, (0f, 0f), (0.2f, -60f), (0.5f, 0f)).Build();
+        // Jolted by the bite, it keels over backwards onto its back: the head flops back, the tail flattens
+        // along the ground and the legs stick up.
         var defeat = AnimationClip.Create(DefeatState, 0.9f, AnimationWrapMode.ClampForever)
-            .RotationZ(Body, (0f, 0f), (0.2f, -10f), (0.9f, 78f))
-            .PositionY(Body, (0f, hip), (0.3f, hip + 0.08f), (0.9f, hip - 0.1f))
-            .RotationZ(Head, (0f, 0f), (0.9f, 20f)).RotationZ(Jaw, (0f, 0f), (0.9f, -30f))
-            .RotationZ(LegFront, (0f, 0f), (0.9f, 50f)).RotationZ(LegBack, (0f, 0f), (0.9f, 35f))
-            .RotationZ(Tail, (0f, 0f), (0.9f, -40f)).Build();
+            .RotationZ(Body, (0f, 0f), (0.2f, -8f), (0.7f, 94f), (0.9f, 88f))
+            .PositionY(Body, (0f, hip), (0.2f, hip + 0.08f), (0.7f, hip - 0.12f), (0.9f, hip - 0.08f))
+            .RotationZ(Tail, (0f, 0f), (0.7f, -92f), (0.9f, -86f))
+            .RotationZ(Head, (0f, 0f), (0.7f, 50f), (0.9f, 42f)).RotationZ(Jaw, (0f, 0f), (0.9f, -30f))
+            .RotationZ(LegFront, (0f, 0f), (0.9f, 40f)).RotationZ(LegBack, (0f, 0f), (0.9f, 25f))
+            .RotationZ(ArmFront, (0f, 0f), (0.9f, -50f)).Build();
 
         return AnimatorController.Create("ChasingEnemy")
             .Bool(A.Ground).Bool(A.Stop).Float(A.VSpeed).Float(A.Speed)
