@@ -20,6 +20,7 @@ public sealed class AutoplayBot : IInputSource
     readonly IInputSource? inner;
     readonly BotKeys keys = new();
     readonly RunSurvey survey = new();
+    readonly PhysicsPhase physicsPhase = new();
     RunnerGameController? controller;
     PlatformerCharacter2D? hero;
     Platformer2DUserControl? controls;
@@ -72,7 +73,7 @@ public sealed class AutoplayBot : IInputSource
             return;
         }
 
-        var now = HeroMotion.Observe(hero);
+        var now = HeroMotion.Observe(hero, physicsPhase.Remainder());
         var knownUntil = controller.spawnerManager is { } spawner ? spawner.Transform.Position.X : now.X + SpawnerManager.AheadOfCamera;
         survey.Take(new Vector2(now.X, now.Y), knownUntil);
         float dt = Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 60f;

@@ -51,7 +51,7 @@ public sealed class AutoplaySession : IDisposable
 
     /// <summary>When set, the hero's last frames before a death or a time-out are written here: where he was and what the bot played.</summary>
     public TextWriter? DeathTrace { get; set; }
-    const int TracedFrames = 90;
+    const int TracedFrames = 240;
     readonly Queue<string> trace = new();
     readonly Queue<Ledge[]> tracedLedges = new();
 

@@ -60,7 +60,8 @@ public sealed class HeroMotion
     }
 
     /// <summary>The hero as he is now, in the model's terms.</summary>
-    public static SimHero Observe(PlatformerCharacter2D hero)
+    /// <param name="physicsRemainder">How far the physics clock is into its next step.</param>
+    public static SimHero Observe(PlatformerCharacter2D hero, float physicsRemainder)
     {
         var p = hero.Transform.Position;
         var v = hero.rigidbody2D?.Velocity ?? default;
@@ -68,7 +69,7 @@ public sealed class HeroMotion
         {
             X = p.X, Y = p.Y, Vx = v.X, Vy = v.Y,
             Move = hero.move, MoveVelocity = hero.moveVelocity,
-            Accumulator = MathF.Max(0f, Time.GameTime - Time.FixedTime),
+            Accumulator = physicsRemainder,
             Grounded = hero.grounded, OneWay = hero.oneWayPlatform,
             Airborne = !hero.grounded || v.Y < StillFalling,
             JumpBlocked = hero.jumpReset ? 0f : JumpResetTime,
