@@ -61,6 +61,26 @@ public sealed class CutsceneTests
     }
 
     [Fact]
+    public void Every_piece_the_buttons_and_the_cut_scene_look_up_or_animate_is_there()
+    {
+        using var log = Log.Capture();
+        using var game = new PowerupGame(hero => hero.indestructibilityCount = 1, realHero: true);
+        game.Cutscene.ShowCutscene(2);
+        game.Run.StepSeconds(8f);
+        game.Touch();
+        game.Run.StepSeconds(1f);
+        game.Run.Press("ButtonTimeSlow");
+        game.Immortality.Use();
+        game.Run.StepSeconds(1f);
+
+        // Only the records (none saved), the scenery and the art (not made here) are missing; a bonus the
+        // hero may eat on the way finds no fearless-killer patterns, which the levels do not ship yet.
+        string[] expected = { "Backgrounds/Day", "not loaded", "has no symbol", "No bonus pattern to lay." };
+        Assert.Empty(log.Lines.Where(l => l.Level != LogLevel.Info && !expected.Any(l.Message.Contains)).Select(l => l.Message));
+        Assert.Null(game.Cutscene.background);
+    }
+
+    [Fact]
     public void Showing_a_cut_scene_again_replaces_the_one_on_screen()
     {
         using var game = new PowerupGame();

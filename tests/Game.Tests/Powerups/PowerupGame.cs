@@ -17,9 +17,10 @@ public sealed class PowerupGame : IDisposable
     public RunGame Run { get; }
     public ScriptedInput Input { get; }
 
-    public PowerupGame(Action<HeroGameState>? hero = null)
+    /// <param name="realHero">The shipped hero, display and pickups instead of the scripted runner.</param>
+    public PowerupGame(Action<HeroGameState>? hero = null, bool realHero = false)
     {
-        Run = new RunGame(prepare: manager =>
+        Run = new RunGame(realHero: realHero, prepare: manager =>
         {
             PowerupContent.Register(EngineContext.Current);
             var state = manager.heroGameState;
