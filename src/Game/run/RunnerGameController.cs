@@ -606,7 +606,11 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
         ControlButtons?.SetActive(false);
         buttonPause?.SetActive(false);
         powerUpButtons?.SetActive(false);
-        if (Resources.Load(ControlsDialogPath) is { } template) controlsDialog = GameObject.Instantiate(template);
+        if (Resources.Load(ControlsDialogPath) is not { } template) return;
+        // In front of the camera with the run's other dialogs, wherever the run has got to.
+        controlsDialog = GameObject.Instantiate(template);
+        controlsDialog.Transform.SetParent(Transform);
+        controlsDialog.Transform.LocalPosition = Vector3.Zero;
     }
 
     void RepeatLevel()

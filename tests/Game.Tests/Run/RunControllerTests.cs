@@ -95,6 +95,26 @@ public sealed class RunControllerTests
     }
 
     [Fact]
+    public void The_controls_dialog_opens_in_front_of_the_camera_tells_the_keys_and_goes_back_to_the_settings()
+    {
+        using var game = new RunGame();
+        game.StepSeconds(2f);
+        game.Press("ButtonPause");
+        game.Press("Settings");
+        game.Press("ButtonChooseControls");
+
+        var dialog = GameObject.FindObjectOfType<ControlsKeysNotice>()!.GameObject;
+        Assert.Same(game.Gui(RunnerGameController.SettingsDialogName).Transform.Parent, dialog.Transform.Parent);
+        Assert.Equal(game.Camera.Position.X, dialog.Transform.Position.X, 3);
+        Assert.False(game.Shown(RunnerGameController.SettingsDialogName));
+        Assert.Contains("Jump:", dialog.Transform.Find(ControlsKeysNotice.MessageName)!.GameObject.GetComponent<TextRenderer>()!.Text);
+
+        game.PressBack();
+        Assert.False(EngineObject.Exists(dialog));
+        Assert.True(game.Shown(RunnerGameController.SettingsDialogName));
+    }
+
+    [Fact]
     public void Unknown_buttons_are_logged_and_ignored()
     {
         using var game = new RunGame();

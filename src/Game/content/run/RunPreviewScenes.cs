@@ -20,7 +20,7 @@ public static class RunPreviewScenes
 
     public enum Shows
     {
-        Pause, Settings, Win, WinReward, GameOver, Resurrection, ResurrectionExtraLife,
+        Pause, Settings, Controls, Win, WinReward, GameOver, Resurrection, ResurrectionExtraLife,
         PowerUpOffer, HouseAd, RewardedAd, LifeForAd,
     }
 
@@ -66,6 +66,11 @@ public static class RunPreviewScenes
                 case Shows.Settings:
                     run.ButtonClick("ButtonPause");
                     run.ButtonClick("Settings");
+                    break;
+                case Shows.Controls:
+                    run.ButtonClick("ButtonPause");
+                    run.ButtonClick("Settings");
+                    run.ButtonClick("ButtonChooseControls");
                     break;
                 case Shows.Win:
                     ShowDialog(run, run.winDialog)?.ShowScore(PreviewScore, PreviewSeconds, PreviewMeat, PreviewTeeth);
