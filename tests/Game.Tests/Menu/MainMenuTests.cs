@@ -257,6 +257,42 @@ public class MainMenuTests
         Assert.Equal(sound is { } heard ? [heard.ToString()] : [], game.Sounding);
     }
 
+    /// <summary>Buttons that leave the menu for good: the run, or the application.</summary>
+    static bool Leaves(string button) =>
+        button.StartsWith(MenuNames.LevelPrefix) || button is MenuNames.PlayEndless or MenuNames.ExitYes;
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void Whatever_the_player_presses_something_stays_pressable_and_back_leads_home(int seed, bool rateRequest)
+    {
+        using var game = new MenuGame();
+        game.StartManager();
+        game.CompleteFirst(12);
+        // The rate-us request (which holds the achievement notice back) or the notice itself is part of the mix.
+        GameManagerScript.CurrentLevelNumber = rateRequest ? 3 : 0;
+        game.Manager.AchievementsData!.structure = [new Achievement { ID = 1, rank = 1, title = "Meat", goal_id = Goal.MEAT, goal_count = 1 }];
+        game.Hero.totalMeatsCollected = 10;
+        game.OpenMenu();
+        using var log = Log.Capture();
+        var random = new Random(seed);
+        var view = Camera.Main!.ViewBounds;
+        for (int press = 0; press < 40; press++)
+        {
+            var pressable = GameObject.FindObjectsOfType<ButtonClick>()
+                .Where(b => !Leaves(b.Name) && view.Contains(PointerTarget.FindCollider(b.GameObject)!.Bounds.Center with { Z = view.Center.Z }))
+                .Select(b => b.Name)
+                .ToList();
+            Assert.NotEmpty(pressable);
+            game.Click(pressable[random.Next(pressable.Count)], settle: 40);
+            Assert.Equal(Constants.GAME_SCENE_MAINMENU, game.Scene);
+        }
+        for (int back = 0; back < 8 && game.Menu.currentState != guiStates.exitDialog; back++) game.PressBack();
+        Assert.Equal(guiStates.exitDialog, game.Menu.currentState);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void The_controls_dialog_replaces_the_settings_panel_until_it_closes()
     {
