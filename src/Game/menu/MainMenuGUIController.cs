@@ -339,6 +339,7 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
 
     // ---- sounds and scenes ---------------------------------------------------------------------------
 
+    /// <summary>A screen this build does not have yet: the notice says so, and the menu takes presses again.</summary>
     public void SceneMissing(string scene)
     {
         isAcitve = true;
