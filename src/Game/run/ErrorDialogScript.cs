@@ -11,6 +11,9 @@ public class ErrorDialogScript : Component
     {
         if (Resources.Load(TEMPLATE_PATH) is not { } template) return null;
         var dialog = GameObject.Instantiate(template);
+        // Made on demand, it comes up wherever the camera looks.
+        if (Camera.Main is { } camera)
+            dialog.Transform.Position = camera.Transform.Position with { Z = 0f };
         dialog.SetActive(true);
         return dialog;
     }

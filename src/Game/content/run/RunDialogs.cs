@@ -326,11 +326,13 @@ public static class RunDialogs
     const float RewardTextSize = 4.6f, RewardLabelX = -1.1f, RewardValueX = 2.05f;
 
     // ---- dialogs made on demand -------------------------------------------------------------------
+    static readonly Vector2 ErrorPanelScale = new(1.15f, 1f);
+
     public static GameObject ErrorDialog(ArtLibrary? art)
     {
         var root = UiWidgets.Piece(ErrorDialogScript.TEMPLATE_PATH, Vector3.Zero, null, 1f);
-        Panel(root.Transform, art, new Vector2(PanelScale * 0.8f));
-        UiWidgets.Text("Message", "SOMETHING WENT WRONG.\nPLEASE TRY AGAIN.", root.Transform, new Vector3(0f, 0.6f, 0f), TextSize, TextColour);
+        Panel(root.Transform, art, ErrorPanelScale);
+        UiWidgets.Text("Message", "SOMETHING WENT WRONG.\nPLEASE TRY AGAIN.", root.Transform, new Vector3(0f, 0.6f, 0f), SmallTextSize * 1.25f, TextColour);
         MethodButton("Close", "OK", "closeWindow", root, art, new Vector3(0f, -1.3f, 0f), root.Transform);
         root.AddComponent<ErrorDialogScript>();
         return root;

@@ -21,7 +21,7 @@ public static class RunPreviewScenes
     public enum Shows
     {
         Pause, Settings, Controls, Win, WinReward, GameOver, Resurrection, ResurrectionExtraLife,
-        PowerUpOffer, HouseAd, RewardedAd, LifeForAd,
+        PowerUpOffer, HouseAd, RewardedAd, LifeForAd, ErrorDialog,
     }
 
     public static void Register(EngineContext context, ArtLibrary? art)
@@ -104,6 +104,11 @@ public static class RunPreviewScenes
                     break;
                 case Shows.RewardedAd:
                     RewardAds.instance.Show();
+                    break;
+                case Shows.ErrorDialog:
+                    // It stays where it came up, as in the still cave scene it is made for.
+                    Time.TimeScale = 0f;
+                    ErrorDialogScript.ShowErrorDialog();
                     break;
                 case Shows.LifeForAd:
                     if (GameObject.FindObjectOfType<WatchAdForLifeButton>() is { } offer)
