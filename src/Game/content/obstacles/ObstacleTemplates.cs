@@ -40,6 +40,11 @@ public static class ObstacleTemplates
     static readonly Vector2 JetHurtSize = new(0.6f, 2.8f);
     /// <summary>The tunnel's picture sits this far into the ground, so the small form's lift sets it on the surface.</summary>
     const float TunnelDepth = 0.25f;
+    /// <summary>
+    /// Just behind the platform pieces: the grown forms' lower tunnel sinks its rib tips into the ground
+    /// instead of hanging them over its front.
+    /// </summary>
+    const int TunnelOrder = -1;
     static readonly Vector2 TunnelSize = new(1.9f, 2.0f);
 
     public static void Register(EngineContext context, ArtLibrary? art)
@@ -156,7 +161,7 @@ public static class ObstacleTemplates
         var root = new GameObject(BoneTunnel) { Tag = "BoneTunnel", Layer = GameLayers.HeroOnlyLayer };
         Trigger(root, TunnelSize, new Vector2(0f, TunnelSize.Y / 2f - TunnelDepth));
         var picture = Child(root, PictureName, new Vector3(0f, -TunnelDepth, 0f));
-        Picture(picture, Sprite(art, "Obstacle/BoneTunnel"), GameLayers.Enemies);
+        Picture(picture, Sprite(art, "Obstacle/BoneTunnel"), GameLayers.Platforms, TunnelOrder);
         root.AddComponent<BoneTunnelScript>();
         root.AddComponent<RecyclerScript>();
         return root;
