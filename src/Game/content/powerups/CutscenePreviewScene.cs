@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.Core;
+using Yorn.Game.Run;
 using Yorn.Game.Run.Cutscenes;
 
 namespace Yorn.Game.Content.Powerups;
@@ -13,8 +14,6 @@ public static class CutscenePreviewScene
 {
     public const string NamePrefix = "CutscenePreview";
     const float CameraSize = 5.12f, CameraZ = -100f, InterfaceDepth = 10f;
-    const string BackdropPrefix = "Backgrounds/Day";
-    static readonly string[] ChapterNames = ["Algieria", "Chad", "Nigeria", "Sahara"];
 
     public static void Register(EngineContext context)
     {
@@ -33,7 +32,7 @@ public static class CutscenePreviewScene
         camera.AddComponent<Camera>().OrthographicSize = CameraSize;
         camera.Transform.Position = new Vector3(0f, 0f, CameraZ);
 
-        var backdrop = BackdropPrefix + ChapterNames[chapter - 1];
+        var backdrop = RunnerGameController.BackgroundPathPrefix + CutsceneTemplate.ChapterName(chapter);
         if (context.Templates.IsRegistered(backdrop) && context.Templates.Load(backdrop) is { } scenery)
             GameObject.Instantiate(scenery, scenery.Transform.Position + camera.Transform.Position with { Z = 0f }).Transform.SetParent(camera.Transform, worldPositionStays: true);
 

@@ -32,6 +32,9 @@ public static class CutsceneTemplate
 
     public static int ChapterCount => Chapters.Length;
 
+    /// <summary>The backdrop name of chapter 1 to <see cref="ChapterCount"/>.</summary>
+    public static string ChapterName(int chapter) => Chapters[Math.Clamp(chapter, 1, Chapters.Length) - 1].Chapter;
+
     /// <summary>The whole cut-scene draws above the run's display, under the screen fader's cover.</summary>
     const int CutsceneOrder = 500;
     enum Depth { Cover, Sky, Far, Mid, Chaser, Near, Yorn, Surround, Frame, Texts, Button, Curtain }
@@ -56,7 +59,12 @@ public static class CutsceneTemplate
     const float RiseStart = 1.9f, RiseEnd = 2.7f, RoarAt = 2.8f, RoarEnd = 3.5f;
     const float LeapStart = 3.3f, LeapTop = 3.6f, LeapEnd = 3.9f, LeapHeight = 1.1f, LeapTo = 3.6f;
     const float TitleIn = 3.9f, TitleFull = 4.6f;
-    const float ChaserX = -3.4f, ChaserHidden = -5.6f, ChaserUp = -3.1f, ChaserScale = 1.05f, JawOpen = 28f;
+    const float ChaserX = -3.4f, ChaserHidden = -5.6f, ChaserUp = -3.1f, ChaserScale = 1.05f;
+    /// <summary>Degrees: the chaser's jaw drops and its head tips back as it roars; Yorn gasps as he leaps.</summary>
+    const float JawOpen = 28f, RoarHeadTip = -10f, GaspJaw = -18f;
+    const float RoarOpenSeconds = 0.15f, RoarCloseSeconds = 0.3f, GaspCloseSeconds = 0.4f, StepSettleSeconds = 0.1f;
+    /// <summary>The skip button breathes while it waits and sinks when pressed, while the curtain comes down.</summary>
+    const float ButtonBreathSeconds = 1.2f, ButtonBreathSwell = 1.06f, ButtonPressedScale = 0.9f, EndingSeconds = 0.5f;
     const float PictureFadeIn = 0.5f;
 
     public static void Register(EngineContext context, ArtLibrary? art) =>
@@ -187,14 +195,14 @@ public static class CutsceneTemplate
         PowerupTemplates.Picture(curtain, Own(art, CutsceneArt.Cover), Order(Depth.Curtain)).Color = Color.White.WithAlpha(0f);
         button.AddComponent<CutsceneSkipButton>();
 
-        const float breath = 1.2f, ending = 0.5f;
-        var wait = AnimationClip.Create(WaitState, breath)
-            .Scale("", (0f, new Vector2(ButtonScale)), (breath / 2f, new Vector2(ButtonScale * 1.06f)), (breath, new Vector2(ButtonScale)))
+        var wait = AnimationClip.Create(WaitState, ButtonBreathSeconds)
+            .Scale("", (0f, new Vector2(ButtonScale)), (ButtonBreathSeconds / 2f, new Vector2(ButtonScale * ButtonBreathSwell)), (ButtonBreathSeconds, new Vector2(ButtonScale)))
             .Build();
-        var end = AnimationClip.Create(EndState, ending, AnimationWrapMode.ClampForever)
-            .Scale("", (0f, new Vector2(ButtonScale * 0.9f)), (ending, new Vector2(ButtonScale * 0.9f)))
-            .Alpha(CurtainName, (0f, 0f), (ending, 1f))
-            .Event(ending, CutsceneSkipButton.EndedEvent)
+        var pressed = new Vector2(ButtonScale * ButtonPressedScale);
+        var end = AnimationClip.Create(EndState, EndingSeconds, AnimationWrapMode.ClampForever)
+            .Scale("", (0f, pressed), (EndingSeconds, pressed))
+            .Alpha(CurtainName, (0f, 0f), (EndingSeconds, 1f))
+            .Event(EndingSeconds, CutsceneSkipButton.EndedEvent)
             .Build();
         button.AddComponent<Animator>().Controller = AnimatorController.Create("SkipButton")
             .Trigger(Cutscene.EndTrigger)
@@ -236,15 +244,15 @@ public static class CutsceneTemplate
             (LeapTop, new Vector2((WalkTo + LeapTo) / 2f, GroundY + LeapHeight)), (LeapEnd, new Vector2(LeapTo, GroundY)));
         var steps = new List<(float, float)>();
         for (float t = 0f; t <= WalkEnd; t += StepSeconds) steps.Add((t, steps.Count % 2 == 0 ? StepAngle : -StepAngle));
-        steps.Add((WalkEnd + 0.1f, 0f));
+        steps.Add((WalkEnd + StepSettleSeconds, 0f));
         clip.RotationZ(PartPath(yorn, rig, "LegFront"), [.. steps]);
         clip.RotationZ(PartPath(yorn, rig, "LegBack"), [.. steps.Select(s => (s.Item1, -s.Item2))]);
-        clip.RotationZ(PartPath(yorn, rig, "Jaw"), (0f, 0f), (LeapStart, 0f), (LeapTop, -18f), (LeapEnd + 0.4f, 0f));
+        clip.RotationZ(PartPath(yorn, rig, "Jaw"), (0f, 0f), (LeapStart, 0f), (LeapTop, GaspJaw), (LeapEnd + GaspCloseSeconds, 0f));
 
         var chaserRig = EnemyArt.Rig("Chaser");
         clip.PositionY($"{PictureName}/Chaser", (0f, ChaserHidden), (RiseStart, ChaserHidden), (RiseEnd, ChaserUp));
-        clip.RotationZ(PartPath("Chaser", chaserRig, "Jaw"), (0f, 0f), (RoarAt, 0f), (RoarAt + 0.15f, JawOpen), (RoarEnd, JawOpen), (RoarEnd + 0.3f, 0f));
-        clip.RotationZ(PartPath("Chaser", chaserRig, "Head"), (0f, 0f), (RoarAt, 0f), (RoarAt + 0.15f, -10f), (RoarEnd + 0.3f, 0f));
+        clip.RotationZ(PartPath("Chaser", chaserRig, "Jaw"), (0f, 0f), (RoarAt, 0f), (RoarAt + RoarOpenSeconds, JawOpen), (RoarEnd, JawOpen), (RoarEnd + RoarCloseSeconds, 0f));
+        clip.RotationZ(PartPath("Chaser", chaserRig, "Head"), (0f, 0f), (RoarAt, 0f), (RoarAt + RoarOpenSeconds, RoarHeadTip), (RoarEnd + RoarCloseSeconds, 0f));
 
         // The texts' shadows follow their alpha.
         foreach (var text in new[] { "Title", "Line" })

@@ -18,7 +18,7 @@ namespace Yorn.Game.Content.Powerups;
 /// </summary>
 public static class PowerupTemplates
 {
-    public const string ButtonsPath = "Run/PowerUpButtons";
+    public const string ButtonsPath = Content.Run.RunnerScene.PowerUpButtonsTemplatePath;
     public const string ToughSkinFxPath = "Effects/" + RunnerGameController.ToughSkinFxName;
     public const string BonusIconName = "BonusIcon";
     public const string CountName = "Count";
@@ -35,7 +35,7 @@ public static class PowerupTemplates
     const float InviteSeconds = 1.4f, InviteSwell = 1.06f;
 
     /// <summary>The aura glows behind the hero's parts, centred on his body.</summary>
-    const float AuraHeight = 0.7f, AuraScale = 0.8f, AuraPulse = 0.88f, AuraSeconds = 0.9f;
+    const float AuraHeight = 0.7f, AuraScale = 0.8f, AuraPulse = 0.88f, AuraDimmest = 0.7f, AuraSeconds = 0.9f;
     const int AuraOrder = 1;
 
     // The bonus icon: right of the rage bar (4.5 units long, centred), left of the meat counter.
@@ -43,8 +43,10 @@ public static class PowerupTemplates
     const float BonusSymbolScale = 0.78f;
     const int BonusIconOrder = 9;
 
+    /// <summary>The shield shows on the hero's chest, swells from small to well past him and fades as it goes.</summary>
     static readonly Vector3 ShieldPosition = new(0.15f, 0.7f, 0f);
-    const float FlashSeconds = 0.55f;
+    const float FlashSeconds = 0.55f, FlashPeakShare = 0.3f;
+    const float ShieldStartScale = 0.6f, ShieldPeakScale = 1.3f, ShieldEndScale = 1.7f, ShieldStartAlpha = 0.95f, ShieldPeakAlpha = 0.85f;
     static readonly ParticleLook ScaleChips = new(Color.FromHex("#7ED3A6"), Color.FromHex("#3FA37A00"), 16, 0f, 0.5f, 3.5f, 0.16f, 0.6f, 180f, Loop: false);
 
     public static void Register(EngineContext context, ArtLibrary? art)
@@ -134,7 +136,7 @@ public static class PowerupTemplates
         var pulse = aura.AddComponent<Animation>();
         pulse.AddClip(AnimationClip.Create("AuraPulse", AuraSeconds)
             .Scale("Glow", (0f, new Vector2(AuraScale)), (AuraSeconds / 2f, new Vector2(AuraScale * AuraPulse)), (AuraSeconds, new Vector2(AuraScale)))
-            .Alpha("Glow", (0f, 1f), (AuraSeconds / 2f, 0.7f), (AuraSeconds, 1f))
+            .Alpha("Glow", (0f, 1f), (AuraSeconds / 2f, AuraDimmest), (AuraSeconds, 1f))
             .Build());
         aura.SetActive(false);
         return aura;
@@ -168,8 +170,8 @@ public static class PowerupTemplates
         var flash = root.AddComponent<Animation>();
         flash.PlayAutomatically = false;
         flash.AddClip(AnimationClip.Create("ToughSkinFlash", FlashSeconds, AnimationWrapMode.ClampForever)
-            .Scale("Shield", (0f, new Vector2(0.6f)), (FlashSeconds * 0.3f, new Vector2(1.3f)), (FlashSeconds, new Vector2(1.7f)))
-            .Alpha("Shield", (0f, 0.95f), (FlashSeconds * 0.3f, 0.85f), (FlashSeconds, 0f))
+            .Scale("Shield", (0f, new Vector2(ShieldStartScale)), (FlashSeconds * FlashPeakShare, new Vector2(ShieldPeakScale)), (FlashSeconds, new Vector2(ShieldEndScale)))
+            .Alpha("Shield", (0f, ShieldStartAlpha), (FlashSeconds * FlashPeakShare, ShieldPeakAlpha), (FlashSeconds, 0f))
             .Build());
         var chips = new GameObject("Chips");
         chips.Transform.SetParent(root.Transform);
