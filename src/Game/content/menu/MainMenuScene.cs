@@ -27,7 +27,8 @@ static class MainMenuScene
     const float IconScale = 1.1f;
     const float EdgeMargin = 0.3f;
     static readonly Vector2 SettingsSize = new(11f, 8.6f);
-    static readonly Vector2 AboutSize = new(13f, 9f);
+    /// <summary>Narrow enough to clear the back button on a 4:3 screen.</summary>
+    static readonly Vector2 AboutSize = new(12f, 9f);
     static readonly Vector2 EndlessCardSize = new(8.4f, 5.0f);
     static readonly Vector2 NoticeSize = new(10.4f, 8.8f);
     const float LevelTableDrop = -0.6f;
