@@ -38,8 +38,9 @@ public static class PowerupTemplates
     const float AuraHeight = 0.7f, AuraScale = 0.8f, AuraPulse = 0.88f, AuraDimmest = 0.7f, AuraSeconds = 0.9f;
     const int AuraOrder = 1;
 
-    // The bonus icon: right of the rage bar (4.5 units long, centred), left of the meat counter.
-    const float BonusIconX = 3.3f, BonusIconTop = 0.25f, BonusIconScale = 0.85f;
+    // The bonus icon hangs under the middle of the rage bar (and the run bar, whose start mark takes the
+    // room at either end of it), clear of the hearts and the meat counter.
+    const float BonusIconX = 0f, BonusIconTop = 1f, BonusIconScale = 0.85f;
     const float BonusSymbolScale = 0.78f;
     const int BonusIconOrder = 9;
 
