@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.Art;
+using Yorn.Game.Content.World;
 using Yorn.Game.World;
 using Yorn.Game.World.Obstacles;
 using Yorn.Game.World.Scenery;
@@ -37,15 +38,15 @@ public static class BackdropTemplates
     /// <summary>Overtakes the camera, gliding right.</summary>
     const float PterodactylSpeed = -0.25f;
 
-    /// <summary>What each chapter's plains hold.</summary>
-    sealed record ChapterScenery(string Chapter, float[] PalmsX, bool Lianas, bool Vrok, (string Ornament, float MinTime, float MaxTime)[] Ornaments);
+    /// <summary>What each chapter's plains hold, and the look of its platforms.</summary>
+    sealed record ChapterScenery(string Chapter, string Ground, float[] PalmsX, bool Lianas, bool Vrok, (string Ornament, float MinTime, float MaxTime)[] Ornaments);
 
     static readonly ChapterScenery[] Chapters =
     [
-        new("Algieria", [4f, 15f], Lianas: false, Vrok: true, [(OrnamentTemplates.Grass, 0.6f, 2f), (OrnamentTemplates.Flower, 1.5f, 4f)]),
-        new("Chad", [9f], Lianas: true, Vrok: true, [(OrnamentTemplates.Grass, 0.8f, 2.5f), (OrnamentTemplates.Bone, 3f, 7f)]),
-        new("Nigeria", [2f, 9f, 16f], Lianas: true, Vrok: false, [(OrnamentTemplates.Grass, 0.5f, 1.5f), (OrnamentTemplates.Flower, 1f, 3f)]),
-        new("Sahara", [6f, 17f], Lianas: false, Vrok: true, [(OrnamentTemplates.Bone, 2f, 5f), (OrnamentTemplates.Grass, 3f, 8f)]),
+        new("Algieria", "Grass", [4f, 15f], Lianas: false, Vrok: true, [(OrnamentTemplates.Grass, 0.6f, 2f), (OrnamentTemplates.Flower, 1.5f, 4f)]),
+        new("Chad", "Grass", [9f], Lianas: true, Vrok: true, [(OrnamentTemplates.Grass, 0.8f, 2.5f), (OrnamentTemplates.Bone, 3f, 7f)]),
+        new("Nigeria", "Grass", [2f, 9f, 16f], Lianas: true, Vrok: false, [(OrnamentTemplates.Grass, 0.5f, 1.5f), (OrnamentTemplates.Flower, 1f, 3f)]),
+        new("Sahara", "Sand", [6f, 17f], Lianas: false, Vrok: true, [(OrnamentTemplates.Bone, 2f, 5f), (OrnamentTemplates.Grass, 3f, 8f)]),
     ];
 
     enum Depth { Sky, Clouds, Mountain, Pterodactyl, Far, Mid, Vrok, Near }
@@ -72,6 +73,7 @@ public static class BackdropTemplates
     {
         var root = new GameObject("Day" + chapter.Chapter);
         root.Transform.Position = new Vector3(0f, -RunLift, 0f);
+        root.AddComponent<GroundLook>().look = PlatformPieces.LookOf(chapter.Ground);
         var strips = $"Backdrop/{chapter.Chapter}/";
         var haze = Color.Lerp(Color.White, palette.Horizon, 0.35f);
 

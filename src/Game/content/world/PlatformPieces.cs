@@ -17,6 +17,10 @@ public static class PlatformPieces
     public const string PictureName = "Picture";
     /// <summary>The chapter-one look: grass on earth.</summary>
     public const string ArtSet = "Platform/Grass/";
+    /// <summary>The ground looks, in the order a scenery's <see cref="GroundLook.look"/> counts them; grass is the default.</summary>
+    public static readonly string[] Looks = ["Grass", "Sand"];
+
+    public static int LookOf(string name) => Math.Max(0, Array.IndexOf(Looks, name));
 
     public static string NameOf(SpawnedElementType kind) => kind switch
     {
@@ -27,13 +31,17 @@ public static class PlatformPieces
 
     public static void Register(EngineContext context, ArtLibrary? art)
     {
-        PoolTemplates.Register(context, Folder + Left, () => Build(Left, art?.Get(ArtSet + "Left"), edge: true, left: true));
-        PoolTemplates.Register(context, Folder + Middle, () => Build(Middle, art?.Get(ArtSet + "Middle"), edge: false, left: false));
-        PoolTemplates.Register(context, Folder + Right, () => Build(Right, art?.Get(ArtSet + "Right"), edge: true, left: false));
+        PoolTemplates.Register(context, Folder + Left, () => Build(Left, Pictures(art, "Left"), edge: true, left: true));
+        PoolTemplates.Register(context, Folder + Middle, () => Build(Middle, Pictures(art, "Middle"), edge: false, left: false));
+        PoolTemplates.Register(context, Folder + Right, () => Build(Right, Pictures(art, "Right"), edge: true, left: false));
     }
 
-    static GameObject Build(string name, Sprite? sprite, bool edge, bool left)
+    /// <summary>The piece in every ground look.</summary>
+    static Sprite?[] Pictures(ArtLibrary? art, string piece) => Looks.Select(look => art?.Get($"Platform/{look}/{piece}")).ToArray();
+
+    static GameObject Build(string name, Sprite?[] looks, bool edge, bool left)
     {
+        var sprite = looks[0];
         var root = new GameObject(name) { Layer = GameLayers.GroundLayer };
         root.AddComponent<RecyclerScript>();
         var picture = new GameObject(PictureName);
@@ -42,6 +50,9 @@ public static class PlatformPieces
         renderer.Sprite = sprite;
         renderer.SortingLayerName = GameLayers.Platforms;
         root.AddComponent<PlatformSurfaceFit>().picture = picture.Transform;
+        var chapterLook = root.AddComponent<PlatformLook>();
+        chapterLook.looks = looks;
+        chapterLook.spriteRenderer = renderer;
         if (edge)
         {
             var look = root.AddComponent<PlatformEdgeScript>();
