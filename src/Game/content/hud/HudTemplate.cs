@@ -24,9 +24,10 @@ public static class HudTemplate
     const float EdgeMargin = 0.3f;
     /// <summary>Room left at the top right for the run's pause button.</summary>
     const float PauseButtonRoom = 1.7f;
-    const float HeartScale = 0.7f, HeartSpacing = 0.48f;
-    const float HeartBeatScale = 0.78f, HeartBeatSeconds = 0.8f;
-    const float HeartBreakSwell = 0.85f, HeartBrokenScale = 0.62f, HeartBreakSeconds = 0.4f, HeartBrokenAlpha = 0.6f;
+    /// <summary>Hearts about 40 px high on a 720 px screen, readable at a glance while running.</summary>
+    const float HeartScale = 0.9f, HeartSpacing = 0.6f;
+    const float HeartBeatScale = 1f, HeartBeatSeconds = 0.8f;
+    const float HeartBreakSwell = 1.08f, HeartBrokenScale = 0.8f, HeartBreakSeconds = 0.4f, HeartBrokenAlpha = 0.6f;
     const float BarScale = 0.8f;
     /// <summary>The bar's frame is 5.6 units long and its channel starts 0.6 in from the left.</summary>
     const float BarLength = 5.6f, BarChannelStart = 0.6f;

@@ -128,6 +128,13 @@ public static class RunDialogs
     static readonly Vector3 EggPlace = new(0f, -1.65f, 0f);
     const float ResurrectionButtonScale = 0.9f;
     const float ClockScale = 0.8f;
+    /// <summary>The score's time shows beside a small stopwatch.</summary>
+    const float TimeIconScale = 0.4f;
+    static readonly Color ClockCalm = Color.FromHex("#FFF4DC"), ClockLate = Color.FromHex("#F08C6E");
+    /// <summary>The dial starts to redden when this share of the time is gone.</summary>
+    const float ClockWarnFrom = 0.5f;
+    /// <summary>Where a slab's icon sits, left of its label (in the slab's units).</summary>
+    static readonly Vector3 IconSlabIconPlace = new(-1.1f, 0f, 0f);
 
     public static void Resurrection(ArtLibrary? art, Transform gui)
     {
@@ -157,9 +164,6 @@ public static class RunDialogs
         dialog.GameObject.AddComponent<ResurrectionDialogScript>();
         Hide(dialog);
     }
-
-    /// <summary>Where a slab's icon sits, left of its label (in the slab's units).</summary>
-    static readonly Vector3 IconSlabIconPlace = new(-1.1f, 0f, 0f);
 
     /// <summary>A resurrection slab whose label leaves room on its left for an icon.</summary>
     static Transform IconSlab(string name, string label, ArtLibrary? art, Vector3 position, Transform dialog, float labelSize = 4f)
@@ -196,10 +200,6 @@ public static class RunDialogs
         return watch;
     }
 
-    const float TimeIconScale = 0.4f;
-    static readonly Color ClockCalm = Color.FromHex("#FFF4DC"), ClockLate = Color.FromHex("#F08C6E");
-    /// <summary>The dial starts to redden when this share of the time is gone.</summary>
-    const float ClockWarnFrom = 0.5f;
 
     static SpriteRenderer Picture(GameObject piece, Sprite? sprite, int order)
     {
@@ -219,6 +219,9 @@ public static class RunDialogs
     /// <summary>The currency bar sits in the offer, left of the play button, where the HUD's hearts cannot cover it.</summary>
     static readonly Vector3 OfferCurrencyPlace = new(-4.6f, -2.85f, 0f);
     const float OfferCurrencyScale = 0.7f;
+    const float InfoButtonScale = 0.42f, InfoButtonRadius = 0.53f;
+    /// <summary>The price on a slab: a play sign for an advertisement, a diamond for diamonds.</summary>
+    static readonly (string, float) PlayIcon = ("UI/IconPlay", 0.5f), DiamondIcon = ("Pickup/Diamond", 0.75f);
 
     public static void PowerUpOffer(ArtLibrary? art, Transform gui)
     {
@@ -277,10 +280,6 @@ public static class RunDialogs
         button.AddComponent<ButtonClick>().OnSprite = RunArt.Get(art, RunArt.InfoPressed);
     }
 
-    const float InfoButtonScale = 0.42f, InfoButtonRadius = 0.53f;
-
-    static readonly (string, float) PlayIcon = ("UI/IconPlay", 0.5f), DiamondIcon = ("Pickup/Diamond", 0.75f);
-
     /// <summary>A slab that calls <paramref name="method"/> on <paramref name="receiver"/> when pressed; the icon on its right tells the price.</summary>
     static void MethodButton(string name, string label, string method, GameObject receiver, ArtLibrary? art, Vector3 position, Transform parent,
         (string Sprite, float Scale)? icon = null)
@@ -297,6 +296,10 @@ public static class RunDialogs
     }
 
     // ---- win reward panel -------------------------------------------------------------------------
+    /// <summary>Long enough for "MISSION COMPLETED" and a four-digit reward side by side.</summary>
+    static readonly Vector2 RewardSlabScale = new(0.98f, 0.8f);
+    const float RewardTextSize = 4.6f, RewardLabelX = -1.1f, RewardValueX = 2.05f;
+
     public static void WinReward(ArtLibrary? art, Transform camera)
     {
         var panel = UiWidgets.Piece(RunnerScene.WinRewardName, new Vector3(0f, 0f, 99f), camera, 1f);
@@ -320,10 +323,6 @@ public static class RunDialogs
         panel.AddComponent<WinLevelReward>();
         panel.SetActive(false);
     }
-
-    /// <summary>Long enough for "MISSION COMPLETED" and a four-digit reward side by side.</summary>
-    static readonly Vector2 RewardSlabScale = new(0.98f, 0.8f);
-    const float RewardTextSize = 4.6f, RewardLabelX = -1.1f, RewardValueX = 2.05f;
 
     // ---- dialogs made on demand -------------------------------------------------------------------
     static readonly Vector2 ErrorPanelScale = new(1.15f, 1f);
