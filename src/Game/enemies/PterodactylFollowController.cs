@@ -72,12 +72,7 @@ public class PterodactylFollowController : Component
             {
                 heroDistance = Transform.Position.X - hero.Position.X;
                 if (currentState == FlightState.WaitForStart && heroDistance <= -PassDistance)
-                {
-                    currentState = FlightState.FlightRight;
-                    isFlightRight = true;
-                    attackWait = Rng.Range(MinAttackWait, MaxAttackWait);
-                    StartRoutine(AttackSchedule(attackWait));
-                }
+                    StartFollowing(Rng.Range(MinAttackWait, MaxAttackWait));
                 else if (currentState == FlightState.FliesAway && Transform.Position.Y >= yPosStart - HomeTolerance)
                 {
                     StopAllRoutines();
@@ -89,6 +84,15 @@ public class PterodactylFollowController : Component
             }
             yield return new WaitForSeconds(CheckInterval);
         }
+    }
+
+    /// <summary>The hero has passed: glide down behind him and attack <paramref name="wait"/> seconds later.</summary>
+    public void StartFollowing(float wait)
+    {
+        currentState = FlightState.FlightRight;
+        isFlightRight = true;
+        attackWait = wait;
+        StartRoutine(AttackSchedule(wait));
     }
 
     IEnumerator AttackSchedule(float wait)
