@@ -1,7 +1,6 @@
 using Yorn.Engine;
 using Yorn.Game.Ads;
 using Yorn.Game.Content.Art;
-using Yorn.Game.Hero;
 using Yorn.Game.Run;
 
 namespace Yorn.Game.Content.Run;
