@@ -13,46 +13,77 @@ namespace Yorn.Render.Bench;
 
 /// <summary>
 /// Frames per second drawing the same 2,000 turning atlas sprites at 1280×720: through our engine and
-/// backend, and through a bare MonoGame loop. Each runs in its own process (one window per process);
-/// run with no arguments to get both and their ratio. Set SDL_VIDEODRIVER=offscreen to run without a display.
+/// backend, and through a bare MonoGame loop. Each loop runs in its own process (one window per process);
+/// the two take turns for a few rounds, so a machine that gets busier halfway hurts both alike, and the
+/// median round's ratio is the result. Set SDL_VIDEODRIVER=offscreen to run without a display.
+/// Usage: dotnet run -c Release --project bench/Render.Bench [-- --rounds N] [--frames N]
 /// </summary>
 public static class Program
 {
     public const int SpriteCount = 2000;
-    public const int WarmUpFrames = 60;
-    public const int MeasuredFrames = 600;
+    /// <summary>Frames before timing starts: long enough for the JIT to finish optimising the hot loops.</summary>
+    public const int WarmUpFrames = 300;
     public const float WorldHalfHeight = 5f;
     public const float DegreesPerSecond = 30f;
+    internal const int DefaultMeasuredFrames = 600;
+    internal const int DefaultRounds = 3;
+    const double TargetRatio = 0.9;
+
+    /// <summary>Frames timed after the warm-up, set from the command line in each loop's process.</summary>
+    public static int MeasuredFrames { get; private set; } = DefaultMeasuredFrames;
 
     public static int Main(string[] args)
     {
-        if (args.Length == 2 && args[0] == "--mode") return RunOne(args[1]);
-        var ours = Measure("ours");
-        var bare = Measure("bare");
-        if (ours == null || bare == null) return 1;
-        Console.WriteLine($"{"loop",-6} {"fps",8}");
-        Console.WriteLine($"{"ours",-6} {ours,8:0.0}");
-        Console.WriteLine($"{"bare",-6} {bare,8:0.0}");
-        Console.WriteLine($"ratio ours/bare: {ours / bare:0.00} (target at least 0.90)");
+        var options = BenchOptions.Parse(args);
+        if (options == null)
+        {
+            Console.WriteLine("Usage: Render.Bench [--rounds N] [--frames N]   (both loops, taking turns, N rounds of N timed frames)");
+            return args.Contains("--help") ? 0 : 2;
+        }
+        MeasuredFrames = options.Frames;
+        if (options.Mode != null) return RunOne(options.Mode);
+
+        Console.WriteLine($"{SpriteCount} sprites, {options.Frames} timed frames a loop, {options.Rounds} rounds; ms is the median frame time");
+        Console.WriteLine($"{"round",-7}{"ours fps",9}{"bare fps",9}{"ratio",7}{"ours ms",9}{"bare ms",9}{"ratio",7}{"ours B/f",10}{"bare B/f",10}");
+        var rounds = new List<(LoopResult Ours, LoopResult Bare)>();
+        for (var round = 1; round <= options.Rounds; round++)
+        {
+            // Alternate who goes first, so neither loop always gets the warmer machine.
+            var oursFirst = round % 2 == 1;
+            var first = Measure(oursFirst ? "ours" : "bare", options.Frames);
+            var second = Measure(oursFirst ? "bare" : "ours", options.Frames);
+            if (first == null || second == null) return 1;
+            var pair = oursFirst ? (first, second) : (second, first);
+            rounds.Add(pair);
+            PrintRow(round.ToString(CultureInfo.InvariantCulture), pair.Item1, pair.Item2);
+        }
+        var median = rounds.OrderBy(r => r.Ours.MedianFps / r.Bare.MedianFps).ElementAt(rounds.Count / 2);
+        PrintRow("median", median.Ours, median.Bare);
+        var byMean = rounds.Select(r => r.Ours.Fps / r.Bare.Fps).Order().ElementAt(rounds.Count / 2);
+        Console.WriteLine(FormattableString.Invariant(
+            $"ratio ours/bare: {median.Ours.MedianFps / median.Bare.MedianFps:0.00} by median frame time, {byMean:0.00} by mean fps (target at least {TargetRatio:0.00})"));
         return 0;
     }
 
-    static double? Measure(string mode)
+    static void PrintRow(string label, LoopResult ours, LoopResult bare) =>
+        Console.WriteLine(FormattableString.Invariant(
+            $"{label,-7}{ours.Fps,9:0.0}{bare.Fps,9:0.0}{ours.Fps / bare.Fps,7:0.00}{ours.MedianMilliseconds,9:0.000}{bare.MedianMilliseconds,9:0.000}{ours.MedianFps / bare.MedianFps,7:0.00}{ours.BytesPerFrame,10:0}{bare.BytesPerFrame,10:0}"));
+
+    static LoopResult? Measure(string mode, int frames)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!, $"\"{typeof(Program).Assembly.Location}\" --mode {mode}")
+        var arguments = $"--mode {mode} --frames {frames}";
+        var start = new ProcessStartInfo(Environment.ProcessPath!, $"\"{typeof(Program).Assembly.Location}\" {arguments}")
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        if (!Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal)) start.Arguments = $"--mode {mode}";
+        if (!Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal)) start.Arguments = arguments;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        foreach (var line in output.Split('\n'))
-            if (line.StartsWith("fps ", StringComparison.Ordinal))
-                return double.Parse(line[4..], CultureInfo.InvariantCulture);
-        Console.Error.WriteLine($"The {mode} loop gave no result:\n{output}");
-        return null;
+        var result = LoopResult.Parse(output);
+        if (result == null) Console.Error.WriteLine($"The {mode} loop gave no result:\n{output}");
+        return result;
     }
 
     static int RunOne(string mode)
@@ -61,14 +92,101 @@ public static class Program
         var atlas = art.Textures[0];
         var sprites = art.Names.Select(art.Get).Where(s => s.Texture == atlas && s.Name != ArtLibrary.PlaceholderName).ToArray();
         var layout = Layout.Make(sprites);
-        double fps = mode switch
+        var window = new MeasuredWindow();
+        switch (mode)
         {
-            "ours" => OursLoop.Run(layout),
-            "bare" => BareLoop.Run(layout, atlas),
-            _ => throw new ArgumentException($"Unknown mode {mode}"),
-        };
-        Console.WriteLine(FormattableString.Invariant($"fps {fps:0.0}"));
+            case "ours": OursLoop.Run(layout, window); break;
+            case "bare": BareLoop.Run(layout, atlas, window); break;
+            default: throw new ArgumentException($"Unknown mode {mode}");
+        }
+        Console.WriteLine(window.Result.Format());
         return 0;
+    }
+}
+
+/// <summary>The command line: how many rounds and timed frames, and which loop a child process runs.</summary>
+sealed record BenchOptions(int Rounds, int Frames, string? Mode)
+{
+    public static BenchOptions? Parse(string[] args)
+    {
+        var options = new BenchOptions(Program.DefaultRounds, Program.DefaultMeasuredFrames, null);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--rounds" when int.TryParse(value, out var rounds) && rounds > 0: options = options with { Rounds = rounds }; i++; break;
+                case "--frames" when int.TryParse(value, out var frames) && frames > 0: options = options with { Frames = frames }; i++; break;
+                case "--mode" when value != null: options = options with { Mode = value }; i++; break;
+                default: return null;
+            }
+        }
+        return options;
+    }
+}
+
+/// <summary>
+/// What one loop measured, as the child process prints it and the parent reads it back: the mean frame
+/// rate, the median frame time (which a burst of load elsewhere on the machine hardly moves) and the
+/// bytes allocated a frame.
+/// </summary>
+sealed record LoopResult(double Fps, double MedianMilliseconds, double BytesPerFrame)
+{
+    /// <summary>Frames per second at the median frame time.</summary>
+    public double MedianFps => 1000.0 / MedianMilliseconds;
+
+    public string Format() => FormattableString.Invariant($"fps {Fps:0.0}\nmedian-ms {MedianMilliseconds:0.0000}\nbytes {BytesPerFrame:0.0}");
+
+    public static LoopResult? Parse(string output)
+    {
+        double? fps = null, median = null, bytes = null;
+        foreach (var line in output.Split('\n'))
+        {
+            var space = line.IndexOf(' ');
+            if (space < 0 || !double.TryParse(line[(space + 1)..], CultureInfo.InvariantCulture, out var value)) continue;
+            switch (line[..space])
+            {
+                case "fps": fps = value; break;
+                case "median-ms": median = value; break;
+                case "bytes": bytes = value; break;
+            }
+        }
+        return fps != null && median != null && bytes != null ? new LoopResult(fps.Value, median.Value, bytes.Value) : null;
+    }
+}
+
+/// <summary>
+/// Times each frame after the warm-up and counts the bytes the whole process allocates meanwhile
+/// (the window library's own garbage included, which the bare loop shows on its own).
+/// </summary>
+sealed class MeasuredWindow
+{
+    readonly long[] stamps = new long[Program.MeasuredFrames + 1];
+    long bytesAtStart;
+    long bytesAtEnd;
+    int stamped;
+
+    public LoopResult Result
+    {
+        get
+        {
+            var frames = stamped - 1;
+            var durations = new double[frames];
+            for (var i = 0; i < frames; i++) durations[i] = Stopwatch.GetElapsedTime(stamps[i], stamps[i + 1]).TotalMilliseconds;
+            Array.Sort(durations);
+            var total = Stopwatch.GetElapsedTime(stamps[0], stamps[frames]).TotalSeconds;
+            return new LoopResult(frames / total, durations[frames / 2], (bytesAtEnd - bytesAtStart) / (double)frames);
+        }
+    }
+
+    /// <summary>Call once a frame with the frame's number from 1; true when the run should end.</summary>
+    public bool Count(int frame)
+    {
+        if (frame < Program.WarmUpFrames || stamped == stamps.Length) return stamped == stamps.Length;
+        if (stamped == 0) bytesAtStart = GC.GetTotalAllocatedBytes(true);
+        stamps[stamped++] = Stopwatch.GetTimestamp();
+        if (stamped == stamps.Length) bytesAtEnd = GC.GetTotalAllocatedBytes(true);
+        return stamped == stamps.Length;
     }
 }
 
@@ -94,15 +212,14 @@ public sealed record Layout(Sprite[] Sprites, Vector2[] Positions, float[] Angle
 /// <summary>Our engine and backend: one sprite renderer and one turning component per sprite.</summary>
 static class OursLoop
 {
-    public static double Run(Layout layout)
+    public static void Run(Layout layout, MeasuredWindow window)
     {
         var context = new EngineContext(new EngineOptions { Seed = 1 });
         context.Scenes.Register("Bench", _ => Build(layout));
         context.Scenes.LoadNow("Bench");
-        var timer = context.AddTimer();
-        using var host = new DesktopHost(context, new HostSettings { Unthrottled = true, FrameLimit = Program.WarmUpFrames + Program.MeasuredFrames });
+        new GameObject(context, "Timer").AddComponent<FrameCounter>().Window = window;
+        using var host = new DesktopHost(context, new HostSettings { Unthrottled = true });
         host.Run();
-        return timer.FramesPerSecond;
     }
 
     static void Build(Layout layout)
@@ -119,26 +236,19 @@ static class OursLoop
         }
     }
 
-    static FrameTimer AddTimer(this EngineContext context) => new GameObject(context, "Timer").AddComponent<FrameTimer>();
-
     sealed class Turn : Component
     {
         protected override void Update() => Transform.LocalRotationZ += Program.DegreesPerSecond * Time.DeltaTime;
     }
-}
 
-/// <summary>Counts frames between the end of the warm-up and the last frame, in real time.</summary>
-sealed class FrameTimer : Component
-{
-    readonly Stopwatch watch = new();
-    int frames;
-
-    public double FramesPerSecond => frames / watch.Elapsed.TotalSeconds;
-
-    protected override void Update()
+    sealed class FrameCounter : Component
     {
-        if (Time.FrameCount == Program.WarmUpFrames) watch.Start();
-        else if (watch.IsRunning) frames++;
+        public MeasuredWindow Window { get; set; } = null!;
+
+        protected override void Update()
+        {
+            if (Window.Count(Time.FrameCount)) Context.Platform.Quit();
+        }
     }
 }
 
@@ -147,17 +257,17 @@ sealed class BareLoop : Microsoft.Xna.Framework.Game
 {
     readonly Layout layout;
     readonly Yorn.Engine.Texture atlas;
-    readonly Stopwatch watch = new();
+    readonly MeasuredWindow window;
     readonly float[] angles;
     SpriteBatch batch = null!;
     Texture2D texture = null!;
     int frame;
-    int measured;
 
-    BareLoop(Layout layout, Yorn.Engine.Texture atlas)
+    BareLoop(Layout layout, Yorn.Engine.Texture atlas, MeasuredWindow window)
     {
         this.layout = layout;
         this.atlas = atlas;
+        this.window = window;
         angles = (float[])layout.Angles.Clone();
         _ = new Microsoft.Xna.Framework.GraphicsDeviceManager(this)
         {
@@ -168,11 +278,10 @@ sealed class BareLoop : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
     }
 
-    public static double Run(Layout layout, Yorn.Engine.Texture atlas)
+    public static void Run(Layout layout, Yorn.Engine.Texture atlas, MeasuredWindow window)
     {
-        using var game = new BareLoop(layout, atlas);
+        using var game = new BareLoop(layout, atlas, window);
         game.Run();
-        return game.measured / game.watch.Elapsed.TotalSeconds;
     }
 
     protected override void LoadContent()
@@ -186,9 +295,7 @@ sealed class BareLoop : Microsoft.Xna.Framework.Game
     {
         var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         for (var i = 0; i < angles.Length; i++) angles[i] += Program.DegreesPerSecond * dt;
-        if (++frame == Program.WarmUpFrames) watch.Start();
-        else if (watch.IsRunning) measured++;
-        if (frame >= Program.WarmUpFrames + Program.MeasuredFrames) Exit();
+        if (window.Count(++frame)) Exit();
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)

@@ -1,6 +1,10 @@
+using System.Numerics;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace Yorn.Desktop;
 
@@ -62,17 +66,43 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void Add(Texture2D quadTexture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
+        var v = Reserve(quadTexture);
+        vertices[v] = topLeft;
+        vertices[v + 1] = topRight;
+        vertices[v + 2] = bottomLeft;
+        vertices[v + 3] = bottomRight;
+    }
+
+    /// <summary>
+    /// One tinted picture: world corners named for the picture's corners, and its texture rectangle from the
+    /// top-left <paramref name="uvMin"/> to the bottom-right <paramref name="uvMax"/>. Writes the vertices in place.
+    /// </summary>
+    public void Add(Texture2D quadTexture, Vector3 topLeft, Vector3 topRight, Vector3 bottomLeft, Vector3 bottomRight,
+        XnaColor colour, Vector2 uvMin, Vector2 uvMax)
+    {
+        var v = Reserve(quadTexture);
+        Set(ref vertices[v], topLeft, colour, uvMin.X, uvMin.Y);
+        Set(ref vertices[v + 1], topRight, colour, uvMax.X, uvMin.Y);
+        Set(ref vertices[v + 2], bottomLeft, colour, uvMin.X, uvMax.Y);
+        Set(ref vertices[v + 3], bottomRight, colour, uvMax.X, uvMax.Y);
+    }
+
+    /// <summary>Room for one more quad drawn with the texture; the index of its first vertex.</summary>
+    int Reserve(Texture2D quadTexture)
+    {
         if (!ReferenceEquals(quadTexture, texture) || quadCount == MaxQuads)
         {
             Flush();
             texture = quadTexture;
         }
-        var v = quadCount * 4;
-        vertices[v] = topLeft;
-        vertices[v + 1] = topRight;
-        vertices[v + 2] = bottomLeft;
-        vertices[v + 3] = bottomRight;
-        quadCount++;
+        return quadCount++ * 4;
+    }
+
+    static void Set(ref VertexPositionColorTexture vertex, Vector3 position, XnaColor colour, float u, float v)
+    {
+        vertex.Position = new XnaVector3(position.X, position.Y, position.Z);
+        vertex.Color = colour;
+        vertex.TextureCoordinate = new XnaVector2(u, v);
     }
 
     public void DrawQuad(Texture2D quadTexture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,

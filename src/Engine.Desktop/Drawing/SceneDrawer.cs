@@ -2,13 +2,12 @@ using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using Yorn.Engine;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Yorn.Desktop;
 
 /// <summary>
 /// Draws one frame of the engine's rendering model: the main camera's background, then every shown
-/// renderer in the model's order, sprites and particles as textured quads and texts through the font.
+/// renderer in view in the model's order, sprites and particles as textured quads and texts through the font.
 /// </summary>
 public sealed class SceneDrawer : IDisposable
 {
@@ -38,18 +37,23 @@ public sealed class SceneDrawer : IDisposable
     {
         var camera = world.MainCamera;
         device.Clear(camera != null ? Xna.Opaque(camera.BackgroundColor) : XnaColor.Black);
-        var list = world.BuildDrawList();
-        if (camera == null) return;
+        if (camera == null)
+        {
+            world.BuildDrawList();
+            return;
+        }
 
+        var view = camera.VisibleRect;
+        world.BuildDrawList(view);
         batch.Begin(Xna.Matrix(camera.WorldToClipMatrix));
         var pixelsPerUnit = pixelHeight / (2f * camera.OrthographicSize);
-        foreach (var renderer in list)
+        foreach (var renderer in world.DrawList)
         {
             switch (renderer)
             {
                 case SpriteRendererBase sprite: DrawSprite(sprite); break;
                 case TextRenderer label: text.Draw(label, pixelsPerUnit); break;
-                case ParticleSystemRenderer particles: DrawParticles(particles); break;
+                case ParticleSystemRenderer particles: DrawParticles(particles, view); break;
             }
         }
         batch.Flush();
@@ -70,18 +74,13 @@ public sealed class SceneDrawer : IDisposable
     void DrawSprite(SpriteRendererBase renderer)
     {
         var sprite = renderer.Sprite!;
-        var quad = renderer.GetQuad();
-        var colour = Xna.Premultiplied(renderer.FinalColor);
-        var uvMin = sprite.UvMin;
-        var uvMax = sprite.UvMax;
-        batch.Add(textures.Get(sprite.Texture),
-            new VertexPositionColorTexture(Xna.Vector(quad.TopLeft), colour, new XnaVector2(uvMin.X, uvMin.Y)),
-            new VertexPositionColorTexture(Xna.Vector(quad.TopRight), colour, new XnaVector2(uvMax.X, uvMin.Y)),
-            new VertexPositionColorTexture(Xna.Vector(quad.BottomLeft), colour, new XnaVector2(uvMin.X, uvMax.Y)),
-            new VertexPositionColorTexture(Xna.Vector(quad.BottomRight), colour, new XnaVector2(uvMax.X, uvMax.Y)));
+        ref readonly var quad = ref renderer.DrawnQuad;
+        batch.Add(textures.Get(sprite.Texture), quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight,
+            Xna.Premultiplied(renderer.FinalColor), sprite.UvMin, sprite.UvMax);
     }
 
-    void DrawParticles(ParticleSystemRenderer renderer)
+    /// <summary>Each live particle as a quad; those wholly outside the view are left out.</summary>
+    void DrawParticles(ParticleSystemRenderer renderer, in WorldRect view)
     {
         var system = renderer.System!;
         var sprite = renderer.Sprite;
@@ -98,12 +97,12 @@ public sealed class SceneDrawer : IDisposable
         {
             var centre = Vector3.Transform(positions[i], toWorld);
             var half = new Vector3(sizes[i] / 2f, sizes[i] * aspect / 2f, 0f);
-            var colour = Xna.Premultiplied(colours[i] * tint);
-            batch.Add(texture,
-                new VertexPositionColorTexture(Xna.Vector(centre + new Vector3(-half.X, half.Y, 0f)), colour, new XnaVector2(uvMin.X, uvMin.Y)),
-                new VertexPositionColorTexture(Xna.Vector(centre + new Vector3(half.X, half.Y, 0f)), colour, new XnaVector2(uvMax.X, uvMin.Y)),
-                new VertexPositionColorTexture(Xna.Vector(centre + new Vector3(-half.X, -half.Y, 0f)), colour, new XnaVector2(uvMin.X, uvMax.Y)),
-                new VertexPositionColorTexture(Xna.Vector(centre + new Vector3(half.X, -half.Y, 0f)), colour, new XnaVector2(uvMax.X, uvMax.Y)));
+            var topLeft = centre + new Vector3(-half.X, half.Y, 0f);
+            var topRight = centre + new Vector3(half.X, half.Y, 0f);
+            var bottomLeft = centre + new Vector3(-half.X, -half.Y, 0f);
+            var bottomRight = centre + new Vector3(half.X, -half.Y, 0f);
+            if (!view.Overlaps(WorldRect.Around(topLeft, topRight, bottomLeft, bottomRight))) continue;
+            batch.Add(texture, topLeft, topRight, bottomLeft, bottomRight, Xna.Premultiplied(colours[i] * tint), uvMin, uvMax);
         }
     }
 

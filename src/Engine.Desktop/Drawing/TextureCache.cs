@@ -15,12 +15,26 @@ public sealed class TextureCache : IDisposable
     readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Texture> released = new();
     int frame;
+    Texture? lastAsked;
+    Texture2D? lastGpu;
+    int lastVersion;
 
     public TextureCache(GraphicsDevice device) => this.device = device;
 
     public int Count => entries.Count;
 
     public Texture2D Get(Texture texture)
+    {
+        // Pictures come mostly from one atlas, so most calls ask for the texture the last call did.
+        if (ReferenceEquals(texture, lastAsked) && texture.Version == lastVersion) return lastGpu!;
+        var gpu = Lookup(texture);
+        lastAsked = texture;
+        lastVersion = texture.Version;
+        lastGpu = gpu;
+        return gpu;
+    }
+
+    Texture2D Lookup(Texture texture)
     {
         if (entries.TryGetValue(texture, out var entry))
         {
@@ -38,6 +52,8 @@ public sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         frame++;
+        lastAsked = null; // so next frame's first call marks it used again
+        lastGpu = null;
         if (frame % UnusedFramesBeforeRelease != 0) return;
         foreach (var (texture, entry) in entries)
             if (frame - entry.LastUsed > UnusedFramesBeforeRelease) released.Add(texture);
@@ -53,6 +69,8 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var entry in entries.Values) entry.Gpu.Dispose();
         entries.Clear();
+        lastAsked = null;
+        lastGpu = null;
     }
 
     readonly record struct Entry(Texture2D Gpu, int Version, int LastUsed);

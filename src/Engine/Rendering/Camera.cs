@@ -40,6 +40,26 @@ public sealed class Camera : Component
     /// <summary>The world rectangle in view, ignoring any turn of the camera (z: the camera's).</summary>
     public Bounds ViewBounds => new(Transform.Position, new Vector3(OrthographicSize * Aspect, OrthographicSize, 0f));
 
+    /// <summary>
+    /// The world rectangle around all the camera shows, its turn included (a turned camera shows a turned
+    /// rectangle; this is the upright one around it). Drawing leaves out what lies wholly outside.
+    /// </summary>
+    public WorldRect VisibleRect
+    {
+        get
+        {
+            var halfWidth = OrthographicSize * Aspect;
+            var halfHeight = OrthographicSize;
+            var (sin, cos) = MathF.SinCos(Radians(Transform.RotationZ));
+            var reach = new Vector2(
+                MathF.Abs(halfWidth * cos) + MathF.Abs(halfHeight * sin),
+                MathF.Abs(halfWidth * sin) + MathF.Abs(halfHeight * cos));
+            var centre = Transform.Position;
+            var middle = new Vector2(centre.X, centre.Y);
+            return new WorldRect(middle - reach, middle + reach);
+        }
+    }
+
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var local = new Vector2((viewport.X * 2f - 1f) * OrthographicSize * Aspect, (viewport.Y * 2f - 1f) * OrthographicSize);

@@ -1,11 +1,14 @@
+using System.Runtime.InteropServices;
+
 namespace Yorn.Engine;
 
 /// <summary>
 /// What there is to draw. Renderers and cameras join while they run; once a frame, between the update
 /// and the end of the frame, the backend asks for <see cref="BuildDrawList"/> and draws that list in
-/// order through <see cref="MainCamera"/>. Building the list allocates nothing: it keeps last frame's
-/// order, drops what is no longer shown, appends what is newly shown and insertion-sorts, which costs
-/// little because the order hardly changes from one frame to the next.
+/// order through <see cref="MainCamera"/>, leaving out what the camera does not show. Building the list
+/// allocates nothing: it keeps last frame's order, drops what is no longer shown, appends what is newly
+/// shown and insertion-sorts only when a sort key changed or a renderer joined, which costs little
+/// because the order hardly changes from one frame to the next.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -48,33 +51,48 @@ public sealed class RenderWorld
     /// The renderers to draw this frame, back to front: running, with something to draw and not fully
     /// transparent. The list is reused; read it before the next build.
     /// </summary>
-    public IReadOnlyList<Renderer> BuildDrawList()
+    public IReadOnlyList<Renderer> BuildDrawList() => BuildDrawList(WorldRect.Everywhere);
+
+    /// <summary>The same, leaving out the renderers that lie wholly outside what the camera shows.</summary>
+    public IReadOnlyList<Renderer> BuildDrawList(Camera camera) => BuildDrawList(camera.VisibleRect);
+
+    /// <summary>The same, leaving out the renderers that lie wholly outside <paramref name="view"/>.</summary>
+    public IReadOnlyList<Renderer> BuildDrawList(in WorldRect view)
     {
         var frame = ++buildCount;
         var layers = SortingLayers;
         var lookForCanvas = runningCanvases > 0;
-        foreach (var renderer in registered)
+        var orderMayHaveChanged = false;
+        foreach (var renderer in CollectionsMarshal.AsSpan(registered))
         {
             if (!renderer.HasContent || renderer.FinalColor.A <= 0f) continue;
+            var world = renderer.WorldMatrix;
+            if (!renderer.PrepareToDraw(world, view)) continue;
             renderer.ListedFrame = frame;
-            renderer.UpdateSortKey(layers, lookForCanvas);
+            orderMayHaveChanged |= renderer.UpdateSortKey(layers, lookForCanvas, world.M43);
             if (renderer.InDrawList) continue;
             renderer.InDrawList = true;
             drawList.Add(renderer);
+            orderMayHaveChanged = true;
         }
 
         var kept = 0;
-        for (var i = 0; i < drawList.Count; i++)
+        var listed = CollectionsMarshal.AsSpan(drawList);
+        for (var i = 0; i < listed.Length; i++)
         {
-            var renderer = drawList[i];
-            if (renderer.ListedFrame == frame && renderer.WorldSlot >= 0) drawList[kept++] = renderer;
+            var renderer = listed[i];
+            if (renderer.ListedFrame == frame && renderer.WorldSlot >= 0) listed[kept++] = renderer;
             else renderer.InDrawList = false;
         }
         drawList.RemoveRange(kept, drawList.Count - kept);
 
-        InsertionSort(drawList);
+        // Dropping renderers keeps the rest in order, so only a changed key or a newcomer calls for a sort.
+        if (orderMayHaveChanged) InsertionSort(CollectionsMarshal.AsSpan(drawList));
         return drawList;
     }
+
+    /// <summary>The last built draw list, for the backend to walk without an enumerator.</summary>
+    internal ReadOnlySpan<Renderer> DrawList => CollectionsMarshal.AsSpan(drawList);
 
     internal void Register(Renderer renderer)
     {
@@ -105,9 +123,9 @@ public sealed class RenderWorld
     internal void CanvasEnabled() => runningCanvases++;
     internal void CanvasDisabled() => runningCanvases--;
 
-    static void InsertionSort(List<Renderer> list)
+    static void InsertionSort(Span<Renderer> list)
     {
-        for (var i = 1; i < list.Count; i++)
+        for (var i = 1; i < list.Length; i++)
         {
             var item = list[i];
             var key = item.Key;

@@ -27,14 +27,35 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
+    Color color = Color.White;
+    Color materialColor = Color.White;
+    // Kept multiplied out: the draw list and the backend read it for every picture every frame.
+    Color finalColor = Color.White;
+
     /// <summary>Tint with alpha.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            color = value;
+            finalColor = value * materialColor;
+        }
+    }
 
     /// <summary>The material's colour, multiplied into the tint (a locked picture is drawn dark this way).</summary>
-    public Color MaterialColor { get; set; } = Color.White;
+    public Color MaterialColor
+    {
+        get => materialColor;
+        set
+        {
+            materialColor = value;
+            finalColor = color * value;
+        }
+    }
 
     /// <summary>What the backend multiplies the picture by.</summary>
-    public Color FinalColor => Color * MaterialColor;
+    public Color FinalColor => finalColor;
 
     /// <summary>Shown: enabled and on an object active in the hierarchy (whether on screen or not).</summary>
     public bool IsVisible => IsActiveAndEnabled;
@@ -75,12 +96,21 @@ public abstract class Renderer : Component
     /// <summary>Whether there is anything to draw this frame (a sprite, some text, live particles).</summary>
     internal abstract bool HasContent { get; }
 
+    /// <summary>
+    /// Gets ready to be drawn through <paramref name="world"/> this frame and says whether any of it may fall
+    /// inside <paramref name="view"/>. A kind that cannot tell cheaply says yes and leaves the rest to the backend.
+    /// </summary>
+    internal virtual bool PrepareToDraw(in Matrix4x4 world, in WorldRect view) => true;
+
     protected internal sealed override void OnEnable() => Context.Rendering.Register(this);
 
     protected internal sealed override void OnDisable() => Context.Rendering.Unregister(this);
 
-    /// <summary>Brings the sort key up to date; the canvas above, if any, overrides layer and order.</summary>
-    internal void UpdateSortKey(SortingLayerRegistry layers, bool lookForCanvas)
+    /// <summary>
+    /// Brings the sort key up to date for a drawing at depth <paramref name="z"/>; the canvas above, if any,
+    /// overrides layer and order. False when the key is the same as last time.
+    /// </summary>
+    internal bool UpdateSortKey(SortingLayerRegistry layers, bool lookForCanvas, float z)
     {
         var canvas = lookForCanvas ? RunningCanvasAbove() : null;
         int layer, order, subOrder;
@@ -96,7 +126,10 @@ public abstract class Renderer : Component
             order = SortingOrder;
             subOrder = 0;
         }
-        Key = new SortKey(layer, order, subOrder, WorldMatrix.M43, Serial);
+        var key = new SortKey(layer, order, subOrder, z, Serial);
+        if (key == Key) return false;
+        Key = key;
+        return true;
     }
 
     Canvas? RunningCanvasAbove()

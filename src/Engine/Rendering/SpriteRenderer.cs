@@ -19,14 +19,29 @@ public abstract class SpriteRendererBase : Renderer
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
+    /// <summary>Where the picture is drawn this frame, worked out while the draw list is built; the backend reads it.</summary>
+    [NonCopied] internal SpriteQuad DrawnQuad;
+
     internal override bool HasContent => Sprite != null;
 
-    /// <summary>Where the picture's corners land in the world, for the backend to draw.</summary>
-    public SpriteQuad GetQuad()
+    /// <summary>Where the picture's corners land in the world.</summary>
+    public SpriteQuad GetQuad() => Sprite is { } sprite ? QuadOf(sprite, WorldMatrix) : default;
+
+    internal override bool PrepareToDraw(in Matrix4x4 world, in WorldRect view)
     {
-        if (Sprite is not { } sprite) return default;
-        var m = WorldMatrix;
-        return new SpriteQuad(Corner(sprite, 0f, 0f, m), Corner(sprite, 1f, 0f, m), Corner(sprite, 0f, 1f, m), Corner(sprite, 1f, 1f, m));
+        var quad = DrawnQuad = QuadOf(Sprite!, world);
+        return view.Overlaps(WorldRect.Around(quad.BottomLeft, quad.BottomRight, quad.TopLeft, quad.TopRight));
+    }
+
+    /// <summary>The picture's corners carried through <paramref name="m"/>.</summary>
+    SpriteQuad QuadOf(Sprite sprite, in Matrix4x4 m)
+    {
+        var (left, right, bottom, top) = LocalEdges(sprite);
+        return new SpriteQuad(
+            Vector3.Transform(new Vector3(left, bottom, 0f), m),
+            Vector3.Transform(new Vector3(right, bottom, 0f), m),
+            Vector3.Transform(new Vector3(left, top, 0f), m),
+            Vector3.Transform(new Vector3(right, top, 0f), m));
     }
 
     protected override bool TryGetLocalRect(out Vector2 min, out Vector2 max)
@@ -36,26 +51,23 @@ public abstract class SpriteRendererBase : Renderer
             min = max = Vector2.Zero;
             return false;
         }
-        var a = LocalCorner(sprite, 0f, 0f);
-        var b = LocalCorner(sprite, 1f, 1f);
-        min = Vector2.Min(a, b);
-        max = Vector2.Max(a, b);
+        var (left, right, bottom, top) = LocalEdges(sprite);
+        min = new Vector2(MathF.Min(left, right), MathF.Min(bottom, top));
+        max = new Vector2(MathF.Max(left, right), MathF.Max(bottom, top));
         return true;
     }
 
-    /// <summary>Local position of the picture point (u, v), 0..1 from its bottom-left.</summary>
-    Vector2 LocalCorner(Sprite sprite, float u, float v)
+    /// <summary>
+    /// Where the picture's left, right, bottom and top edges lie about the pivot, in local units; a flip
+    /// mirrors them, so the picture's left edge may lie to the right.
+    /// </summary>
+    (float Left, float Right, float Bottom, float Top) LocalEdges(Sprite sprite)
     {
         var size = sprite.WorldSize;
-        var x = (u - sprite.Pivot.X) * size.X;
-        var y = (v - sprite.Pivot.Y) * size.Y;
-        return new Vector2(FlipX ? -x : x, FlipY ? -y : y);
-    }
-
-    Vector3 Corner(Sprite sprite, float u, float v, in Matrix4x4 m)
-    {
-        var local = LocalCorner(sprite, u, v);
-        return Vector3.Transform(new Vector3(local, 0f), m);
+        var pivot = sprite.Pivot;
+        var x = FlipX ? -1f : 1f;
+        var y = FlipY ? -1f : 1f;
+        return ((0f - pivot.X) * size.X * x, (1f - pivot.X) * size.X * x, (0f - pivot.Y) * size.Y * y, (1f - pivot.Y) * size.Y * y);
     }
 }
 

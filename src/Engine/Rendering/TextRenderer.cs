@@ -79,6 +79,17 @@ public sealed class TextRenderer : Renderer
         return text.Length > 0;
     }
 
+    /// <summary>
+    /// In view when its block, grown by an em on every side, reaches into the view: glyphs drawn at the
+    /// font's own sizes may lean a little past the measured block, and a text cut at the screen edge looks broken.
+    /// </summary>
+    internal override bool PrepareToDraw(in Matrix4x4 world, in WorldRect view)
+    {
+        Layout();
+        var margin = new Vector2(MathF.Abs(EmSize));
+        return view.Overlaps(WorldRect.Of(Bounds.OfLocalRect(blockMin - margin, blockMax + margin, world)));
+    }
+
     void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;

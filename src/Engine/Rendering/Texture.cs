@@ -51,15 +51,19 @@ public sealed class Sprite
         Rect = rect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        // Worked out once: every drawn frame asks for them for every picture on screen.
+        WorldSize = new(rect.Width / pixelsPerUnit, rect.Height / pixelsPerUnit);
+        UvMin = new((float)rect.X / texture.Width, (float)rect.Y / texture.Height);
+        UvMax = new((float)(rect.X + rect.Width) / texture.Width, (float)(rect.Y + rect.Height) / texture.Height);
     }
 
-    public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+    public Vector2 WorldSize { get; }
 
     /// <summary>Texture coordinate of the picture's top-left corner (0..1, origin top-left, as the pixels are stored).</summary>
-    public Vector2 UvMin => new((float)Rect.X / Texture.Width, (float)Rect.Y / Texture.Height);
+    public Vector2 UvMin { get; }
 
     /// <summary>Texture coordinate of the picture's bottom-right corner.</summary>
-    public Vector2 UvMax => new((float)(Rect.X + Rect.Width) / Texture.Width, (float)(Rect.Y + Rect.Height) / Texture.Height);
+    public Vector2 UvMax { get; }
 
     /// <summary>A new sprite on the same texture, e.g. a bar cut to its current fill.</summary>
     public Sprite Cut(PixelRect rect, Vector2 pivot) => new(Name, Texture, rect, pivot, PixelsPerUnit);

@@ -159,3 +159,71 @@ public class DrawListTests
         Assert.Equal(["Title", "ground", "Icon", "outside"], kit.DrawOrder());
     }
 }
+
+public class DrawOrderStabilityTests
+{
+    /// <summary>
+    /// Frame after frame of random changes to orders, layers, depths, tints and places (some in view, some
+    /// out), the kept and partly sorted list must match a full stable sort of what is in view, made from scratch.
+    /// </summary>
+    [Fact]
+    public void The_kept_list_always_matches_a_fresh_sort_of_what_is_in_view()
+    {
+        var kit = new RenderingKit();
+        kit.World.SortingLayers.Define("Back", "Default", "Front");
+        kit.Game.Context.Input.SetScreenSize(1000, 1000);
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        string[] layers = ["Back", "Default", "Front"];
+        var random = new RandomSource(11);
+        var pictures = new List<SpriteRenderer>();
+        for (var i = 0; i < 60; i++)
+        {
+            var picture = kit.Picture($"p{i}", new Vector3(random.Range(-8f, 8f), random.Range(-4f, 4f), 0));
+            picture.SortingOrder = random.Range(0, 3);
+            pictures.Add(picture);
+        }
+
+        for (var frame = 0; frame < 200; frame++)
+        {
+            for (var change = 0; change < 4; change++)
+            {
+                var picture = pictures[random.Range(0, pictures.Count)];
+                switch (random.Range(0, 5))
+                {
+                    case 0: picture.SortingOrder = random.Range(0, 3); break;
+                    case 1: picture.SortingLayerName = layers[random.Range(0, layers.Length)]; break;
+                    case 2: picture.Transform.LocalPosition = picture.Transform.LocalPosition with { Z = random.Range(0, 3) }; break;
+                    case 3: picture.Color = new Color(1, 1, 1, random.Range(0, 2)); break;
+                    default: picture.Transform.LocalPosition = new Vector3(random.Range(-12f, 12f), random.Range(-8f, 8f), picture.Transform.LocalPosition.Z); break;
+                }
+            }
+
+            var view = camera.VisibleRect;
+            var expected = pictures
+                .Where(p => p.FinalColor.A > 0f && view.Overlaps(WorldRect.Of(p.Bounds)))
+                .OrderBy(p => kit.World.SortingLayers.IndexOf(p.SortingLayerName))
+                .ThenBy(p => p.SortingOrder)
+                .ThenByDescending(p => p.Transform.Position.Z)
+                .Select(p => p.GameObject.Name);
+            Assert.Equal(expected, kit.World.BuildDrawList(camera).Select(r => r.GameObject.Name));
+        }
+    }
+
+    [Fact]
+    public void A_picture_back_in_view_takes_its_old_place_among_equals()
+    {
+        var kit = new RenderingKit();
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        kit.Picture("a");
+        var b = kit.Picture("b");
+        kit.Picture("c");
+        string[] Order() => kit.World.BuildDrawList(camera).Select(r => r.GameObject.Name).ToArray();
+        Assert.Equal(["a", "b", "c"], Order());
+
+        b.Transform.LocalPosition = new Vector3(100, 0, 0);
+        Assert.Equal(["a", "c"], Order());
+        b.Transform.LocalPosition = Vector3.Zero;
+
+        Assert.Equal(["a", "b", "c"], Order());
+    }
+}

@@ -5,7 +5,7 @@ namespace Yorn.Engine.Tests.Rendering;
 public class SteadyFrameAllocationTests
 {
     [Fact]
-    public void Building_the_draw_list_and_simulating_particles_allocate_nothing_once_warm()
+    public void Building_the_draw_list_for_a_camera_and_simulating_particles_allocate_nothing_once_warm()
     {
         var kit = new RenderingKit();
         kit.World.SortingLayers.Define("Background", "Default", "UI");
@@ -23,14 +23,17 @@ public class SteadyFrameAllocationTests
         system.EmissionRate = 200f;
         system.StartLifetime = 0.5f;
         var particles = kit.Game.Context.Particles;
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
 
         void Frame(int i)
         {
             pictures[i % pictures.Count].SortingOrder = i % 3;
+            camera.Transform.Position = new Vector3(i % 50 * 4f, 0, -10); // pictures leave and come into view
             particles.Update(1f / 60f, 1f / 60f);
             system.Simulate(1f / 60f);
             _ = text.Bounds;
             _ = system.GetComponent<ParticleSystemRenderer>()!.Bounds;
+            kit.World.BuildDrawList(camera);
             kit.World.BuildDrawList();
         }
 
