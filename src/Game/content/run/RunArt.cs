@@ -15,6 +15,8 @@ public static class RunArt
     public const string ClockRing = "Run/ClockRing", ClockDial = "Run/ClockDial", ClockHand = "Run/ClockHand";
     public const string Egg = "Run/Egg";
     public const string Info = "Run/IconInfo", InfoPressed = "Run/IconInfoPressed";
+    /// <summary>Signs carved beside a slab's label: go on, again, home, settings.</summary>
+    public const string SignPlay = "Run/SignPlay", SignAgain = "Run/SignAgain", SignHome = "Run/SignHome", SignGear = "Run/SignGear";
 
     static readonly Color Stone = Color.FromHex("#B9A98F");
     static readonly Color Bevel = Color.FromHex("#E8DCC4");
@@ -26,6 +28,9 @@ public static class RunArt
     const int ClockSize = 150, ClockCrown = 22;
     const float DialRadius = 56, RingRadius = 70;
     const int IconSize = 112;
+    const int SignSize = 64;
+    /// <summary>Signs are cut into the stone: the engraving's dark brown, a little lighter than the outline.</summary>
+    static readonly Color Carving = Color.FromHex("#5A3A24");
     const float PressDepth = 4, BevelWidth = 2;
 
     static readonly Lazy<ArtLibrary> sheet = new(() => new AtlasBuilder().Build(Drawings));
@@ -45,6 +50,10 @@ public static class RunArt
         Drawing.Centred(Egg, 100, 124, DrawEgg),
         Drawing.Centred(Info, IconSize, IconSize, s => DrawInfo(s, pressed: false)),
         Drawing.Centred(InfoPressed, IconSize, IconSize, s => DrawInfo(s, pressed: true)),
+        Drawing.Centred(SignPlay, SignSize, SignSize, DrawSignPlay),
+        Drawing.Centred(SignAgain, SignSize, SignSize, DrawSignAgain),
+        Drawing.Centred(SignHome, SignSize, SignSize, DrawSignHome),
+        Drawing.Centred(SignGear, SignSize, SignSize, DrawSignGear),
     ];
 
     /// <summary>A stone ring with a crown on top and twelve hour marks; the dial under it is a picture of its own.</summary>
@@ -117,5 +126,51 @@ public static class RunArt
         using var stem = Paths.RoundRect(c - unit * 0.22f, y - unit * 0.5f, unit * 0.44f, unit * 1.35f, unit * 0.15f);
         using var letter = Paths.Union(dot, stem);
         s.Shape(letter, ArtStyle.Cream, shaded: false);
+    }
+
+    static void DrawSignPlay(Sketch s)
+    {
+        using var arrow = Paths.Polygon(18, 10, 54, 32, 18, 54);
+        s.Shape(arrow, Carving, shaded: false);
+    }
+
+    /// <summary>An arrow that comes round to its start.</summary>
+    static void DrawSignAgain(Sketch s)
+    {
+        float c = SignSize / 2f;
+        using var builder = new SkiaSharp.SKPathBuilder();
+        builder.AddArc(new SkiaSharp.SKRect(c - 20, c - 20, c + 20, c + 20), -60, 290);
+        using var arc = builder.Detach();
+        s.Stroke(arc, Carving, 9);
+        using var head = Paths.Polygon(c + 6, 2, c + 24, 14, c + 6, 26);
+        using var turned = Paths.Turned(head, 25, c, c);
+        s.Shape(turned, Carving, shaded: false);
+    }
+
+    /// <summary>A hut with a round roof.</summary>
+    static void DrawSignHome(Sketch s)
+    {
+        using var roof = Paths.Polygon(6, 32, 32, 8, 58, 32);
+        using var walls = Paths.Rect(14, 30, 36, 26);
+        using var door = Paths.RoundRect(27, 38, 10, 18, 4);
+        using var house = Paths.Union(roof, walls);
+        using var hut = Paths.Minus(house, door);
+        s.Shape(hut, Carving, shaded: false);
+    }
+
+    static void DrawSignGear(Sketch s)
+    {
+        float c = SignSize / 2f;
+        var parts = new List<SkiaSharp.SKPath> { Paths.Circle(c, c, 18) };
+        for (int i = 0; i < 8; i++)
+        {
+            using var tooth = Paths.RoundRect(c - 5, c - 27, 10, 14, 2);
+            parts.Add(Paths.Turned(tooth, i * 45, c, c));
+        }
+        using var wheel = Paths.Union([.. parts]);
+        foreach (var part in parts) part.Dispose();
+        using var hole = Paths.Circle(c, c, 7);
+        using var gear = Paths.Minus(wheel, hole);
+        s.Shape(gear, Carving, shaded: false);
     }
 }

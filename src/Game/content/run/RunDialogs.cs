@@ -37,10 +37,10 @@ public static class RunDialogs
     public static void Pause(ArtLibrary? art, Transform gui)
     {
         var dialog = Dialog(RunnerGameController.PauseDialogName, "PAUSED", art, gui);
-        Button("ResumeGame", "RESUME", art, new Vector3(0f, 1f, 0f), dialog);
-        Button("Settings", "SETTINGS", art, new Vector3(-1.8f, -0.4f, 0f), dialog);
-        Button("RepeatLevel", "RESTART", art, new Vector3(1.8f, -0.4f, 0f), dialog);
-        Button("MenuLevels", "MENU", art, new Vector3(0f, -1.8f, 0f), dialog);
+        Button("ResumeGame", "RESUME", art, new Vector3(0f, 1f, 0f), dialog, RunArt.SignPlay);
+        Button("Settings", "SETTINGS", art, new Vector3(-1.8f, -0.4f, 0f), dialog, RunArt.SignGear);
+        Button("RepeatLevel", "RESTART", art, new Vector3(1.8f, -0.4f, 0f), dialog, RunArt.SignAgain);
+        Button("MenuLevels", "MENU", art, new Vector3(0f, -1.8f, 0f), dialog, RunArt.SignHome);
         Hide(dialog);
     }
 
@@ -55,7 +55,7 @@ public static class RunDialogs
         UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, art, new Vector3(-1.5f, -0.4f, 0f), 1f, dialog);
         Label("VIBRATE", new Vector3(0.6f, -0.4f, 0f), dialog);
         UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, art, new Vector3(2.2f, -0.4f, 0f), 1f, dialog);
-        Button("ButtonChooseControls", "CONTROLS", art, new Vector3(-1.8f, -1.8f, 0f), dialog);
+        Button("ButtonChooseControls", "CONTROLS", art, new Vector3(-1.8f, -1.8f, 0f), dialog, RunArt.SignGear);
         Button("OKSettings", "OK", art, new Vector3(1.8f, -1.8f, 0f), dialog);
         Hide(dialog);
     }
@@ -65,9 +65,9 @@ public static class RunDialogs
     {
         var dialog = Dialog(RunnerGameController.WinDialogName, null, art, gui);
         ScoreDialog(art, dialog, winDialog: true);
-        Button("MenuLevels", "MENU", art, new Vector3(-2.9f, -2.2f, 0f), dialog);
-        Button("RepeatLevel", "REPLAY", art, new Vector3(0f, -2.2f, 0f), dialog);
-        Button("NextLevel", "NEXT", art, new Vector3(2.9f, -2.2f, 0f), dialog);
+        Button("MenuLevels", "MENU", art, new Vector3(-2.9f, -2.2f, 0f), dialog, RunArt.SignHome);
+        Button("RepeatLevel", "REPLAY", art, new Vector3(0f, -2.2f, 0f), dialog, RunArt.SignAgain);
+        Button("NextLevel", "NEXT", art, new Vector3(2.9f, -2.2f, 0f), dialog, RunArt.SignPlay);
         Hide(dialog);
     }
 
@@ -75,8 +75,8 @@ public static class RunDialogs
     {
         var dialog = Dialog(RunnerGameController.GameOverDialogName, "GAME OVER", art, gui);
         ScoreDialog(art, dialog, winDialog: false);
-        Button("MenuLevels", "MENU", art, new Vector3(-1.8f, -2.2f, 0f), dialog);
-        Button("RepeatLevel", "REPLAY", art, new Vector3(1.8f, -2.2f, 0f), dialog);
+        Button("MenuLevels", "MENU", art, new Vector3(-1.8f, -2.2f, 0f), dialog, RunArt.SignHome);
+        Button("RepeatLevel", "REPLAY", art, new Vector3(1.8f, -2.2f, 0f), dialog, RunArt.SignAgain);
         Hide(dialog);
     }
 
@@ -230,7 +230,7 @@ public static class RunDialogs
         controller.skinPanel = OfferPanel("SkinPanel", "TOUGH SKIN", "Skin", "ToughSkin", PowerupArt.ToughSkin, 70, art, dialog);
         controller.jumpPanel = OfferPanel("JumpPanel", "DOUBLE JUMP", "Jump", "DoubleJump", PowerupArt.DoubleJump, 75, art, dialog);
         controller.timePanel = OfferPanel("TimePanel", "TIME SLOW", "Time", "TimeSlow", PowerupArt.TimeSlow, 50, art, dialog);
-        controller.backButton = Button("backFromPowerUps", "PLAY", art, OfferPlayPlace, dialog);
+        controller.backButton = Button("backFromPowerUps", "PLAY", art, OfferPlayPlace, dialog, RunArt.SignPlay);
         var currency = CurrencyBar.Build(art, parent: dialog);
         if (currency.GetComponent<ScreenRelativePosition>() is { } placement)
         {
@@ -371,8 +371,19 @@ public static class RunDialogs
         UiWidgets.Picture(panel, art, "UI/Panel", PanelOrder);
     }
 
-    static GameObject Button(string name, string label, ArtLibrary? art, Vector3 position, Transform parent, float labelSize = UiWidgets.LabelSize) =>
-        UiWidgets.StoneButton(name, label, art, position, ButtonScale, parent, labelSize);
+    /// <summary>A stone slab; with a sign, the sign is carved left of the label, which moves over for it.</summary>
+    static GameObject Button(string name, string label, ArtLibrary? art, Vector3 position, Transform parent, string? sign = null)
+    {
+        var button = UiWidgets.StoneButton(name, label, art, position, ButtonScale, parent, sign == null ? UiWidgets.LabelSize : SignedLabelSize);
+        if (sign == null) return button;
+        if (button.Transform.Find("Label") is { } text) text.LocalPosition = SignedLabelPlace;
+        Picture(UiWidgets.Piece("Sign", SignPlace, button.Transform, SignScale), RunArt.Get(art, sign), IconOrder + 2);
+        return button;
+    }
+
+    /// <summary>Room for "SETTINGS" beside its sign on one slab.</summary>
+    static readonly Vector3 SignPlace = new(-1.12f, 0.02f, 0f), SignedLabelPlace = new(0.3f, 0.04f, 0f);
+    const float SignScale = 0.8f, SignedLabelSize = 4f;
 
     static void Label(string text, Vector3 position, Transform parent) =>
         UiWidgets.Text(text + "_Label", text, parent, position, TextSize, TextColour);
