@@ -28,8 +28,12 @@ public static class PteroTemplates
     const float HitRadius = 0.32f;
     static readonly Vector2 HitCentre = new(0.15f, 0f);
 
-    /// <summary>How deep (rig units) the swoop from the right dives, and how deep the follower dips as it overtakes.</summary>
-    const float SwoopDive = -1.9f, OvertakeDip = -0.4f;
+    /// <summary>
+    /// How deep (rig units) the swoop from the right dives: first to the height of a standing hero's
+    /// chest while it is still ahead of him, deepest as it crosses his head, so a crouching hero sees it
+    /// pass just over him. And how deep the follower dips as it overtakes.
+    /// </summary>
+    const float SwoopApproachDive = -1.1f, SwoopDive = -1.85f, SwoopClimbDive = -1.2f, OvertakeDip = -0.4f;
     const float SwoopLength = 1.1f, OvertakeLength = 1.2f;
 
     const string Body = "Rig/Body", WingFront = "Rig/Body/WingFront", WingBack = "Rig/Body/WingBack";
@@ -94,7 +98,7 @@ public static class PteroTemplates
         const float l = SwoopLength;
         return AnimationClip.Create(AttackState, l, AnimationWrapMode.ClampForever)
             .Event(l, "AnimatorEndAttack").Event(l, "BackToBasePose")
-            .PositionY(Body, (0f, 0f), (0.3f * l, SwoopDive), (0.65f * l, SwoopDive), (l, 0f))
+            .PositionY(Body, (0f, 0f), (0.3f * l, SwoopApproachDive), (0.6f * l, SwoopDive), (0.75f * l, SwoopClimbDive), (l, 0f))
             .RotationZ(Body, (0f, 0f), (0.3f * l, -25f), (0.65f * l, 10f), (l, 0f))
             .RotationZ(WingFront, (0f, 20f), (0.3f * l, 60f), (0.65f * l, 50f), (l, 20f))
             .RotationZ(WingBack, (0f, 16f), (0.3f * l, 55f), (0.65f * l, 45f), (l, 16f)).Build();
