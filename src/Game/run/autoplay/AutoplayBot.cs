@@ -16,6 +16,9 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>Crouch when a pterodactyl is this close ahead at head height.</summary>
     const float PteroCrouchDistance = 3.5f;
     const float PteroLowest = 0.3f, PteroHighest = 1.8f;
+    /// <summary>The head's bite: where it is from the feet, and how far ahead a bite started now still catches a runner (half a second of attack).</summary>
+    static readonly Vector2 JawsAhead = new(0.35f, 1.05f);
+    const float JawsHeight = 1.2f, BiteReach = 1.5f;
 
     readonly IInputSource? inner;
     readonly BotKeys keys = new();
@@ -87,6 +90,17 @@ public sealed class AutoplayBot : IInputSource
         // the probe may feel the ground in this very frame's physics step, before the key is read.
         if (commands.Down && !motion!.FeelsGroundThisFrame(now, dt, survey)) keys.Tap(ControlsNames.Down);
         if (PteroAhead(now)) keys.Hold(ControlsNames.Crouch);
+        else if (PreyInReach(now)) keys.Tap(ControlsNames.Attack);
+    }
+
+    /// <summary>A small runner just ahead at the height of the hero's jaws: bite it, it bursts into meat.</summary>
+    bool PreyInReach(in SimHero now)
+    {
+        float jawsFrom = now.X + JawsAhead.X, jawsTo = jawsFrom + BiteReach;
+        float jawsLow = now.Y + JawsAhead.Y - JawsHeight / 2f, jawsHigh = jawsLow + JawsHeight;
+        foreach (var prey in survey.Prey)
+            if (prey.Min.X < jawsTo && prey.Max.X > jawsFrom && prey.Min.Y < jawsHigh && prey.Max.Y > jawsLow) return true;
+        return false;
     }
 
     bool FindHero()

@@ -55,7 +55,15 @@ public sealed class AutoplaySession : IDisposable
     readonly Queue<string> trace = new();
     readonly Queue<Ledge[]> tracedLedges = new();
 
-    void CountHit() => hits++;
+    void CountHit()
+    {
+        hits++;
+        if (DeathTrace == null || CharacterBehaviourScript.Instance is not { } hero) return;
+        var p = hero.Transform.Position;
+        var near = Bot.Survey.Hazards.Where(z => z.Min.X < p.X + 2f && z.Max.X > p.X - 2f)
+            .Select(z => $"{z.Tag} ({z.Min.X:F2},{z.Min.Y:F2})-({z.Max.X:F2},{z.Max.Y:F2})");
+        DeathTrace.WriteLine($"hit in frame {Time.FrameCount} at x {p.X:F2} y {p.Y:F2}, plan {Bot.LastPlan}, near: {string.Join(", ", near)}");
+    }
 
     static HeroGameState? Hero => GameManagerScript.Instance?.heroGameState;
 
@@ -109,7 +117,7 @@ public sealed class AutoplaySession : IDisposable
         if (CharacterBehaviourScript.Instance?.GetComponent<PlatformerCharacter2D>() is not { } hero) return;
         var p = hero.Transform.Position;
         var v = hero.rigidbody2D?.Velocity ?? default;
-        trace.Enqueue($"{frame,6} x {p.X,8:F2} y {p.Y,6:F2} v ({v.X,5:F1},{v.Y,6:F1}) {(hero.grounded ? "ground" : "air   ")} {Model.GAME_STATE} {Chaser()} {Bot.LastPlan}");
+        trace.Enqueue($"{frame,6} x {p.X,8:F2} y {p.Y,6:F2} v ({v.X,5:F1},{v.Y,6:F1}) {(hero.grounded ? "ground" : "air   ")} {Model.GAME_STATE} x{Time.TimeScale:F1} {controller?.currentGUIState} {Chaser()} {Bot.LastPlan}");
         tracedLedges.Enqueue(Bot.Survey.Ledges.ToArray());
         if (trace.Count <= TracedFrames) return;
         trace.Dequeue();

@@ -36,6 +36,8 @@ public sealed class JumpPlanner
     const int MaxFrames = 150;
     /// <summary>A plan that keeps running on the ground this many frames is safe for now.</summary>
     const int GroundHorizon = 66;
+    /// <summary>Frames run on after a landing before a plan may end: about the time a jump takes to rise clear.</summary>
+    const int RunOutFrames = 24;
     static readonly int[] SlamDelays = { 4, 8, 12, 16, 20, 24, 28, 34, 40 };
     static readonly int[] DoubleJumpDelays = { 14, 20, 26, 30, 34, 40 };
     static readonly int[] AirDelays = { 0, 2, 4, 6, 8, 10, 12, 15, 18, 22, 26, 30, 35, 40 };
@@ -144,6 +146,7 @@ public sealed class JumpPlanner
             if (landed && plan.ActsBy(frame))
             {
                 landsAt = frame;
+                RunOut(h, plan.Slow, frame, world, dt);
                 return Landing(h, world, plan.JumpAt < 0 || jumped);
             }
             if (plan.JumpAt < 0 && plan.SecondAt < 0 && frame >= GroundHorizon && h.Grounded)
@@ -151,6 +154,21 @@ public sealed class JumpPlanner
             if (!h.Grounded && h.X > world.KnownUntilX) return Alive + Unknown + Extras();
         }
         return Alive + Unknown + Extras();
+    }
+
+    /// <summary>
+    /// Runs on a moment after a landing, too short a time to jump clear of anything met in it: what it
+    /// touches counts against the landing. Gaps are the runway's business.
+    /// </summary>
+    void RunOut(SimHero h, bool slow, int landedAt, RunSurvey world, float dt)
+    {
+        var run = new Commands(false, false, slow);
+        for (var frame = landedAt + 1; frame <= landedAt + RunOutFrames; frame++)
+        {
+            motion.Frame(ref h, run, dt, world);
+            if (h.Fate != Fate.Flying) return;
+            Touch(h, world, (frame + 1) * dt);
+        }
     }
 
     float Landing(in SimHero h, RunSurvey world, bool jumped)
@@ -184,6 +202,7 @@ public sealed class JumpPlanner
         for (var i = 0; i < world.Hazards.Count; i++)
         {
             var z = world.Hazards[i];
+            if (!z.HurtsAt(t)) continue;
             var shift = z.Velocity * t;
             if (z.Max.X + shift.X < min.X || z.Min.X + shift.X > max.X || z.Max.Y + shift.Y < min.Y || z.Min.Y + shift.Y > max.Y) continue;
             hazardsTouched.Add(i);

@@ -1,14 +1,18 @@
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content;
+using Yorn.Game.Enemies;
 
 namespace Yorn.Game.Run.Autoplay;
 
 /// <summary>A platform top the hero can stand on, as its collider spans it.</summary>
 public readonly record struct Ledge(float MinX, float MaxX, float Top, float Bottom);
 
-/// <summary>Something that hurts, as a box moving at its body's speed.</summary>
-public readonly record struct Hazard(Vector2 Min, Vector2 Max, Vector2 Velocity, string Tag);
+/// <summary>Something that hurts, as a box moving at its body's speed, between two times from now (in seconds).</summary>
+public readonly record struct Hazard(Vector2 Min, Vector2 Max, Vector2 Velocity, string Tag, float From = 0f, float Until = float.PositiveInfinity)
+{
+    public bool HurtsAt(float t) => t >= From && t <= Until;
+}
 
 /// <summary>
 /// What lies around and ahead of the hero this frame, read the way the hero's own contacts see the
@@ -31,9 +35,13 @@ public sealed class RunSurvey
     static readonly int HazardMask = ~(GameLayers.GroundMask | 1 << GameLayers.PickupLayer | 1 << GameLayers.HeroLayer
         | 1 << GameLayers.UiLayer | 1 << GameLayers.SceneryLayer);
 
+    readonly GeyserWatch geysers = new();
+
     public List<Ledge> Ledges { get; } = new();
     public List<Vector2> Meat { get; } = new();
     public List<Hazard> Hazards { get; } = new();
+    /// <summary>Small runners that can still be eaten, as their bodies' boxes.</summary>
+    public List<(Vector2 Min, Vector2 Max)> Prey { get; } = new();
 
     /// <summary>Beyond this x the level may not be laid yet; plans that land there are guesses.</summary>
     public float KnownUntilX { get; private set; }
@@ -43,6 +51,7 @@ public sealed class RunSurvey
         Ledges.Clear();
         Meat.Clear();
         Hazards.Clear();
+        Prey.Clear();
         KnownUntilX = MathF.Min(knownUntilX, hero.X + Ahead);
         var center = new Vector2(hero.X + (Ahead - Behind) / 2f, hero.Y + (Above - Below) / 2f);
         var size = new Vector2(Ahead + Behind, Above + Below);
@@ -56,11 +65,17 @@ public sealed class RunSurvey
             if (collider.GameObject.Tag == MeatTag) Meat.Add(Flat(collider.Bounds.Center));
         foreach (var collider in Physics2D.OverlapBoxAll(center, size, HazardMask, includeTriggers: true))
         {
+            if (collider.GetComponentInParent<EnemyRunnerController>() is { isDead: false, isKnocked: false })
+            {
+                Prey.Add((Flat(collider.Bounds.Min), Flat(collider.Bounds.Max)));
+                continue;
+            }
             var tag = collider.GameObject.Tag;
-            if (!HazardTags.Contains(tag)) continue;
+            if (!HazardTags.Contains(tag) || GeyserWatch.IsGeyserTag(tag)) continue;
             var b = collider.Bounds;
             Hazards.Add(new Hazard(Flat(b.Min), Flat(b.Max), collider.AttachedRigidbody?.Velocity ?? Vector2.Zero, tag));
         }
+        geysers.Look(hero.X - Behind, hero.X + Ahead, Hazards);
         // Sorted left to right, so the first platform under a point is the nearest one.
         Ledges.Sort((a, b) => a.MinX.CompareTo(b.MinX));
     }
