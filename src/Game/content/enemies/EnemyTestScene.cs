@@ -28,7 +28,7 @@ public static class EnemyTestScene
     [
         (RunnerTemplates.Pack, 12f, 0.5f),
         (RunnerTemplates.JumpMarker, 24f, 1f),
-        (WaspNestTemplate.Name, 6f, 3.1f),
+        (WaspNestTemplate.Name, 6f, 1.7f),
         (PteroTemplates.FromRight, 34f, 5f),
         (PteroTemplates.FromBehind, -4f, 5f),
         (RunnerTemplates.Runner, 40f, 0.5f),
