@@ -134,7 +134,9 @@ public class EnemyChasingController : Component, IChasingEnemy
     public void ResetState(bool escapingEnemy)
     {
         BeginPhase(RigidbodyType2D.Dynamic);
-        // An earlier attempt may have ended stopped (the cut-scene) or in a fight; this one starts running.
+        // An earlier attempt may have ended stopped (the cut-scene) or turned round in a fight; this one
+        // starts running forward.
+        Transform.LocalEulerAngles = Vector3.Zero;
         ResumeRunning();
         triggerMode = TriggerModes.none;
         winMode = false;

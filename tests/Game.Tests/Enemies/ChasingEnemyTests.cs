@@ -275,6 +275,7 @@ public sealed class ChasingEnemyTests : IDisposable
         game.StepUntil(() => game.RunOps.Ops.Contains("InitVS"), 900);
         game.StepSeconds(0.5f);
         Assert.Equal(AnimatorUpdateMode.UnscaledTime, enemy.anim!.UpdateMode);
+        Assert.Equal(new Vector3(0f, 180f, 0f), enemy.Transform.LocalEulerAngles);
 
         enemy.ResetState(true);
         Time.TimeScale = 1f;
@@ -283,5 +284,6 @@ public sealed class ChasingEnemyTests : IDisposable
         Assert.False(enemy.GetComponent<ChaseVsFight>()!.InFight);
         Assert.Equal(AnimatorUpdateMode.Normal, enemy.anim.UpdateMode);
         Assert.False(enemy.winMode);
+        Assert.Equal(Vector3.Zero, enemy.Transform.LocalEulerAngles);
     }
 }
