@@ -252,3 +252,55 @@ public sealed class WaspNestTests : IDisposable
         Assert.Equal(2, stings.Count);
     }
 }
+
+[Collection(Core.GameStaticsCollection.Name)]
+public sealed class BackgroundPterodactylTests : IDisposable
+{
+    readonly EnemyGame game = new();
+    readonly Transform camera;
+    readonly PterodactylBackground ptero;
+
+    public BackgroundPterodactylTests()
+    {
+        var eye = new GameObject("Camera");
+        eye.AddComponent<Camera>();
+        camera = eye.Transform;
+        var layer = new GameObject("SceneryLayer").Transform;
+        ptero = Pool.Spawn(PteroTemplates.Background, Vector3.Zero, layer)!.GetComponent<PterodactylBackground>()!;
+        game.Step();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    void MoveCamera(float dx)
+    {
+        camera.Position += new Vector3(dx, 0f, 0f);
+        game.Step();
+    }
+
+    [Fact]
+    public void It_flaps_at_0_7_and_drifts_against_the_camera_by_its_speed()
+    {
+        Assert.Equal(0.7f, ptero.anim!.Speed);
+        var before = ptero.Transform.LocalPosition;
+        MoveCamera(1.5f);
+        Assert.Equal(before.X - 1.5f * ptero.speed, ptero.Transform.LocalPosition.X, 3);
+        Assert.Equal(before.Y, ptero.Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void Past_a_tile_it_comes_back_further_left_at_a_new_height_size_and_pace()
+    {
+        var speed = ptero.speed;
+        ptero.Transform.LocalPosition = new Vector3(20.4f, 1f, 0f);
+        MoveCamera(0.5f / -speed);
+
+        var at = ptero.Transform.LocalPosition;
+        Assert.InRange(at.X, -3.5f * 20.48f, -0.5f * 20.48f);
+        Assert.InRange(at.Y, 0f, 3f);
+        var scale = ptero.Transform.LocalScale;
+        Assert.Equal(scale.X, scale.Y);
+        Assert.InRange(scale.X, 0.8f, 1.3f);
+        Assert.InRange(ptero.speed / speed, 0.8f, 1.2f);
+    }
+}
