@@ -79,6 +79,8 @@ public sealed class AutoplayBot : IInputSource
         var now = HeroMotion.Observe(hero, physicsPhase.Remainder());
         var knownUntil = controller.spawnerManager is { } spawner ? spawner.Transform.Position.X : now.X + SpawnerManager.AheadOfCamera;
         survey.Take(new Vector2(now.X, now.Y), knownUntil);
+        // Crouching slows the run, so it is settled before the jumps are planned.
+        now.Crouching = PteroAhead(now);
         float dt = Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 60f;
         var plan = planner!.Choose(now, survey, dt);
         LastPlan = plan;
@@ -89,7 +91,7 @@ public sealed class AutoplayBot : IInputSource
         // Down on the ground drops through a platform; the bot only ever means the slam in the air, and
         // the probe may feel the ground in this very frame's physics step, before the key is read.
         if (commands.Down && !motion!.FeelsGroundThisFrame(now, dt, survey)) keys.Tap(ControlsNames.Down);
-        if (PteroAhead(now)) keys.Hold(ControlsNames.Crouch);
+        if (now.Crouching) keys.Hold(ControlsNames.Crouch);
         else if (PreyInReach(now)) keys.Tap(ControlsNames.Attack);
     }
 

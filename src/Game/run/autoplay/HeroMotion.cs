@@ -79,6 +79,7 @@ public sealed class HeroMotion
             DoubleJumpEnabled = hero.doubleJumpEnabled,
             Super = hero.superSpeedOn,
             Knocked = hero.isKnocked,
+            CrouchFactor = hero.crouchDuration > 0f ? hero.crouchSpeed : PlatformerCharacter2D.START_CROUCH_SPEED,
         };
     }
 
@@ -109,7 +110,8 @@ public sealed class HeroMotion
         h.DropTime = MathF.Max(0f, h.DropTime - dt);
 
         float maxSpeed = h.Super ? SuperSpeedMaxSpeed : h.Grounded ? GroundSpeed : AirMaxSpeed;
-        h.Move = MathUtil.SmoothDamp(h.Move, commands.Slow ? SlowRunFactor : 1f, ref h.MoveVelocity, SmoothTime, dt);
+        float runFactor = (commands.Slow ? SlowRunFactor : 1f) * (h.Crouching ? h.CrouchFactor : 1f);
+        h.Move = MathUtil.SmoothDamp(h.Move, runFactor, ref h.MoveVelocity, SmoothTime, dt);
         // Down is a slam in the air, but on the ground (as the probe feels it) it drops through the platform.
         if (commands.Down && h.Grounded)
         {
@@ -200,6 +202,9 @@ public struct SimHero
 {
     public float X, Y, Vx, Vy, Move, MoveVelocity, Accumulator, JumpBlocked, SlamBlocked, DropTime;
     public bool Grounded, OneWay, DoubleJumpUsed, DoubleJumpEnabled, Super, Knocked;
+    /// <summary>The crouch key is held the whole plan long, slowing the run by <see cref="CrouchFactor"/>.</summary>
+    public bool Crouching;
+    public float CrouchFactor;
     /// <summary>The last physics step ended with nothing under the feet.</summary>
     public bool Airborne;
     public int Landings;

@@ -56,10 +56,15 @@ public sealed class JumpPlanner
     /// <summary>The hero's body as the pickups and hazards touch it, from his feet.</summary>
     static readonly Vector2 BodyMin = new(-0.45f, 0f), BodyMax = new(0.7f, 1.35f);
     const float MeatRadius = 0.35f;
+    const string PteroTag = "Ptero";
+    /// <summary>How much farther ahead, behind and lower than its body a swooping pterodactyl may reach.</summary>
+    static readonly Vector2 PteroSwoop = new(1f, 1.2f);
 
     readonly HeroMotion motion;
     readonly List<int> meatTaken = new();
     readonly HashSet<int> hazardsTouched = new();
+    /// <summary>Where the hero is as the plans start; what follows him keeps its distance from there.</summary>
+    float startX;
 
     public JumpPlanner(HeroMotion motion) => this.motion = motion;
 
@@ -68,6 +73,7 @@ public sealed class JumpPlanner
 
     public Plan Choose(in SimHero now, RunSurvey world, float dt)
     {
+        startX = now.X;
         PlansTried = 0;
         var best = Plan.Run(false);
         float bestScore = float.NegativeInfinity;
@@ -203,8 +209,15 @@ public sealed class JumpPlanner
         {
             var z = world.Hazards[i];
             if (!z.HurtsAt(t)) continue;
-            var shift = z.Velocity * t;
-            if (z.Max.X + shift.X < min.X || z.Min.X + shift.X > max.X || z.Max.Y + shift.Y < min.Y || z.Min.Y + shift.Y > max.Y) continue;
+            var shift = z.FollowsHero ? new Vector2(h.X - startX, 0f) : z.Velocity * t;
+            var (zMin, zMax) = (z.Min + shift, z.Max + shift);
+            if (z.Tag == PteroTag)
+            {
+                // It passes over a crouching hero (the bot crouches under it), but it swoops at one in the air.
+                if (h.Grounded) continue;
+                (zMin, zMax) = (zMin - PteroSwoop, zMax + new Vector2(PteroSwoop.X, 0f));
+            }
+            if (zMax.X < min.X || zMin.X > max.X || zMax.Y < min.Y || zMin.Y > max.Y) continue;
             hazardsTouched.Add(i);
         }
     }

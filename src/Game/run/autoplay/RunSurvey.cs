@@ -9,7 +9,9 @@ namespace Yorn.Game.Run.Autoplay;
 public readonly record struct Ledge(float MinX, float MaxX, float Top, float Bottom);
 
 /// <summary>Something that hurts, as a box moving at its body's speed, between two times from now (in seconds).</summary>
-public readonly record struct Hazard(Vector2 Min, Vector2 Max, Vector2 Velocity, string Tag, float From = 0f, float Until = float.PositiveInfinity)
+/// <remarks>One that <paramref name="FollowsHero"/> keeps its place ahead of him (a swooping pterodactyl) instead of moving by its velocity.</remarks>
+public readonly record struct Hazard(Vector2 Min, Vector2 Max, Vector2 Velocity, string Tag, float From = 0f, float Until = float.PositiveInfinity,
+    bool FollowsHero = false)
 {
     public bool HurtsAt(float t) => t >= From && t <= Until;
 }
@@ -73,7 +75,8 @@ public sealed class RunSurvey
             var tag = collider.GameObject.Tag;
             if (!HazardTags.Contains(tag) || GeyserWatch.IsGeyserTag(tag)) continue;
             var b = collider.Bounds;
-            Hazards.Add(new Hazard(Flat(b.Min), Flat(b.Max), collider.AttachedRigidbody?.Velocity ?? Vector2.Zero, tag));
+            bool swooping = collider.GetComponentInParent<PterodactylController>() is { isAttack: true };
+            Hazards.Add(new Hazard(Flat(b.Min), Flat(b.Max), collider.AttachedRigidbody?.Velocity ?? Vector2.Zero, tag, FollowsHero: swooping));
         }
         geysers.Look(hero.X - Behind, hero.X + Ahead, Hazards);
         // Sorted left to right, so the first platform under a point is the nearest one.
