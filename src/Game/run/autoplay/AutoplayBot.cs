@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Hero;
+using Yorn.Game.Run.Cutscenes;
 using Yorn.Game.World;
 
 namespace Yorn.Game.Run.Autoplay;
@@ -8,8 +9,9 @@ namespace Yorn.Game.Run.Autoplay;
 /// <summary>
 /// Plays the run the way a player at the keyboard does: every frame it looks at the platforms, meat and
 /// hazards ahead of the hero, plans, and presses or lets go of the keys bound to jump, down (a slam in
-/// the air), slow and crouch. It never touches the hero itself. The power-up offer before a run is
-/// declined with the back key. Other input still comes through the source it wraps.
+/// the air), slow, crouch and attack. It never touches the hero itself. The power-up offer before a run
+/// is declined with the back key, and a chapter's story picture is clicked away. Other input still comes
+/// through the source it wraps.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
@@ -30,6 +32,7 @@ public sealed class AutoplayBot : IInputSource
     HeroMotion? motion;
     JumpPlanner? planner;
     bool warnedTouch;
+    bool clickWanted, mouseDown;
 
     public AutoplayBot(IInputSource? inner = null) => this.inner = inner;
 
@@ -54,9 +57,31 @@ public sealed class AutoplayBot : IInputSource
     {
         inner?.Poll(input);
         LastPlan = null;
+        clickWanted = false;
         Decide();
         keys.Apply(input);
+        Click(input);
     }
+
+    /// <summary>A click in the middle of the screen: down in one frame, up in the next.</summary>
+    void Click(InputState input)
+    {
+        if (mouseDown)
+        {
+            input.ReleaseMouseButton(0);
+            mouseDown = false;
+        }
+        else if (clickWanted)
+        {
+            input.MoveMouse(new Vector2(input.ScreenWidth / 2f, input.ScreenHeight / 2f));
+            input.PressMouseButton(0);
+            mouseDown = true;
+        }
+    }
+
+    /// <summary>A chapter's story picture stops the run until the player touches the screen.</summary>
+    static bool StoryPictureWaits() =>
+        Time.TimeScale <= 0f && GameObject.FindObjectOfType<Cutscene>() is { isButtonNextActive: true };
 
     void Decide()
     {
@@ -65,6 +90,11 @@ public sealed class AutoplayBot : IInputSource
         if (controller.powerUpBuyDialog is { ActiveSelf: true })
         {
             keys.Tap(KeyCode.Escape);
+            return;
+        }
+        if (StoryPictureWaits())
+        {
+            clickWanted = true;
             return;
         }
         if (!FindHero() || Time.TimeScale <= 0f || !controls!.userControl || hero!.isDead) return;
