@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Yorn.Desktop;
 using Yorn.Engine;
@@ -43,8 +44,8 @@ public static class Program
         MeasuredFrames = options.Frames;
         if (options.Mode != null) return RunOne(options.Mode);
 
-        Console.WriteLine($"{SpriteCount} sprites, {options.Frames} timed frames a loop, {options.Rounds} rounds; ms is the median frame time");
-        Console.WriteLine($"{"round",-7}{"ours fps",9}{"bare fps",9}{"ratio",7}{"ours ms",9}{"bare ms",9}{"ratio",7}{"ours B/f",10}{"bare B/f",10}");
+        Console.WriteLine($"{SpriteCount} sprites, {options.Frames} timed frames a loop, {options.Rounds} rounds; ms is the median frame time, cpu the game thread's processor ms a frame");
+        Console.WriteLine($"{"round",-7}{"ours fps",9}{"bare fps",9}{"ratio",7}{"ours ms",9}{"bare ms",9}{"ratio",7}{"ours cpu",9}{"bare cpu",9}{"ours B/f",9}{"bare B/f",9}");
         var rounds = new List<(LoopResult Ours, LoopResult Bare)>();
         for (var round = 1; round <= options.Rounds; round++)
         {
@@ -65,9 +66,13 @@ public static class Program
         return 0;
     }
 
-    static void PrintRow(string label, LoopResult ours, LoopResult bare) =>
-        Console.WriteLine(FormattableString.Invariant(
-            $"{label,-7}{ours.Fps,9:0.0}{bare.Fps,9:0.0}{ours.Fps / bare.Fps,7:0.00}{ours.MedianMilliseconds,9:0.000}{bare.MedianMilliseconds,9:0.000}{ours.MedianFps / bare.MedianFps,7:0.00}{ours.BytesPerFrame,10:0}{bare.BytesPerFrame,10:0}"));
+    static void PrintRow(string label, LoopResult ours, LoopResult bare)
+    {
+        var rates = FormattableString.Invariant($"{label,-7}{ours.Fps,9:0.0}{bare.Fps,9:0.0}{ours.Fps / bare.Fps,7:0.00}");
+        var times = FormattableString.Invariant($"{ours.MedianMilliseconds,9:0.000}{bare.MedianMilliseconds,9:0.000}{ours.MedianFps / bare.MedianFps,7:0.00}");
+        var costs = FormattableString.Invariant($"{ours.CpuMilliseconds,9:0.000}{bare.CpuMilliseconds,9:0.000}{ours.BytesPerFrame,9:0}{bare.BytesPerFrame,9:0}");
+        Console.WriteLine(rates + times + costs);
+    }
 
     static LoopResult? Measure(string mode, int frames)
     {
@@ -127,19 +132,21 @@ sealed record BenchOptions(int Rounds, int Frames, string? Mode)
 
 /// <summary>
 /// What one loop measured, as the child process prints it and the parent reads it back: the mean frame
-/// rate, the median frame time (which a burst of load elsewhere on the machine hardly moves) and the
-/// bytes allocated a frame.
+/// rate, the median frame time (which a burst of load elsewhere on the machine hardly moves), the game
+/// thread's own processor time a frame (the drawing library's rasteriser threads not counted, nor any
+/// wait for them) and the bytes allocated a frame.
 /// </summary>
-sealed record LoopResult(double Fps, double MedianMilliseconds, double BytesPerFrame)
+sealed record LoopResult(double Fps, double MedianMilliseconds, double CpuMilliseconds, double BytesPerFrame)
 {
     /// <summary>Frames per second at the median frame time.</summary>
     public double MedianFps => 1000.0 / MedianMilliseconds;
 
-    public string Format() => FormattableString.Invariant($"fps {Fps:0.0}\nmedian-ms {MedianMilliseconds:0.0000}\nbytes {BytesPerFrame:0.0}");
+    public string Format() =>
+        FormattableString.Invariant($"fps {Fps:0.0}\nmedian-ms {MedianMilliseconds:0.0000}\ncpu-ms {CpuMilliseconds:0.0000}\nbytes {BytesPerFrame:0.0}");
 
     public static LoopResult? Parse(string output)
     {
-        double? fps = null, median = null, bytes = null;
+        double? fps = null, median = null, cpu = null, bytes = null;
         foreach (var line in output.Split('\n'))
         {
             var space = line.IndexOf(' ');
@@ -148,10 +155,11 @@ sealed record LoopResult(double Fps, double MedianMilliseconds, double BytesPerF
             {
                 case "fps": fps = value; break;
                 case "median-ms": median = value; break;
+                case "cpu-ms": cpu = value; break;
                 case "bytes": bytes = value; break;
             }
         }
-        return fps != null && median != null && bytes != null ? new LoopResult(fps.Value, median.Value, bytes.Value) : null;
+        return fps != null && median != null && cpu != null && bytes != null ? new LoopResult(fps.Value, median.Value, cpu.Value, bytes.Value) : null;
     }
 }
 
@@ -164,6 +172,8 @@ sealed class MeasuredWindow
     readonly long[] stamps = new long[Program.MeasuredFrames + 1];
     long bytesAtStart;
     long bytesAtEnd;
+    TimeSpan cpuAtStart;
+    TimeSpan cpuAtEnd;
     int stamped;
 
     public LoopResult Result
@@ -175,7 +185,8 @@ sealed class MeasuredWindow
             for (var i = 0; i < frames; i++) durations[i] = Stopwatch.GetElapsedTime(stamps[i], stamps[i + 1]).TotalMilliseconds;
             Array.Sort(durations);
             var total = Stopwatch.GetElapsedTime(stamps[0], stamps[frames]).TotalSeconds;
-            return new LoopResult(frames / total, durations[frames / 2], (bytesAtEnd - bytesAtStart) / (double)frames);
+            return new LoopResult(frames / total, durations[frames / 2], (cpuAtEnd - cpuAtStart).TotalMilliseconds / frames,
+                (bytesAtEnd - bytesAtStart) / (double)frames);
         }
     }
 
@@ -183,11 +194,39 @@ sealed class MeasuredWindow
     public bool Count(int frame)
     {
         if (frame < Program.WarmUpFrames || stamped == stamps.Length) return stamped == stamps.Length;
-        if (stamped == 0) bytesAtStart = GC.GetTotalAllocatedBytes(true);
+        if (stamped == 0)
+        {
+            bytesAtStart = GC.GetTotalAllocatedBytes(true);
+            cpuAtStart = ThreadClock.Now();
+        }
         stamps[stamped++] = Stopwatch.GetTimestamp();
-        if (stamped == stamps.Length) bytesAtEnd = GC.GetTotalAllocatedBytes(true);
-        return stamped == stamps.Length;
+        if (stamped < stamps.Length) return false;
+        cpuAtEnd = ThreadClock.Now();
+        bytesAtEnd = GC.GetTotalAllocatedBytes(true);
+        return true;
     }
+}
+
+/// <summary>The processor time the calling thread has used (Linux; zero elsewhere).</summary>
+static class ThreadClock
+{
+    const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+
+    public static TimeSpan Now()
+    {
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var time) != 0) return TimeSpan.Zero;
+        return TimeSpan.FromTicks(time.Seconds * TimeSpan.TicksPerSecond + time.Nanoseconds / 100);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
 }
 
 /// <summary>Where each of the sprites sits, the same in both loops.</summary>
