@@ -95,6 +95,7 @@ public sealed class PlatformSpawnerScript : Component
         if (RecycleLastPieceAtEnd()) platformEndX -= middleElementWidth;
         var first = SpawnMiddle();
         var manager = Manager;
+        manager.PlatformLaid(length + 1, first.Transform.Position);
         var ml = middleElementWidth * length;
         AttachPlatformCollider(first,
             manager.downPlatformSize + new Vector2(ml + 3f * outsideElementsWidth, 0f),
@@ -151,6 +152,7 @@ public sealed class PlatformSpawnerScript : Component
     {
         var manager = Manager;
         var first = withLeftEdge ? SpawnLeft() : SpawnMiddle();
+        manager.PlatformLaid(length, new Vector3(withLeftEdge ? platformEndX : first.Transform.Position.X, startPosition.Y, startPosition.Z));
         var (size, offset) = PlatformBlockGenerator.ColliderFor(length, withLeftEdge ? edgeElements.all : edgeElements.right,
             manager.downPlatformSize, manager.downPlatformOffset);
         AttachPlatformCollider(first, size, offset, length);

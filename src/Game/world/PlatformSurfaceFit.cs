@@ -16,10 +16,12 @@ public sealed class PlatformSurfaceFit : Component
 
     public Transform? picture;
 
+    /// <summary>How far above a piece laid at height <paramref name="y"/> its walking surface lies.</summary>
+    public static float SurfaceAbove(float y) => y < SpawnerManager.DownPlatformMaxY ? GroundSurface : RaisedSurface;
+
     protected override void OnEnable()
     {
         if (picture == null) return;
-        var surface = Transform.Position.Y < SpawnerManager.DownPlatformMaxY ? GroundSurface : RaisedSurface;
-        picture.LocalPosition = picture.LocalPosition with { Y = surface };
+        picture.LocalPosition = picture.LocalPosition with { Y = SurfaceAbove(Transform.Position.Y) };
     }
 }

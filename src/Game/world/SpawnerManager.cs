@@ -72,6 +72,12 @@ public sealed class SpawnerManager : Component
     public static float bonusPrefabTime;
     public static bool bonusPrefabSpawned;
 
+    /// <summary>
+    /// Raised for every platform laid, a spawner's or a pattern block's: how many middle pieces it has and
+    /// the point on its walking surface above the first of them, so the scenery can dress it.
+    /// </summary>
+    public event Action<int, Vector3>? onPlatformLaid;
+
     [NonCopied] public Transform? cameraTransform;
     [NonCopied] Transform? enemiesRoot, platformsRoot;
     /// <summary>Stands in for the run's level clock when no run controller is there.</summary>
@@ -313,6 +319,12 @@ public sealed class SpawnerManager : Component
         platformIsSpawning = false;
     }
 
+    /// <summary>Tells who dresses platforms that one was laid; <paramref name="firstMiddle"/> is where its first middle piece lies.</summary>
+    public void PlatformLaid(int middles, Vector3 firstMiddle)
+    {
+        if (middles > 0) onPlatformLaid?.Invoke(middles, firstMiddle + new Vector3(0f, PlatformSurfaceFit.SurfaceAbove(firstMiddle.Y), 0f));
+    }
+
     void SpawnBlock(PlatformBlockGenerator block, Vector3 origin, bool platform)
     {
         var blockOrigin = origin + block.Transform.LocalPosition;
@@ -329,6 +341,13 @@ public sealed class SpawnerManager : Component
                 deep ? downPlatformSize : otherPlatformSize, deep ? downPlatformOffset : otherPlatformOffset);
             PlatformCollider.Attach(copy, size, offset);
             copy.GetComponent<RecyclerScript>()?.PlatformColliderRecycler(middleElementWidth * block.length + PlatformSpawnerScript.ColliderRecycleMargin);
+        }
+        if (!platform) return;
+        foreach (var (kind, position) in PlatformBlockGenerator.LayPieces(block.length, block.PlatfromEdgesType, block.translateY))
+        {
+            if (kind != SpawnedElementType.Middle) continue;
+            PlatformLaid(block.length, blockOrigin + position);
+            return;
         }
     }
 

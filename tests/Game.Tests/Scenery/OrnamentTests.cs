@@ -116,4 +116,31 @@ public sealed class OrnamentTests
         for (var i = 1; i < placed.Count; i++)
             Assert.True(placed[i].Min.X - placed[i - 1].Max.X >= row.minFree - 0.01f);
     }
+
+    [Fact]
+    public void The_chapter_scenery_dresses_every_platform_laid_with_ornaments_standing_on_its_surface()
+    {
+        using var game = new WorldGame();
+        game.Context.SetService<ArtLibrary>(SceneryParts.ExtrasArt);
+        WorldExtrasContent.Register(game.Context);
+        var manager = game.LoadLevel("Levels/Level3");
+        GameObject.Instantiate(game.Context.Templates.Load(BackdropTemplates.PathPrefix + "Algieria")!).Transform.SetParent(game.Camera, worldPositionStays: true);
+        manager.ResetLevel();
+        game.RunSpeed = 8f;
+
+        var seen = new HashSet<GameObject>();
+        for (var i = 0; i < 20 * 60; i++)
+        {
+            game.Step();
+            var pieces = game.LivePieces().Where(p => p.Name.StartsWith("Platform", StringComparison.Ordinal)).ToList();
+            foreach (var ornament in game.LivePieces().Where(p => p.Name.StartsWith("Ornament", StringComparison.Ordinal) && seen.Add(p)))
+            {
+                var at = ornament.Transform.Position;
+                // Spawned a moment after its platform, on the piece under it.
+                Assert.Contains(pieces, p => MathF.Abs(p.Transform.Position.X - at.X) <= Constants.MiddlePlatformWidth
+                    && MathF.Abs(p.Transform.Position.Y + PlatformSurfaceFit.SurfaceAbove(p.Transform.Position.Y) - at.Y) < 0.05f);
+            }
+        }
+        Assert.True(seen.Count >= 20, $"only {seen.Count} ornaments in 20 s");
+    }
 }

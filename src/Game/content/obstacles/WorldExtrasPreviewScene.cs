@@ -4,14 +4,13 @@ using Yorn.Game.Content.Scenery;
 using Yorn.Game.Content.World;
 using Yorn.Game.World;
 using Yorn.Game.World.Obstacles;
-using Yorn.Game.World.Scenery;
 
 namespace Yorn.Game.Content.Obstacles;
 
 /// <summary>
 /// "ObstaclesPreview" + chapter (e.g. "ObstaclesPreviewSahara"): the chapter's backdrop under a camera
-/// framed as in a run, every obstacle and hazard laid out on the starting platform of level 1 among a row
-/// of ornaments, and after a moment the camera glides right at the run speed so the layers, stones and
+/// framed as in a run, every obstacle and hazard laid out on the starting platform of level 1 among the
+/// chapter's ornaments, and after a moment the camera glides right at the run speed so the layers, stones and
 /// geysers can be watched.
 /// </summary>
 public static class WorldExtrasPreviewScene
@@ -22,9 +21,6 @@ public static class WorldExtrasPreviewScene
     const float GlideDelay = 1.5f;
     /// <summary>The platforms' top on the ground.</summary>
     const float GroundTop = -2.5f;
-    /// <summary>The ornament row runs from the view's left edge at the start to just before the start platform ends.</summary>
-    const float OrnamentRowX = -1f;
-    const int OrnamentRowPieces = 26;
     /// <summary>The hero runs this far left of the view's centre, his middle this high.</summary>
     const float BreakerLead = -5.5f;
     const float BreakerY = GroundTop + 0.7f;
@@ -48,7 +44,7 @@ public static class WorldExtrasPreviewScene
 
     static void Build(EngineContext context, string chapter)
     {
-        var platforms = new GameObject(PlatformSpawnerScript.PlatformsRootName);
+        new GameObject(PlatformSpawnerScript.PlatformsRootName);
         var enemies = new GameObject(PlatformSpawnerScript.EnemiesRootName);
         StoneBreaker();
         var camera = PreviewParts.RunCamera(CameraX, GlideDelay);
@@ -57,11 +53,6 @@ public static class WorldExtrasPreviewScene
             PreviewParts.StartLevel(GameObject.Instantiate(level, Vector3.Zero));
         foreach (var (name, x, y) in Layout)
             context.Pool.Spawn(name, new Vector3(x, y, 0f), enemies.Transform);
-
-        var row = platforms.AddComponent<RandomOrnamentsScript>();
-        row.Ornaments = [.. OrnamentTemplates.Names.Select(context.Pool.GetTemplate)];
-        PreviewParts.OnFirstFrame(platforms, () =>
-            row.spawnOrnaments(OrnamentRowPieces, new Vector3(OrnamentRowX, WorldTuning.DownSpawnerY, 0f), platforms.Transform));
     }
 
     /// <summary>

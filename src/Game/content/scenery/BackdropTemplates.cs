@@ -37,6 +37,8 @@ public static class BackdropTemplates
     const float LianaSpeed = 1.5f;
     /// <summary>Overtakes the camera, gliding right.</summary>
     const float PterodactylSpeed = -0.25f;
+    /// <summary>Gaps between the ornaments dressing a platform: a tuft every few steps, never a hedge.</summary>
+    const float DresserMinGap = 1.5f, DresserMaxGap = 5f;
 
     /// <summary>What each chapter's plains hold, and the look of its platforms.</summary>
     sealed record ChapterScenery(string Chapter, string Ground, float[] PalmsX, bool Lianas, bool Vrok, (string Ornament, float MinTime, float MaxTime)[] Ornaments);
@@ -116,7 +118,18 @@ public static class BackdropTemplates
             {
                 type = SpawnType.Ornaments, gameObject = context.Pool.GetTemplate(ornament), minTime = min, maxTime = max,
             });
+        Dresser(context, root, chapter);
         return root;
+    }
+
+    /// <summary>Rows of the chapter's ornaments along every platform, sparse enough to leave the ground readable.</summary>
+    static void Dresser(EngineContext context, GameObject root, ChapterScenery chapter)
+    {
+        var row = root.AddComponent<RandomOrnamentsScript>();
+        row.Ornaments = [.. chapter.Ornaments.Select(o => context.Pool.GetTemplate(o.Ornament))];
+        row.minFree = DresserMinGap;
+        row.maxFree = DresserMaxGap;
+        root.AddComponent<PlatformDresser>().spawnBelowSurface = OrnamentTemplates.OntoPlatformTop.Y;
     }
 
     static GameObject Layer(GameObject root, string name, float y, float speed)

@@ -19,10 +19,9 @@ public static class OrnamentTemplates
     public const string Flower = "OrnamentFlower";
     public const string Bone = "OrnamentBone";
     public const string PebbleName = "Pebble";
-    public static readonly string[] Names = [Grass, Flower, Bone];
 
     /// <summary>From a spawner's height to the top of the platform it lays (the pieces' collider top).</summary>
-    static readonly Vector3 OntoPlatformTop = new(0f, 0.24f, 0f);
+    public static readonly Vector3 OntoPlatformTop = new(0f, 0.24f, 0f);
     static readonly Vector3 PebbleStart = new(0.3f, 0.45f, 0f);
     const float PebbleRadius = 0.1f;
 

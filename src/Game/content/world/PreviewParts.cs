@@ -41,7 +41,7 @@ static class PreviewParts
     public static void StartLevel(GameObject level) => OnFirstFrame(level, () => level.GetComponent<SpawnerManager>()?.ResetLevel());
 
     /// <summary>Runs <paramref name="action"/> once everything the scene builds is awake.</summary>
-    public static void OnFirstFrame(GameObject obj, Action action) => obj.AddComponent<FirstFrame>().action = action;
+    static void OnFirstFrame(GameObject obj, Action action) => obj.AddComponent<FirstFrame>().action = action;
 
     sealed class PreviewDolly : Component
     {
