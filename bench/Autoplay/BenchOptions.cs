@@ -18,7 +18,8 @@ public sealed record BenchOptions
         "  --seed     seed of the random generator (default 1)\n" +
         "  --endless  also play endless mode for this many seconds of game time\n" +
         "  --limit    game seconds after which a level counts as failed (default 600)\n" +
-        "  --trace    on a death, print the hero's last frames and the platforms around him to the error output";
+        "  --trace    print every hit with what hurt nearby, and on a death or a time-out the hero's last frames\n" +
+        "             and the platforms around him, to the error output";
 
     public static (BenchOptions? Options, string? Error) Parse(string[] args)
     {
