@@ -18,8 +18,7 @@ public sealed class YornGame : IGameModule
         CoreTemplates.Register(context.Templates);
         Content.Core.CoreContent.Register(context);
         // Hero before pickups (meat finds the hero's eating effect); pickups before the enemies (an eaten
-        // runner bursts into meat) and before the world, whose stand-in pickups register only where no
-        // real ones exist; everything a pattern places before the levels that name it.
+        // runner bursts into meat); everything a pattern places before the levels that name it.
         Content.Hero.HeroContent.Register(context, Art);
         Content.Pickups.RunExtrasContent.Register(context);
         Content.Enemies.EnemyContent.Register(context);

@@ -78,6 +78,13 @@ public class MenuRoadTests
             Assert.Equal(Constants.GAME_SCENE_RUN, game.Scene);
             Assert.Equal(1, GameManagerScript.CurrentLevelNumber);
 
+            // A new player's first level opens with the chapter's story; a tap once it has played lets the run go.
+            game.Seconds(3f);
+            Assert.Equal(0f, Time.TimeScale);
+            game.ClickAt(Camera.Main!.Transform.Position);
+            game.Seconds(1f);
+            Assert.Equal(1f, Time.TimeScale);
+
             Assert.True(game.StepUntil(() => GameObject.Find(RunnerGameController.GuiName)?.Transform.Find("WinDialog")?.GameObject.ActiveInHierarchy == true, 120f),
                 "the level was not won");
             var saved = SerializationExtensions.LoadFromPlayerPrefs<GameLevels>(GameManagerScript.LEVELS_KEY)!.gameLevelsArray![0];

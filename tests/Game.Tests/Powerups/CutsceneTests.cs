@@ -95,4 +95,38 @@ public sealed class CutsceneTests
         Assert.Single(cutscene.Transform.Children);
         Assert.True(cutscene.background!.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName("Cut_3"));
     }
+
+    [Theory]
+    [InlineData(GameStates.State_Standard, 1, LevelStatuses.Unlocked, 1)]
+    [InlineData(GameStates.State_Standard, 10, LevelStatuses.Unlocked, 2)]
+    [InlineData(GameStates.State_Chase, 19, LevelStatuses.Unlocked, 3)]
+    [InlineData(GameStates.State_Standard, 28, LevelStatuses.Unlocked, 4)]
+    [InlineData(GameStates.State_Standard, 1, LevelStatuses.Completed, 0)]
+    [InlineData(GameStates.State_Standard, 2, LevelStatuses.Unlocked, 0)]
+    [InlineData(GameStates.State_Standard, 37, LevelStatuses.Unlocked, 0)]
+    [InlineData(GameStates.State_Endless, 1, LevelStatuses.Unlocked, 0)]
+    public void A_chapter_s_story_opens_only_its_first_level_until_that_level_is_passed(GameStates mode, int level, LevelStatuses status, int chapter)
+    {
+        Assert.Equal(chapter, ChapterIntro.ChapterToTell(mode, level, new GameLevel { LevelNumber = level, LevelStatus = status }));
+    }
+
+    [Fact]
+    public void The_first_level_s_story_holds_the_run_until_it_is_skipped_and_the_run_goes_on_at_its_speed()
+    {
+        using var game = new PowerupGame(tellChapter: true);
+        game.Run.Step();
+        Assert.Equal(0f, Time.TimeScale);
+        var heroX = game.Run.Runner.Transform.Position.X;
+
+        game.Run.StepSeconds(3f);
+        Assert.True(game.Cutscene.isButtonNextActive);
+        Assert.Equal(heroX, game.Run.Runner.Transform.Position.X);
+        game.Touch();
+        game.Run.StepSeconds(1f);
+
+        Assert.Null(game.Cutscene.background);
+        Assert.Equal(1f, Time.TimeScale);
+        game.Run.StepSeconds(0.5f);
+        Assert.True(game.Run.Runner.Transform.Position.X > heroX);
+    }
 }

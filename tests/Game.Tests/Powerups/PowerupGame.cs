@@ -18,7 +18,8 @@ public sealed class PowerupGame : IDisposable
     public ScriptedInput Input { get; }
 
     /// <param name="realHero">The shipped hero, display and pickups instead of the scripted runner.</param>
-    public PowerupGame(Action<HeroGameState>? hero = null, bool realHero = false)
+    /// <param name="tellChapter">Keeps the chapter story that a fresh save's level 1 opens with.</param>
+    public PowerupGame(Action<HeroGameState>? hero = null, bool realHero = false, bool tellChapter = false)
     {
         Run = new RunGame(realHero: realHero, prepare: manager =>
         {
@@ -28,6 +29,8 @@ public sealed class PowerupGame : IDisposable
             hero?.Invoke(state);
         });
         Input = ScriptedInput.AttachTo(Run.Context.Input);
+        // Level 1 of a fresh save opens with the chapter's story, which stops the run; these tests play the run itself.
+        if (!tellChapter && GameObject.FindObjectOfType<ChapterIntro>() is { } intro) intro.Enabled = false;
     }
 
     public HeroGameState Hero => Run.Hero;

@@ -15,7 +15,8 @@ public static class PowerupScene
     public static void Attach(ArtLibrary? art, Transform gui, Transform ui)
     {
         PowerupTemplates.BuildBonusIcon(art, ui);
-        PlaceCutscene(gui);
+        // The run's own call of the cut-scene: a chapter's story before its first level.
+        PlaceCutscene(gui).GameObject.AddComponent<ChapterIntro>();
     }
 
     /// <summary>The object that receives <see cref="Cutscene.ShowCutscene"/>; the picture hangs on it, centred on the screen.</summary>

@@ -7,7 +7,7 @@ namespace Yorn.Game.Run.Cutscenes;
 /// <summary>
 /// Shows a chapter's story picture: the screen goes black, the picture is placed and its chapter's
 /// animation starts, the screen clears, and the first touch after that lets the picture end through
-/// its skip button.
+/// its skip button. It runs on real time, so it plays the same over a stopped run.
 /// </summary>
 public class Cutscene : Component
 {
@@ -28,6 +28,11 @@ public class Cutscene : Component
 
     public static string StateOf(int chapter) => StatePrefix + chapter;
 
+    /// <summary>Raised when the picture is taken away.</summary>
+    public event Action? Closed;
+
+    public bool IsShowing => EngineObject.Exists(background);
+
     public void ShowCutscene(int chapter)
     {
         this.chapter = chapter;
@@ -41,7 +46,7 @@ public class Cutscene : Component
         var fader = GameObject.Find(ScreenFaderController.OBJECT_NAME)?.GetComponent<ScreenFaderController>();
         if (fader == null) Log.Warning($"The cut-scene finds no \"{ScreenFaderController.OBJECT_NAME}\"; it shows without darkening.");
         fader?.fadeToColor(0f, 0f, 0f, 1f);
-        yield return new WaitForSeconds(DarkenSeconds);
+        yield return new WaitForSecondsRealtime(DarkenSeconds);
 
         CloseCutscene();
         if (Resources.Load(TemplatePath) is { } template)
@@ -49,14 +54,16 @@ public class Cutscene : Component
             background = GameObject.Instantiate(template);
             background.Transform.SetParent(Transform);
             background.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            foreach (var clip in background.GetComponentsInChildren<Animator>(includeInactive: true))
+                clip.UpdateMode = AnimatorUpdateMode.UnscaledTime;
             var animator = background.GetComponent<Animator>();
             if (animator != null) animator.Play(StateOf(chapter));
             else Log.Warning($"The cut-scene \"{TemplatePath}\" has no animator to play {StateOf(chapter)}.");
         }
-        yield return new WaitForSeconds(PictureSettleSeconds);
+        yield return new WaitForSecondsRealtime(PictureSettleSeconds);
 
         fader?.fadeOutSprite();
-        yield return new WaitForSeconds(ClearSeconds);
+        yield return new WaitForSecondsRealtime(ClearSeconds);
         if (EngineObject.Exists(background)) ShowNextButton();
     }
 
@@ -77,9 +84,11 @@ public class Cutscene : Component
     /// <summary>Takes the picture away; its skip button's end animation calls this when it is over.</summary>
     public void CloseCutscene()
     {
-        if (EngineObject.Exists(background)) GameObject.Destroy(background);
+        bool wasShowing = EngineObject.Exists(background);
+        if (wasShowing) GameObject.Destroy(background);
         background = null;
         isButtonNextActive = false;
+        if (wasShowing) Closed?.Invoke();
     }
 
     protected override void Update()
