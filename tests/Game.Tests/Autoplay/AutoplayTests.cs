@@ -38,7 +38,6 @@ public sealed class AutoplayTests
     public void The_bot_gets_past_an_obstacle_on_the_starting_platform_without_a_hit(string obstacle)
     {
         using var game = new RunGame(level: 1, realHero: true, seed: 1);
-        WorldExtrasContent.Register(game.Context);
         var (x, y) = obstacle == ObstacleTemplates.Stone ? (StoneX, GroundTop + StoneLift) : (GeyserX, GroundTop - GeyserSink);
         Assert.NotNull(Pool.Spawn(obstacle, new Vector3(x, y, 0f)));
         AutoplayBot.AttachTo(game.Context);

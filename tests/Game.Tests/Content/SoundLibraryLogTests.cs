@@ -21,7 +21,7 @@ public class SoundLibraryLogTests
     }
 
     [Fact]
-    public async Task ABrokenRecipeIsReportedAndPlaysSilenceWhileTheRestStillPlay()
+    public void ABrokenRecipeIsReportedAndPlaysSilenceWhileTheRestStillPlay()
     {
         using var log = Log.Capture();
         var built = new SoundLibrary(
@@ -30,7 +30,8 @@ public class SoundLibraryLogTests
             SoundRecipe.Music("BadSong", new Song(120, 1, new Track("marimba", "Q9"))),
             SoundRecipe.Music("NoBand", new Song(120, 1, new Track("kazoo", "x"))),
         ]);
-        await built.WhenMusicReady;
+        // Waited for on this thread: an await may go on on another one, whose log lines the capture never sees.
+        built.WhenMusicReady.GetAwaiter().GetResult();
         Assert.True(built.Get("Good").Samples.Max() > 0.5f);
         Assert.All(built.Get("BadSong").Samples, x => Assert.Equal(0f, x));
         Assert.All(built.Get("NoBand").Samples, x => Assert.Equal(0f, x));

@@ -44,6 +44,9 @@ public sealed class RunGame : IDisposable
         {
             HeroContent.Register(Context);
             RunExtrasContent.Register(Context);
+            // What the shipped patterns place, so the real hero meets what a player meets.
+            Yorn.Game.Content.Enemies.EnemyContent.Register(Context);
+            Yorn.Game.Content.Obstacles.WorldExtrasContent.Register(Context);
         }
         var world = WorldContent.Register(Context);
         if (mode is { } levelMode)

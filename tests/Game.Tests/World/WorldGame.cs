@@ -30,7 +30,10 @@ public sealed class WorldGame : IDisposable
         ResetStatics();
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = seed });
         GameLayers.Apply(Context);
+        // Everything the shipped patterns place, so a level lays what the game lays.
         PickupTemplates.Register(Context, art: null);
+        Yorn.Game.Content.Enemies.EnemyContent.Register(Context);
+        Yorn.Game.Content.Obstacles.WorldExtrasContent.Register(Context);
         Catalogue = WorldContent.Register(Context);
         var camera = new GameObject("Main Camera") { Tag = Yorn.Engine.Camera.MainCameraTag };
         camera.AddComponent<Yorn.Engine.Camera>();
