@@ -21,17 +21,17 @@ public class SoundLibraryLogTests
     }
 
     [Fact]
-    public void ABrokenRecipeIsReportedAndPlaysSilenceWhileTheRestStillPlay()
+    public async Task ABrokenRecipeIsReportedAndPlaysSilenceWhileTheRestStillPlay()
     {
-        using var log = Log.Capture();
         var built = new SoundLibrary(
         [
             SoundRecipe.Effect("Good", new Tone(Wave.Sine, 440, 440, Envelope.Hit(0.1f))),
             SoundRecipe.Music("BadSong", new Song(120, 1, new Track("marimba", "Q9"))),
             SoundRecipe.Music("NoBand", new Song(120, 1, new Track("kazoo", "x"))),
         ]);
-        // Waited for on this thread: an await may go on on another one, whose log lines the capture never sees.
-        built.WhenMusicReady.GetAwaiter().GetResult();
+        await built.WhenMusicReady;
+        // Captured only now: the await may go on on another thread, and a capture sees its own thread's lines.
+        using var log = Log.Capture();
         Assert.True(built.Get("Good").Samples.Max() > 0.5f);
         Assert.All(built.Get("BadSong").Samples, x => Assert.Equal(0f, x));
         Assert.All(built.Get("NoBand").Samples, x => Assert.Equal(0f, x));
