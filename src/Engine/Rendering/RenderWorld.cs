@@ -65,11 +65,9 @@ public sealed class RenderWorld
         var orderMayHaveChanged = false;
         foreach (var renderer in CollectionsMarshal.AsSpan(registered))
         {
-            if (!renderer.HasContent || renderer.FinalColor.A <= 0f) continue;
-            var world = renderer.WorldMatrix;
-            if (!renderer.PrepareToDraw(world, view)) continue;
+            if (renderer.FinalColor.A <= 0f || !renderer.PrepareToDraw(view, out var z)) continue;
             renderer.ListedFrame = frame;
-            orderMayHaveChanged |= renderer.UpdateSortKey(layers, lookForCanvas, world.M43);
+            orderMayHaveChanged |= renderer.UpdateSortKey(layers, lookForCanvas, z);
             if (renderer.InDrawList) continue;
             renderer.InDrawList = true;
             drawList.Add(renderer);

@@ -22,6 +22,7 @@ public abstract class Renderer : Component
     [NonCopied] internal int ListedFrame;
     [NonCopied] internal bool InDrawList;
     [NonCopied] internal SortKey Key;
+    [NonCopied] Transform? ownTransform;
 
     public string SortingLayerName { get => sortingLayer.Name; set => sortingLayer.Name = value; }
 
@@ -61,7 +62,10 @@ public abstract class Renderer : Component
     public bool IsVisible => IsActiveAndEnabled;
 
     /// <summary>Local-to-world transform the drawing follows (row vectors: world = local × matrix).</summary>
-    public virtual Matrix4x4 WorldMatrix => Transform.WorldMatrix;
+    public virtual Matrix4x4 WorldMatrix => OwnTransform.WorldMatrix;
+
+    /// <summary>The object's transform, held here so the draw list need not go through the object for it every frame.</summary>
+    private protected Transform OwnTransform => ownTransform ??= Transform;
 
     /// <summary>Where it is drawn, in world units; a renderer with nothing to draw is a point at its position.</summary>
     public virtual Bounds Bounds => TryGetLocalRect(out var min, out var max)
@@ -97,10 +101,15 @@ public abstract class Renderer : Component
     internal abstract bool HasContent { get; }
 
     /// <summary>
-    /// Gets ready to be drawn through <paramref name="world"/> this frame and says whether any of it may fall
-    /// inside <paramref name="view"/>. A kind that cannot tell cheaply says yes and leaves the rest to the backend.
+    /// Gets ready to be drawn this frame: false when there is nothing to draw or all of it lies outside
+    /// <paramref name="view"/>; <paramref name="z"/> is the depth it sorts by. A kind that cannot tell
+    /// cheaply where it draws says yes and leaves the rest to the backend.
     /// </summary>
-    internal virtual bool PrepareToDraw(in Matrix4x4 world, in WorldRect view) => true;
+    internal virtual bool PrepareToDraw(in WorldRect view, out float z)
+    {
+        z = WorldMatrix.M43;
+        return HasContent;
+    }
 
     protected internal sealed override void OnEnable() => Context.Rendering.Register(this);
 

@@ -27,9 +27,12 @@ public abstract class SpriteRendererBase : Renderer
     /// <summary>Where the picture's corners land in the world.</summary>
     public SpriteQuad GetQuad() => Sprite is { } sprite ? QuadOf(sprite, WorldMatrix) : default;
 
-    internal override bool PrepareToDraw(in Matrix4x4 world, in WorldRect view)
+    internal override bool PrepareToDraw(in WorldRect view, out float z)
     {
-        var quad = DrawnQuad = QuadOf(Sprite!, world);
+        var world = WorldMatrix;
+        z = world.M43;
+        if (Sprite is not { } sprite) return false;
+        var quad = DrawnQuad = QuadOf(sprite, world);
         return view.Overlaps(WorldRect.Around(quad.BottomLeft, quad.BottomRight, quad.TopLeft, quad.TopRight));
     }
 
@@ -82,5 +85,5 @@ public sealed class SpriteMesh : SpriteRendererBase
 {
     public Transform? Bone { get; set; }
 
-    public override Matrix4x4 WorldMatrix => Bone is { } bone && EngineObject.Exists(bone.GameObject) ? bone.WorldMatrix : Transform.WorldMatrix;
+    public override Matrix4x4 WorldMatrix => Bone is { } bone && EngineObject.Exists(bone.GameObject) ? bone.WorldMatrix : OwnTransform.WorldMatrix;
 }

@@ -83,8 +83,11 @@ public sealed class TextRenderer : Renderer
     /// In view when its block, grown by an em on every side, reaches into the view: glyphs drawn at the
     /// font's own sizes may lean a little past the measured block, and a text cut at the screen edge looks broken.
     /// </summary>
-    internal override bool PrepareToDraw(in Matrix4x4 world, in WorldRect view)
+    internal override bool PrepareToDraw(in WorldRect view, out float z)
     {
+        var world = WorldMatrix;
+        z = world.M43;
+        if (!HasContent) return false;
         Layout();
         var margin = new Vector2(MathF.Abs(EmSize));
         return view.Overlaps(WorldRect.Of(Bounds.OfLocalRect(blockMin - margin, blockMax + margin, world)));
