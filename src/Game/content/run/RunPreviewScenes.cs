@@ -20,7 +20,7 @@ public static class RunPreviewScenes
     public enum Shows
     {
         Pause, Settings, Controls, Win, WinReward, GameOver, Resurrection, ResurrectionExtraLife,
-        PowerUpOffer, HouseAd, RewardedAd, LifeForAd, ErrorDialog,
+        PowerUpOffer, HouseAd, RewardedAd, FreeDiamond, LifeForAd, ErrorDialog,
     }
 
     public static void Register(EngineContext context, ArtLibrary? art)
@@ -108,6 +108,10 @@ public static class RunPreviewScenes
                     // It stays where it came up, as in the still cave scene it is made for.
                     Time.TimeScale = 0f;
                     ErrorDialogScript.ShowErrorDialog();
+                    break;
+                case Shows.FreeDiamond:
+                    // Only the pop-up: a watched advertisement would pay a real diamond.
+                    RewardAds.instance.Transform.Find(RewardAds.RewardInfoName)?.GameObject.SetActive(true);
                     break;
                 case Shows.LifeForAd:
                     if (GameObject.FindObjectOfType<WatchAdForLifeButton>() is { } offer)
