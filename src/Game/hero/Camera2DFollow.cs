@@ -59,6 +59,9 @@ public class Camera2DFollow : Component
     public float orthographicSize;
     public float halfScreenMove;
     [NonCopied] Camera? cameraComponent;
+    /// <summary>The screen shape the view was last sized for, and the scene's lowest height before sizing.</summary>
+    [NonCopied] float fittedAspect;
+    [NonCopied] float authoredMinY;
     [NonCopied] Routine? lookAheadChange;
     /// <summary>The jitter added last frame, taken off again before smoothing so a shake never drifts the camera.</summary>
     Vector3 shakeOffset;
@@ -73,12 +76,27 @@ public class Camera2DFollow : Component
     protected override void Awake()
     {
         cameraComponent = GetComponent<Camera>();
-        var aspect = cameraComponent?.Aspect ?? (float)InputState.DefaultScreenWidth / InputState.DefaultScreenHeight;
+        authoredMinY = minY;
+        FitToScreen(cameraComponent?.Aspect ?? (float)InputState.DefaultScreenWidth / InputState.DefaultScreenHeight);
+    }
+
+    /// <summary>
+    /// Sizes the view for the screen's shape. Also run when the window changes shape (or first appears
+    /// after a run scene was built for the default shape); a zoom in progress keeps its share of the size.
+    /// </summary>
+    void FitToScreen(float aspect)
+    {
+        float previousBase = baseCameraSize;
+        bool fitted = fittedAspect > 0f;
+        fittedAspect = aspect;
         orthographicSize = MathF.Max(MinCameraSize, MinVisibleHalfWidth / aspect);
-        if (cameraComponent != null) cameraComponent.OrthographicSize = orthographicSize;
+        if (cameraComponent != null)
+            cameraComponent.OrthographicSize = fitted && previousBase > 0f
+                ? cameraComponent.OrthographicSize * orthographicSize / previousBase
+                : orthographicSize;
         baseCameraSize = orthographicSize;
         halfScreenMove = aspect * orthographicSize - LeftEdgeMargin;
-        minY = orthographicSize - MinYBelowSize + minY;
+        minY = orthographicSize - MinYBelowSize + authoredMinY;
     }
 
     protected override void Start()
@@ -91,6 +109,7 @@ public class Camera2DFollow : Component
 
     protected override void LateUpdate()
     {
+        if (cameraComponent != null && cameraComponent.Aspect != fittedAspect) FitToScreen(cameraComponent.Aspect);
         // A target gone, or at no usable place, leaves the camera heading where it last was.
         if (target != null && EngineObject.Exists(target.GameObject) && IsFinite(target.Position)) targetPos = target.Position;
         else targetPos = lastTargetPosition;

@@ -54,6 +54,22 @@ public sealed class CameraFollowTests
         Assert.Equal(scene.Camera.Aspect * size - 2f, scene.Follow.halfScreenMove, 3);
     }
 
+    [Fact]
+    public void A_window_that_changes_shape_resizes_the_view_and_a_zoom_keeps_its_share()
+    {
+        var scene = new CameraScene();
+        scene.Step();
+        scene.Camera.OrthographicSize = scene.Follow.baseCameraSize * 0.7f;   // halfway into a fight's zoom
+
+        scene.Context.Input.SetScreenSize(1024, 768);
+        scene.Step();
+
+        Assert.Equal(6.75f, scene.Follow.baseCameraSize, 3);
+        Assert.Equal(6.75f * 0.7f, scene.Camera.OrthographicSize, 3);
+        Assert.Equal(2.55f, scene.Follow.minY, 3);
+        Assert.Equal(scene.Camera.Aspect * 6.75f - 2f, scene.Follow.halfScreenMove, 3);
+    }
+
     [Theory]
     [InlineData(0f, 0.9167f)]
     [InlineData(5f, 3.25f)]
