@@ -16,7 +16,7 @@ namespace Yorn.Game.Run.Autoplay;
 public sealed class AutoplayBot : IInputSource
 {
     /// <summary>Crouch when a pterodactyl is this close ahead at head height.</summary>
-    const float PteroCrouchDistance = 3.5f;
+    const float PteroCrouchDistance = 6f;
     const float PteroLowest = 0.3f, PteroHighest = 1.8f;
     /// <summary>The head's bite: where it is from the feet, and how far ahead a bite started now still catches a runner (half a second of attack).</summary>
     static readonly Vector2 JawsAhead = new(0.35f, 1.05f);

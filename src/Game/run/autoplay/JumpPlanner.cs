@@ -59,6 +59,8 @@ public sealed class JumpPlanner
     const string PteroTag = "Ptero";
     /// <summary>How much farther ahead, behind and lower than its body a swooping pterodactyl may reach.</summary>
     static readonly Vector2 PteroSwoop = new(1f, 1.2f);
+    /// <summary>A pterodactyl lower than this above the feet hits even a crouching hero.</summary>
+    const float CrouchedKnees = 0.3f;
 
     readonly HeroMotion motion;
     readonly List<int> meatTaken = new();
@@ -213,9 +215,10 @@ public sealed class JumpPlanner
             var (zMin, zMax) = (z.Min + shift, z.Max + shift);
             if (z.Tag == PteroTag)
             {
-                // It passes over a crouching hero (the bot crouches under it), but it swoops at one in the air.
-                if (h.Grounded) continue;
-                (zMin, zMax) = (zMin - PteroSwoop, zMax + new Vector2(PteroSwoop.X, 0f));
+                // Flying over his knees it passes a crouching hero (the bot crouches under it), but it swoops
+                // at one in the air.
+                if (h.Grounded && zMin.Y > h.Y + CrouchedKnees) continue;
+                if (!h.Grounded) (zMin, zMax) = (zMin - PteroSwoop, zMax + new Vector2(PteroSwoop.X, 0f));
             }
             if (zMax.X < min.X || zMin.X > max.X || zMax.Y < min.Y || zMin.Y > max.Y) continue;
             hazardsTouched.Add(i);
