@@ -112,7 +112,8 @@ public sealed class AutoplayBot : IInputSource
         // Crouching slows the run, so it is settled before the jumps are planned.
         now.Crouching = PteroAhead(now);
         float dt = Time.DeltaTime > 0f ? Time.DeltaTime : 1f / 60f;
-        var plan = planner!.Choose(now, survey, dt);
+        planner!.GroundDrainsBar = Model.GAME_STATE is GameStates.State_Chase or GameStates.State_Escape;
+        var plan = planner.Choose(now, survey, dt);
         LastPlan = plan;
 
         var commands = plan.At(0);

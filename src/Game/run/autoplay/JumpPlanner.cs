@@ -65,6 +65,14 @@ public sealed class JumpPlanner
     readonly HeroMotion motion;
     readonly List<int> meatTaken = new();
     readonly HashSet<int> hazardsTouched = new();
+    /// <summary>
+    /// In a chase or an escape only a hero faster than the ground run fills the run bar, and running on
+    /// the ground drains it ten times as fast: then every frame on the ground costs, and the bot hops.
+    /// </summary>
+    public bool GroundDrainsBar { get; set; }
+    const float GroundedFrameCost = 2f;
+    int groundedFrames;
+
     /// <summary>Where the hero is as the plans start; what follows him keeps its distance from there.</summary>
     float startX;
 
@@ -136,6 +144,7 @@ public sealed class JumpPlanner
     {
         PlansTried++;
         meatTaken.Clear();
+        groundedFrames = 0;
         hazardsTouched.Clear();
         var h = now;
         h.Landings = 0;
@@ -149,6 +158,7 @@ public sealed class JumpPlanner
             if (frame == plan.JumpAt) jumped = !h.Grounded || h.Vy > 0f;
             float t = (frame + 1) * dt;
             Touch(h, world, t);
+            if (h.Grounded) groundedFrames++;
 
             bool landed = h.Landings > 0 && h.Grounded;
             if (landed && plan.ActsBy(frame))
@@ -195,7 +205,8 @@ public sealed class JumpPlanner
         return score;
     }
 
-    float Extras() => MeatValue * meatTaken.Count - HazardCost * hazardsTouched.Count;
+    float Extras() => MeatValue * meatTaken.Count - HazardCost * hazardsTouched.Count
+        - (GroundDrainsBar ? GroundedFrameCost * groundedFrames : 0f);
 
     void Touch(in SimHero h, RunSurvey world, float t)
     {
