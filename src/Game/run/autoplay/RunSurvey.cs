@@ -75,8 +75,7 @@ public sealed class RunSurvey
             var tag = collider.GameObject.Tag;
             if (!HazardTags.Contains(tag) || GeyserWatch.IsGeyserTag(tag)) continue;
             var b = collider.Bounds;
-            bool swooping = collider.GetComponentInParent<PterodactylController>() is { isAttack: true };
-            Hazards.Add(new Hazard(Flat(b.Min), Flat(b.Max), collider.AttachedRigidbody?.Velocity ?? Vector2.Zero, tag, FollowsHero: swooping));
+            Hazards.Add(new Hazard(Flat(b.Min), Flat(b.Max), collider.AttachedRigidbody?.Velocity ?? Vector2.Zero, tag, FollowsHero: Follows(collider)));
         }
         geysers.Look(hero.X - Behind, hero.X + Ahead, Hazards);
         // Sorted left to right, so the first platform under a point is the nearest one.
@@ -93,6 +92,11 @@ public sealed class RunSurvey
         }
         return -1;
     }
+
+    /// <summary>A pterodactyl swooping at the hero, or one gliding along over him before it attacks, keeps to his pace.</summary>
+    static bool Follows(Collider2D collider) =>
+        collider.GetComponentInParent<PterodactylController>() is { isAttack: true }
+        || collider.GetComponentInParent<PterodactylFollowController>() is { currentState: FlightState.FlightRight or FlightState.Attack };
 
     /// <summary>Whether a circle at (x, y) overlaps any platform collider.</summary>
     public bool Touches(float x, float y, float radius)
