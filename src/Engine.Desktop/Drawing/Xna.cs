@@ -20,7 +20,7 @@ static class Xna
     /// <summary>A tint ready for premultiplied blending.</summary>
     public static XnaColor Premultiplied(Engine.Color c)
     {
-        if (c == Engine.Color.White) return XnaColor.White; // most pictures are drawn untinted
+        if (c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f) return new XnaColor(uint.MaxValue); // most pictures are drawn untinted
         var a = Math.Clamp(c.A, 0f, 1f);
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }

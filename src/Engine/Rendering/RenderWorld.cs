@@ -63,9 +63,11 @@ public sealed class RenderWorld
         var layers = SortingLayers;
         var lookForCanvas = runningCanvases > 0;
         var orderMayHaveChanged = false;
+        var listedCount = 0;
         foreach (var renderer in CollectionsMarshal.AsSpan(registered))
         {
             if (renderer.FinalColor.A <= 0f || !renderer.PrepareToDraw(view, out var z)) continue;
+            listedCount++;
             renderer.ListedFrame = frame;
             orderMayHaveChanged |= renderer.UpdateSortKey(layers, lookForCanvas, z);
             if (renderer.InDrawList) continue;
@@ -74,19 +76,24 @@ public sealed class RenderWorld
             orderMayHaveChanged = true;
         }
 
-        var kept = 0;
-        var listed = CollectionsMarshal.AsSpan(drawList);
-        for (var i = 0; i < listed.Length; i++)
-        {
-            var renderer = listed[i];
-            if (renderer.ListedFrame == frame && renderer.WorldSlot >= 0) listed[kept++] = renderer;
-            else renderer.InDrawList = false;
-        }
-        drawList.RemoveRange(kept, drawList.Count - kept);
+        // Everything listed this frame is in the list, so a list no longer than that has nothing to drop.
+        if (drawList.Count > listedCount) DropUnlisted(frame);
 
         // Dropping renderers keeps the rest in order, so only a changed key or a newcomer calls for a sort.
         if (orderMayHaveChanged) InsertionSort(CollectionsMarshal.AsSpan(drawList));
         return drawList;
+    }
+
+    void DropUnlisted(int frame)
+    {
+        var kept = 0;
+        var listed = CollectionsMarshal.AsSpan(drawList);
+        foreach (var renderer in listed)
+        {
+            if (renderer.ListedFrame == frame && renderer.WorldSlot >= 0) listed[kept++] = renderer;
+            else renderer.InDrawList = false;
+        }
+        drawList.RemoveRange(kept, drawList.Count - kept);
     }
 
     /// <summary>The last built draw list, for the backend to walk without an enumerator.</summary>
