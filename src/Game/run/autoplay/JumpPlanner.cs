@@ -74,7 +74,7 @@ public sealed class JumpPlanner
     int groundedFrames;
 
     /// <summary>Where the hero is as the plans start; what follows him keeps its distance from there.</summary>
-    float startX;
+    float startX, startVx;
 
     public JumpPlanner(HeroMotion motion) => this.motion = motion;
 
@@ -83,7 +83,7 @@ public sealed class JumpPlanner
 
     public Plan Choose(in SimHero now, RunSurvey world, float dt)
     {
-        startX = now.X;
+        (startX, startVx) = (now.X, now.Vx);
         PlansTried = 0;
         var best = Plan.Run(false);
         float bestScore = float.NegativeInfinity;
@@ -222,7 +222,9 @@ public sealed class JumpPlanner
         {
             var z = world.Hazards[i];
             if (!z.HurtsAt(t)) continue;
-            var shift = z.FollowsHero ? new Vector2(h.X - startX, 0f) : z.Velocity * t;
+            // Beside the hero while it follows him (he is taken to keep his pace after), then by its velocity.
+            var shift = t <= z.FollowsFor ? new Vector2(h.X - startX, 0f)
+                : new Vector2(startVx * z.FollowsFor, 0f) + z.Velocity * (t - z.FollowsFor);
             var (zMin, zMax) = (z.Min + shift, z.Max + shift);
             if (z.Tag == PteroTag)
             {

@@ -9,9 +9,12 @@ namespace Yorn.Game.Run.Autoplay;
 public readonly record struct Ledge(float MinX, float MaxX, float Top, float Bottom);
 
 /// <summary>Something that hurts, as a box moving at its body's speed, between two times from now (in seconds).</summary>
-/// <remarks>One that <paramref name="FollowsHero"/> keeps its place ahead of him (a swooping pterodactyl) instead of moving by its velocity.</remarks>
+/// <remarks>
+/// One that follows the hero (a swooping pterodactyl) keeps its place beside him for <paramref name="FollowsFor"/>
+/// seconds, and only then moves by its velocity.
+/// </remarks>
 public readonly record struct Hazard(Vector2 Min, Vector2 Max, Vector2 Velocity, string Tag, float From = 0f, float Until = float.PositiveInfinity,
-    bool FollowsHero = false)
+    float FollowsFor = 0f)
 {
     public bool HurtsAt(float t) => t >= From && t <= Until;
 }
@@ -75,7 +78,9 @@ public sealed class RunSurvey
             var tag = collider.GameObject.Tag;
             if (!HazardTags.Contains(tag) || GeyserWatch.IsGeyserTag(tag)) continue;
             var b = collider.Bounds;
-            Hazards.Add(new Hazard(Flat(b.Min), Flat(b.Max), collider.AttachedRigidbody?.Velocity ?? Vector2.Zero, tag, FollowsHero: Follows(collider)));
+            var velocity = collider.AttachedRigidbody?.Velocity ?? Vector2.Zero;
+            var (follows, after) = Follows(collider, velocity);
+            Hazards.Add(new Hazard(Flat(b.Min), Flat(b.Max), after, tag, FollowsFor: follows));
         }
         geysers.Look(hero.X - Behind, hero.X + Ahead, Hazards);
         // Sorted left to right, so the first platform under a point is the nearest one.
@@ -93,10 +98,23 @@ public sealed class RunSurvey
         return -1;
     }
 
-    /// <summary>A pterodactyl swooping at the hero, or one gliding along over him before it attacks, keeps to his pace.</summary>
-    static bool Follows(Collider2D collider) =>
-        collider.GetComponentInParent<PterodactylController>() is { isAttack: true }
-        || collider.GetComponentInParent<PterodactylFollowController>() is { currentState: FlightState.FlightRight or FlightState.Attack };
+    /// <summary>
+    /// How long a pterodactyl keeps to the hero's pace, and how it moves after: one swooping from the right
+    /// ends its swoop within moments and climbs away; one gliding along over him, or attacking from behind,
+    /// stays with him for as long as can be told.
+    /// </summary>
+    static (float Seconds, Vector2 Then) Follows(Collider2D collider, Vector2 velocity)
+    {
+        if (collider.GetComponentInParent<PterodactylController>() is { isAttack: true }) return (SwoopEndsWithin, PteroFlyAway);
+        if (collider.GetComponentInParent<PterodactylFollowController>() is { currentState: FlightState.FlightRight or FlightState.Attack })
+            return (float.PositiveInfinity, velocity);
+        return (0f, velocity);
+    }
+
+    /// <summary>A swoop from the right ends once the pterodactyl is low over the hero, which takes it about this long.</summary>
+    const float SwoopEndsWithin = 0.4f;
+    /// <summary>Kept equal to the pterodactyl's climb away after its swoop.</summary>
+    static readonly Vector2 PteroFlyAway = new(-4f, 4f);
 
     /// <summary>Whether a circle at (x, y) overlaps any platform collider.</summary>
     public bool Touches(float x, float y, float radius)
