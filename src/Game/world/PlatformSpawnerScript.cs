@@ -112,12 +112,21 @@ public sealed class PlatformSpawnerScript : Component
     /// </summary>
     public bool RecycleLastPieceAtEnd()
     {
-        if (spawnedElement is not { } piece || !EngineObject.Exists(piece) || !piece.ActiveInHierarchy) return false;
-        var p = piece.Transform.Position;
-        if (MathF.Abs(p.X - platformEndX) > middleElementWidth + outsideElementsWidth || MathF.Abs(p.Y - startPosition.Y) > 0.01f) return false;
+        if (LastPieceAtEnd() is not { } piece) return false;
         Pool.Recycle(piece);
         spawnedElement = null;
         return true;
+    }
+
+    /// <summary>Whether this spawner is laying a platform whose last piece is still there to be continued.</summary>
+    public bool IsLayingOnFromAPiece => !float.IsPositiveInfinity(platformEndX) && LastPieceAtEnd() != null;
+
+    GameObject? LastPieceAtEnd()
+    {
+        if (spawnedElement is not { } piece || !EngineObject.Exists(piece) || !piece.ActiveInHierarchy) return null;
+        var p = piece.Transform.Position;
+        if (MathF.Abs(p.X - platformEndX) > middleElementWidth + outsideElementsWidth || MathF.Abs(p.Y - startPosition.Y) > 0.01f) return null;
+        return piece;
     }
 
     /// <summary>Keeps an ornament just spawned at <see cref="LayingPosition"/> only where a platform is being laid and it fits.</summary>

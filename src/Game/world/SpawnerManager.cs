@@ -373,9 +373,10 @@ public sealed class SpawnerManager : Component
     public float SpawnEndPlatfrom()
     {
         if (platforms[0] == null || platforms[1] == null) return patternEndX;
-        // A stopped spawner resumes at the pattern's end the way it does after every pattern group,
-        // so the end platform joins the last block without a gap.
-        if (float.IsPositiveInfinity(Down.platformEndX)) Down.restartSpawning(patternEndX, Down.lastSpawnedElementType);
+        // A stopped spawner, or one whose laying end no longer has a piece to continue (its last piece went
+        // back to the pool and on to a pattern), resumes at the pattern's end the way it does after every
+        // pattern group, so the end platform joins the last block without a gap a hero would stick in.
+        if (!Down.IsLayingOnFromAPiece) Down.restartSpawning(patternEndX, Down.lastSpawnedElementType);
         var start = Down.platformEndX;
         Down.SpawnEndingPlatform(EndPlatformLength);
         PlatformsLeft = 0;

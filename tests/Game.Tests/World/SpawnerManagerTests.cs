@@ -126,6 +126,24 @@ public sealed class SpawnerManagerTests
     }
 
     [Fact]
+    public void An_end_platform_laid_where_the_ground_s_last_piece_has_gone_starts_at_the_pattern_s_end()
+    {
+        using var game = new WorldGame();
+        var manager = game.LoadLevel("Levels/Level1");
+        manager.ResetLevel();
+        game.RunSpeed = 8f;
+        game.StepSeconds(10f);
+        while (manager.platformIsSpawning) game.Step();
+        // The ground spawner claims to be laying past the pattern, but the piece it would continue is gone.
+        var down = manager.platforms[0]!;
+        down.restartSpawning(manager.patternEndX + 2f * M, SpawnedElementType.Middle);
+
+        var start = manager.SpawnEndPlatfrom();
+
+        Assert.Equal(manager.patternEndX - M / 2f, start, 3);
+    }
+
+    [Fact]
     public void A_pattern_attaching_to_the_raised_spawner_starts_the_ground_with_a_left_edge_in_the_grounds_colour()
     {
         using var game = new WorldGame();
