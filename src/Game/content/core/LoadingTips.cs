@@ -15,7 +15,7 @@ public static class LoadingTips
         "Press down in mid-air to slam\nstraight to the ground.",
         "Crouch to duck under trouble\ncoming from above.",
         "Attack small creatures to eat them\nbefore they trip you up.",
-        "In a chase the run bar starts at 30.\nGet it to 100 before it drops to 0!",
+        "Chasing or escaping? The run bar fills only\nin the air: keep hopping to get it to 100!",
         "Every hit costs a life point.\nGrab a life point bonus to win one back.",
         "Tough skin soaks up hits for you,\nso a stumble costs no life.",
         "Time slow calms the whole world down.\nUse it to thread through tight spots.",
