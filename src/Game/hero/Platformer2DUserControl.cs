@@ -9,7 +9,7 @@ namespace Yorn.Game.Hero;
 /// </summary>
 public class Platformer2DUserControl : Component
 {
-    const float SlowRunFactor = 0.65f;
+    internal const float SlowRunFactor = 0.65f;
     /// <summary>A touch in the down area lifted sooner than this is a tap: drop through or slam.</summary>
     const float TapMaxSeconds = 0.3f;
     /// <summary>A touch in the down area held longer than this crouches.</summary>

@@ -21,13 +21,13 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
     public const string RunDustPath = "GroundCheck/RunDustEffect";
 
     // Speed caps of the frame: super speed, in the air, on the ground.
-    const float SuperSpeedMaxSpeed = 15f;
-    const float AirMaxSpeed = 10f;
+    internal const float SuperSpeedMaxSpeed = 15f;
+    internal const float AirMaxSpeed = 10f;
 
     // Timed flags.
-    const float JumpResetTime = 0.11f;
-    const float DownForceTime = 0.3f;
-    const float DownTriggerTime = 0.4f;
+    internal const float JumpResetTime = 0.11f;
+    internal const float DownForceTime = 0.3f;
+    internal const float DownTriggerTime = 0.4f;
     const float AttackTime = 0.5f;
     const float CrouchPauseTime = 0.33f;
     const float KnockedTime = 1.3f;
@@ -38,19 +38,19 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
     const float CrouchSlowdownSeconds = 6f;
 
     /// <summary>The slam-down impulse, a quarter of a jump.</summary>
-    const float DownForceImpulse = -21.25f;
+    internal const float DownForceImpulse = -21.25f;
     /// <summary>Platforms below this height are ground the hero cannot drop through.</summary>
-    const float DropThroughMinY = -2f;
+    internal const float DropThroughMinY = -2f;
     /// <summary>Rising faster than this the hero is leaving the ground, whatever the probe says.</summary>
-    const float TakeOffSpeed = 5f;
+    internal const float TakeOffSpeed = 5f;
     /// <summary>Falling faster than this the floor collider comes back to land on what is below.</summary>
-    const float LandingSpeed = -3f;
+    internal const float LandingSpeed = -3f;
     /// <summary>Below this height a falling hero always lands, even while dropping through.</summary>
-    const float LowLandingY = -1.35f;
+    internal const float LowLandingY = -1.35f;
     /// <summary>Share of the velocity kept per physics step while rising too fast.</summary>
-    const float RiseDamping = 0.7f;
+    internal const float RiseDamping = 0.7f;
     /// <summary>Below this height the hero has left the level and just falls away.</summary>
-    const float FallAwayY = -4f;
+    internal const float FallAwayY = -4f;
     const float AttackSoundHigh = 0.666f, AttackSoundLow = 0.333f;
 
     public bool oneWayPlatform;

@@ -1,5 +1,7 @@
 using Yorn.Engine;
 using Yorn.Game.Hero;
+// The movement's rules that are not readable from a hero's fields are the hero's own constants.
+using static Yorn.Game.Hero.PlatformerCharacter2D;
 
 namespace Yorn.Game.Run.Autoplay;
 
@@ -11,22 +13,9 @@ namespace Yorn.Game.Run.Autoplay;
 /// </summary>
 public sealed class HeroMotion
 {
-    // The movement's rules that are not readable from the hero; kept equal to PlatformerCharacter2D's.
-    const float AirMaxSpeed = 10f;
-    const float SuperSpeedMaxSpeed = 15f;
-    const float TakeOffSpeed = 5f;
-    const float LandingSpeed = -3f;
-    const float LowLandingY = -1.35f;
-    const float RiseDamping = 0.7f;
-    const float FallAwayY = -4f;
-    const float DownForceImpulse = -21.25f;
-    const float JumpResetTime = 0.11f;
-    const float DownForceTime = 0.3f;
-    const float DownTriggerTime = 0.4f;
-    const float DropThroughMinY = -2f;
     /// <summary>Falling faster than this the hero has not settled on the ground yet, whatever the probe says.</summary>
     const float StillFalling = -1f;
-    public const float SlowRunFactor = 0.65f;
+    public const float SlowRunFactor = Platformer2DUserControl.SlowRunFactor;
 
     /// <summary>The floor circle: the hero stands on its bottom, and its sides hit platform walls.</summary>
     public const float FloorRadius = 0.3f;
