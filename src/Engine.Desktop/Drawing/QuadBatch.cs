@@ -80,11 +80,11 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void Add(Texture2D quadTexture, Vector3 topLeft, Vector3 topRight, Vector3 bottomLeft, Vector3 bottomRight,
         XnaColor colour, Vector2 uvMin, Vector2 uvMax)
     {
-        var v = Reserve(quadTexture);
-        Set(ref vertices[v], topLeft, colour, uvMin.X, uvMin.Y);
-        Set(ref vertices[v + 1], topRight, colour, uvMax.X, uvMin.Y);
-        Set(ref vertices[v + 2], bottomLeft, colour, uvMin.X, uvMax.Y);
-        Set(ref vertices[v + 3], bottomRight, colour, uvMax.X, uvMax.Y);
+        var quad = vertices.AsSpan(Reserve(quadTexture), 4);
+        quad[0] = Vertex(topLeft, colour, uvMin.X, uvMin.Y);
+        quad[1] = Vertex(topRight, colour, uvMax.X, uvMin.Y);
+        quad[2] = Vertex(bottomLeft, colour, uvMin.X, uvMax.Y);
+        quad[3] = Vertex(bottomRight, colour, uvMax.X, uvMax.Y);
     }
 
     /// <summary>Room for one more quad drawn with the texture; the index of its first vertex.</summary>
@@ -98,12 +98,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         return quadCount++ * 4;
     }
 
-    static void Set(ref VertexPositionColorTexture vertex, Vector3 position, XnaColor colour, float u, float v)
-    {
-        vertex.Position = new XnaVector3(position.X, position.Y, position.Z);
-        vertex.Color = colour;
-        vertex.TextureCoordinate = new XnaVector2(u, v);
-    }
+    static VertexPositionColorTexture Vertex(Vector3 position, XnaColor colour, float u, float v) =>
+        new(new XnaVector3(position.X, position.Y, position.Z), colour, new XnaVector2(u, v));
 
     public void DrawQuad(Texture2D quadTexture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
