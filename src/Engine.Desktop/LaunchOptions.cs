@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public bool Touch { get; init; }
     public int? Fps { get; init; }
+    /// <summary>Window (and screenshot) size in pixels; null keeps the default.</summary>
+    public (int Width, int Height)? Size { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames a headless run or a screenshot takes; a windowed game runs until it is closed.</summary>
@@ -39,6 +41,7 @@ public sealed record LaunchOptions
         ("--fullscreen", "", "start full screen (Alt+Enter or F11 toggles)"),
         ("--touch", "", "treat the mouse as a finger on a touch screen"),
         ("--fps", "N", "frames per second to aim for (default 60)"),
+        ("--size", "WxH", "window and screenshot size in pixels (default 1280x720), e.g. 960x720 or 1680x720"),
         ("--help", "", "show this list"),
     };
 
@@ -71,6 +74,12 @@ public sealed record LaunchOptions
             if (!known) return (null, $"Unknown option \"{arg}\".");
             var value = Value();
             if (value == null) return (null, $"Option {arg} needs a value.");
+            if (arg == "--size")
+            {
+                if (ParseSize(value) is not { } size) return (null, $"Option --size needs a size like 1280x720, not \"{value}\".");
+                o = o with { Size = size };
+                continue;
+            }
             int? number = null;
             if (arg is "--level" or "--frames" or "--seed" or "--fps")
             {
@@ -91,5 +100,17 @@ public sealed record LaunchOptions
             };
         }
         return (o, null);
+    }
+
+    /// <summary>Smallest window side we lay the game out for.</summary>
+    const int MinSide = 64;
+
+    static (int, int)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)) return null;
+        return width >= MinSide && height >= MinSide ? (width, height) : null;
     }
 }

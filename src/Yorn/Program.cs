@@ -74,6 +74,8 @@ public static class Program
         var settings = new HostSettings
         {
             Fullscreen = options.Fullscreen,
+            Width = options.Size?.Width ?? HostSettings.DefaultWidth,
+            Height = options.Size?.Height ?? HostSettings.DefaultHeight,
             EmulateTouch = options.Touch,
             Fps = options.Fps,
             ScreenshotPath = options.Screenshot,

@@ -8,13 +8,13 @@ public class LaunchOptionsTests
         var (o, error) = LaunchOptions.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--scene", "RunnerScene", "--level", "3", "--endless", "--autoplay", "--headless",
-            "--frames", "90", "--screenshot", "x.png", "--seed", "-4", "--fullscreen", "--touch", "--fps", "30",
+            "--frames", "90", "--screenshot", "x.png", "--seed", "-4", "--fullscreen", "--touch", "--fps", "30", "--size", "960x720",
         });
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/d", Scene = "RunnerScene", Level = 3, Endless = true, Autoplay = true, Headless = true,
-            Frames = 90, Screenshot = "x.png", Seed = -4, Fullscreen = true, Touch = true, Fps = 30,
+            Frames = 90, Screenshot = "x.png", Seed = -4, Fullscreen = true, Touch = true, Fps = 30, Size = (960, 720),
         }, o);
     }
 
@@ -25,6 +25,9 @@ public class LaunchOptionsTests
     [InlineData("--frames", "0")]
     [InlineData("--fps", "-1")]
     [InlineData("scene")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "1280x-720")]
+    [InlineData("--size", "10x10")]
     public void A_bad_line_gives_an_error_and_no_options(params string[] args)
     {
         var (o, error) = LaunchOptions.Parse(args);
