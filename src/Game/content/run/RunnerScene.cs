@@ -6,6 +6,7 @@ using Yorn.Game.Content.Hero;
 using Yorn.Game.Content.UI;
 using Yorn.Game.Hero;
 using Yorn.Game.Run;
+using Yorn.Game.Run.Hud;
 using Yorn.Game.Run.Powerups;
 using Yorn.Game.UI;
 using Yorn.Game.World;
@@ -57,11 +58,13 @@ public static class RunnerScene
         var gui = UiWidgets.Piece(RunnerGameController.GuiName, new Vector3(0f, 0f, GuiDepth), camera.Transform, 1f);
         var ui = FromTemplate(HudTemplatePath, RunnerGameController.UiName, gui.Transform);
         WatchAdForLife(art, ui.Transform);
-        FromTemplate(PowerUpButtonsTemplatePath, RunnerGameController.PowerUpButtonsName, gui.Transform);
+        var powerUpButtons = FromTemplate(PowerUpButtonsTemplatePath, RunnerGameController.PowerUpButtonsName, gui.Transform);
         Loading(art, gui.Transform);
         var pause = UiWidgets.IconButton(RunnerGameController.ButtonPauseName, "Pause", art, Vector3.Zero, 1f, gui.Transform);
         AtEdge(pause, ScreenRelativePosition.HorizontalEdge.TOP, ScreenRelativePosition.VerticalEdge.RIGHT);
         var controls = ControlButtons(art, gui.Transform);
+        // The display and the buttons keep their size on the screen through the VS fight's zoom (the dialogs fit themselves).
+        foreach (var piece in new[] { ui, powerUpButtons, pause, controls }) piece.AddComponent<HoldScreenSizeWhileZooming>();
 
         RunDialogs.Pause(art, gui.Transform);
         RunDialogs.Settings(art, gui.Transform);
