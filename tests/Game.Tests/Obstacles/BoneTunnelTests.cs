@@ -3,9 +3,11 @@ using Yorn.Engine;
 using Yorn.Game.Content;
 using Yorn.Game.Content.Obstacles;
 using Yorn.Game.Hero;
+using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Obstacles;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class BoneTunnelTests
 {
     [Theory]

@@ -1,9 +1,11 @@
 using Yorn.Engine;
 using Yorn.Game.Content.Obstacles;
 using Yorn.Game.World.Obstacles;
+using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Obstacles;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class GeiserTests
 {
     /// <summary>What a geyser showed, frame by frame: game time, jet shown, collider live.</summary>

@@ -4,6 +4,7 @@ using Yorn.Game.Content;
 using Yorn.Game.Content.Obstacles;
 using Yorn.Game.Hero;
 using Yorn.Game.World.Obstacles;
+using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Obstacles;
 
@@ -12,6 +13,7 @@ namespace Yorn.Game.Tests.Obstacles;
 /// contacts make of its tag: one life point, or every one for lava and poison. This holds only when the
 /// template's tag, layer, trigger and collider height are all right.
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class HazardContactTests
 {
     const int LifePoints = 3;

@@ -2,9 +2,11 @@ using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.Obstacles;
 using Yorn.Game.World.Obstacles;
+using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Obstacles;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class StoneTests
 {
     const float Radius = 0.56f;

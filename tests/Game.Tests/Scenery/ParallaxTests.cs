@@ -2,9 +2,11 @@ using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Tests.Obstacles;
 using Yorn.Game.World.Scenery;
+using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Scenery;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class ParallaxTests
 {
     const float Tile = 20.48f;

@@ -2,10 +2,12 @@ using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Tests.Obstacles;
 using Yorn.Game.World.Scenery;
+using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Scenery;
 
 /// <summary>Palms, mountains, the background creature and pterodactyl coming back ahead once they have gone by.</summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class SceneryMoverTests
 {
     const float Tile = 20.48f;
