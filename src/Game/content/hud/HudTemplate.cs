@@ -34,6 +34,7 @@ public static class HudTemplate
     const float BarDrop = 0.45f;
     const float CounterPlateScale = 0.36f, CounterTextSize = 5.5f, DistanceTextSize = 7f;
     const float RunStartMarkScale = 0.5f;
+    const float RunBarHintDrop = 1.6f, RunBarHintSize = 5f;
     const int PlateOrder = 9, PieceOrder = 11, FillOrder = 10;
 
     public static void Register(EngineContext context, ArtLibrary? art) => context.Templates.Register(Path, () => Build(art));
@@ -47,9 +48,18 @@ public static class HudTemplate
         AtEdge(top, ScreenRelativePosition.HorizontalEdge.TOP, ScreenRelativePosition.VerticalEdge.CENTER, 0f);
         RageBar(top.Transform, art);
         RunBar(top.Transform, art).SetActive(false);
+        RunBarHintText(top.Transform);
         Distance(top.Transform, art).SetActive(false);
         ui.AddComponent<UIScript>();
         return ui;
+    }
+
+    /// <summary>Below the bars; dark letters read against every chapter's sky.</summary>
+    static void RunBarHintText(Transform top)
+    {
+        var hint = UiWidgets.Piece("RunBarHint", new Vector3(0f, -RunBarHintDrop, 0f), top, 1f);
+        UiWidgets.Text("Text", Yorn.Game.Run.Hud.RunBarHint.Text, hint.Transform, Vector3.Zero, RunBarHintSize, UiWidgets.TextDark).Enabled = false;
+        hint.AddComponent<Yorn.Game.Run.Hud.RunBarHint>();
     }
 
     /// <summary>The counter meat flies into; its first text is the count.</summary>
