@@ -27,7 +27,7 @@ public class Camera2DFollow : Component
 {
     public const float CameraZ = -100f;
     /// <summary>The smallest size; narrow screens get more, so at least 18 units are always seen across.</summary>
-    const float MinCameraSize = 5.12f;
+    public const float MinCameraSize = 5.12f;
     const float MinVisibleHalfWidth = 9f;
     /// <summary>The target sits this far right of the left screen edge at a look-ahead of zero.</summary>
     const float LeftEdgeMargin = 2f;

@@ -76,6 +76,7 @@ public static class BackdropTemplates
         var root = new GameObject("Day" + chapter.Chapter);
         root.Transform.Position = new Vector3(0f, -RunLift, 0f);
         root.AddComponent<GroundLook>().look = PlatformPieces.LookOf(chapter.Ground);
+        root.AddComponent<BackdropViewFit>();
         var strips = $"Backdrop/{chapter.Chapter}/";
         var haze = Color.Lerp(Color.White, palette.Horizon, 0.35f);
 
