@@ -13,19 +13,22 @@ public class BackdropViewFit : Component
 {
     [NonCopied] Vector3 builtScale, builtPosition;
     [NonCopied] Transform? builtParent;
+    [NonCopied] Camera2DFollow? follow;
     [NonCopied] float fittedFactor = 1f;
 
     protected override void LateUpdate()
     {
         // Under the camera the backdrop is placed once; what it was given then is its 16:9 layout.
-        if (Transform.Parent is not { } parent || parent.GameObject.GetComponent<Camera2DFollow>() is not { } follow) return;
+        if (Transform.Parent is not { } parent) return;
         if (builtParent != parent)
         {
             builtParent = parent;
+            follow = parent.GameObject.GetComponent<Camera2DFollow>();
             builtScale = Transform.LocalScale;
             builtPosition = Transform.LocalPosition;
             fittedFactor = 1f;
         }
+        if (follow == null) return;
         float factor = MathF.Max(1f, follow.baseCameraSize / Camera2DFollow.MinCameraSize);
         if (factor == fittedFactor) return;
         fittedFactor = factor;
