@@ -31,8 +31,6 @@ public class Cutscene : Component
     /// <summary>Raised when the picture is taken away.</summary>
     public event Action? Closed;
 
-    public bool IsShowing => EngineObject.Exists(background);
-
     public void ShowCutscene(int chapter)
     {
         this.chapter = chapter;
