@@ -199,7 +199,7 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
         else if (name.Contains(MenuNames.Score))
         {
             Click();
-            Advertising.Service.TryShowFullScreenAd(() => GoToScene(Constants.GAME_SCENE_SCORES));
+            GoToScene(Constants.GAME_SCENE_SCORES);
         }
         else if (name.Contains(MenuNames.Store))
         {
