@@ -67,10 +67,11 @@ public class TableSlider : Component
         }
         var state = Finger.state;
         bool touching = state is Finger.State.BEGAN or Finger.State.MOVED or Finger.State.STATIONARY;
-        if (touching) SpeedY = Y - lastY;
-        else if (state == Finger.State.ENDED) Glide();
+        if (state == Finger.State.ENDED) Glide();
         Drag(state);
         Wheel();
+        // While held, the table carries on at the speed the finger last moved it.
+        if (touching) SpeedY = Y - lastY;
         Taps();
         lastY = Y;
     }
