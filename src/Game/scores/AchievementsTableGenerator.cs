@@ -1,3 +1,4 @@
+using System.Collections;
 using Yorn.Engine;
 
 namespace Yorn.Game.Scores;
@@ -36,6 +37,16 @@ public class AchievementsTableGenerator : TableGenerator
             row.Refresh();
         }
         assingChild();
+        ShowRowsInView();
+    }
+
+    /// <summary>Rebuilds the table after <paramref name="seconds"/>, whatever becomes of the row that asked.</summary>
+    public void RebuildAfter(float seconds) => StartRoutine(Rebuilding(seconds));
+
+    IEnumerator Rebuilding(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        tableGenerator();
     }
 
     /// <summary>

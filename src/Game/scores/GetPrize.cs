@@ -1,4 +1,3 @@
-using System.Collections;
 using Yorn.Engine;
 using Yorn.Game.UI;
 
@@ -46,15 +45,9 @@ public class GetPrize : GUIController
         data.structure[index] = record with { Obtained = true, wasShownToUser = true };
         manager.heroGameState.AddSlotMeats(record.reward_count);
         manager.SaveGame();
-        StartRoutine(AfterClaim(orig.rank));
+        if (orig.rank is 1 or 2) blinkMan?.Blink(orig.rank);
+        GetComponentInParent<AchievementsTableGenerator>()?.RebuildAfter(RebuildDelay);
         if (GameObject.Find(ScoresNames.Attention) is { } attention) attention.SetActive(data.anyPrizeToObtain());
-    }
-
-    IEnumerator AfterClaim(int medal)
-    {
-        if (medal is 1 or 2) blinkMan?.Blink(medal);
-        yield return new WaitForSeconds(RebuildDelay);
-        GetComponentInParent<AchievementsTableGenerator>()?.tableGenerator();
     }
 
     void OpenScores(GameManagerScript? manager)

@@ -31,6 +31,7 @@ public class HighscoreTableGenerator : TableGenerator
                 PlaceRow(app, placed++).GetComponent<HighscoreRow>()?.Show(level);
         emptyNote?.SetActive(placed == 0);
         assingChild();
+        ShowRowsInView();
     }
 
     public static bool HasEndlessRecord(HeroGameState hero) => hero.bestEndlessDistance > 0f || hero.bestEndlessScore > 0f;

@@ -20,6 +20,9 @@ public abstract class TableGenerator : Component
 
     [NonCopied] GameObject? _firstRow, _lastRow;
 
+    /// <summary>Rows more than a row's distance beyond the view are switched off, so a long table costs only what shows.</summary>
+    protected override void LateUpdate() => ShowRowsInView();
+
     public GameObject? firstRow => _firstRow;
     public GameObject? lastRow => _lastRow;
 
@@ -32,6 +35,22 @@ public abstract class TableGenerator : Component
         int count = Transform.ChildCount;
         _firstRow = count > 0 ? Transform.GetChild(0).GameObject : null;
         _lastRow = count > 0 ? Transform.GetChild(count - 1).GameObject : null;
+    }
+
+    /// <summary>
+    /// Switches on the rows between the first row's resting place and the lowest place a last row may
+    /// reach, a row's distance beyond each, and off the rest.
+    /// </summary>
+    public void ShowRowsInView()
+    {
+        float y = Transform.LocalPosition.Y;
+        float top = zeroPosition + distance, bottom = lowestRowHeight - distance;
+        foreach (var row in Transform.Children)
+        {
+            float at = y + row.LocalPosition.Y;
+            bool inView = at <= top && at >= bottom;
+            if (row.GameObject.ActiveSelf != inView) row.GameObject.SetActive(inView);
+        }
     }
 
     /// <summary>Takes every row away at once, so rows made in the same frame are the table's only children.</summary>

@@ -65,7 +65,8 @@ public sealed class ScoresGame : IDisposable
     }
 
     public AchievementsTableGenerator Table => GameObject.FindObjectOfType<AchievementsTableGenerator>()!;
-    public List<AchievementRow> Rows => Table.GetComponentsInChildren<AchievementRow>();
+    /// <summary>Every row, those scrolled out of view and switched off too.</summary>
+    public List<AchievementRow> Rows => Table.GetComponentsInChildren<AchievementRow>(includeInactive: true);
     public float TableY => Table.Transform.LocalPosition.Y;
 
     public static Vector2 PixelOf(Vector3 world)

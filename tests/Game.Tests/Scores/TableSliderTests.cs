@@ -88,4 +88,20 @@ public sealed class TableSliderTests
         game.Step(1);
         Assert.True(Bouncer.GetBool(TableSlider.DownParameter));
     }
+
+    [Fact]
+    public void Only_the_rows_in_view_are_switched_on_as_the_table_scrolls()
+    {
+        using var game = new ScoresGame().Open();
+        var rows = game.Rows;
+        Assert.True(rows[0].GameObject.ActiveSelf);
+        Assert.False(rows[^1].GameObject.ActiveSelf);
+
+        game.Script.ScrollMouse(-100f, game.Script.Frame + 1);
+        game.Step(2);
+
+        Assert.Equal(BottomEnd(game), game.TableY, 4);
+        Assert.False(rows[0].GameObject.ActiveSelf);
+        Assert.True(rows[^1].GameObject.ActiveSelf);
+    }
 }
