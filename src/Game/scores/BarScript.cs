@@ -100,16 +100,19 @@ public class BarScript : Component
     void Pulse()
     {
         float s = MathF.Sin(PulseSpeed * Context.Time.FixedTime);
-        foreach (var badge in new[] { getPrize, complete })
+        Pulse(getPrize, s);
+        Pulse(complete, s);
+    }
+
+    void Pulse(GameObject? badge, float s)
+    {
+        if (badge == null) return;
+        if (badge.GetComponent<SpriteRenderer>() is { } picture)
         {
-            if (badge == null) continue;
-            if (badge.GetComponent<SpriteRenderer>() is { } picture)
-            {
-                picture.SetFloat(ThicknessParameter, ThicknessBase - s / ThicknessSwing);
-                picture.SetFloat(SmoothnessParameter, SmoothnessBase - s / SmoothnessSwing);
-            }
-            var at = badge.Transform.LocalPosition;
-            badge.Transform.LocalPosition = new Vector3(at.X, PrizeOriginY + s / BobSwing, 0f);
+            picture.SetFloat(ThicknessParameter, ThicknessBase - s / ThicknessSwing);
+            picture.SetFloat(SmoothnessParameter, SmoothnessBase - s / SmoothnessSwing);
         }
+        var at = badge.Transform.LocalPosition;
+        badge.Transform.LocalPosition = new Vector3(at.X, PrizeOriginY + s / BobSwing, 0f);
     }
 }

@@ -17,8 +17,6 @@ public class GetPrize : GUIController
     public bool isMainMenu;
     public ScreenFaderController? screenFader;
 
-    [NonCopied] bool claimed;
-
     protected override void Awake()
     {
         blinkMan ??= Transform.Find(ScoresNames.Blinks)?.GameObject.GetComponent<BlinksManager>();
@@ -36,10 +34,10 @@ public class GetPrize : GUIController
             OpenScores(manager);
             return;
         }
-        if (claimed || orig == null || manager?.AchievementsData is not { } data) return;
+        if (orig == null || manager?.AchievementsData is not { } data) return;
         int index = orig.originalAchievIndex;
+        // A second tap before the table is rebuilt finds the prize already paid.
         if (index < 0 || index >= data.structure.Count || data.structure[index].Obtained) return;
-        claimed = true;
         var record = data.structure[index];
         orig.rank++;
         data.structure[index] = record with { Obtained = true, wasShownToUser = true };

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Yorn.Engine;
-using Yorn.Game.UI;
 
 namespace Yorn.Game.Scores;
 
@@ -14,7 +13,6 @@ public abstract class TableGenerator : Component
     public float distance = 2.5f;
     /// <summary>Height, where the table rests, up to which its last row may be scrolled.</summary>
     public float lowestRowHeight = -4f;
-    public LoadingIndicator? indicator;
     /// <summary>The row template.</summary>
     public GameObject? app;
 

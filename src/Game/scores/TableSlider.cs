@@ -35,9 +35,6 @@ public class TableSlider : Component
     public float SpeedY;
     public float lastY;
     public Vector3 slideStartPosition;
-    public Vector3 slideEndedPosition;
-    /// <summary>Where the mouse went down, screen pixels.</summary>
-    public Vector2 startPos;
 
     [NonCopied] readonly Dictionary<int, Tap> touches = new();
     [NonCopied] Tap mouseTap;
@@ -118,7 +115,6 @@ public class TableSlider : Component
         }
         if (state is not (Finger.State.MOVED or Finger.State.STATIONARY))
         {
-            if (dragging) slideEndedPosition = finger;
             dragging = false;
             return;
         }
@@ -192,11 +188,7 @@ public class TableSlider : Component
     void MouseTap()
     {
         var pixel = Input.MousePosition;
-        if (Input.GetMouseButtonDown(0))
-        {
-            startPos = pixel;
-            mouseTap = new Tap(pixel, false);
-        }
+        if (Input.GetMouseButtonDown(0)) mouseTap = new Tap(pixel, false);
         else if (Input.GetMouseButton(0)) mouseTap = Follow(mouseTap, pixel);
         else if (Input.GetMouseButtonUp(0) && !Follow(mouseTap, pixel).Strayed) Claim(pixel);
     }
