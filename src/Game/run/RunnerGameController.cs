@@ -448,7 +448,9 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
             camera.OrthographicSize = MathUtil.MoveTowards(camera.OrthographicSize, targetCameraScale, CameraEaseRate * step);
             if (camera.OrthographicSize == targetCameraScale) isCameraChange = false;
         }
-        if (Input.BackPressed) BackAction();
+        if (Input.BackPressed || Input.GetPadButtonUp(PadLayout.Pause)) BackAction();
+        // A pad that comes or goes mid-run would leave the hero uncontrolled or surprise the player.
+        else if (Input.PadsChanged && currentGUIState == guiStates.none && heroGameState is { currentState: HeroStates.alive }) PauseGame();
     }
 
     /// <summary>Eases the time scale to <paramref name="value"/> on real time.</summary>
