@@ -212,6 +212,8 @@ public partial class MainMenuGUIController
     {
         if (name == MenuNames.CloseControlsDialog) return true;
         var overlay = OpenOverlay();
+        // The tutorial points at the free-diamond button, so that button must answer under it.
+        if (name == MenuNames.GetFree && overlay != null && overlay == adsButtonTutorial) return true;
         return overlay == null || overlay.Name == name || overlay.Transform.FindDeep(name) != null;
     }
 
