@@ -15,6 +15,7 @@ public partial class RunnerGameController : IPickupRun
 
     public Bonuses lastBonusActivated;
     [NonCopied] public MagnetScript? magnetScript;
+    [NonCopied] float scoreBoosterEndTime;
 
     /// <summary>A bonus pattern or the end platform is on its way: no bonus pickups appear meanwhile.</summary>
     public bool specialPlatfrom { get; set; }
@@ -58,13 +59,29 @@ public partial class RunnerGameController : IPickupRun
         if (EngineObject.Exists(magnetScript)) magnetScript.GameObject.SetActive(false);
     }
 
-    IEnumerator ScoreBooster(HeroGameState state)
+    IEnumerator ScoreBooster(HeroGameState state) => ScoreBooster(state, state.scoreBoosterLevel + BonusBaseDuration);
+
+    IEnumerator ScoreBooster(HeroGameState state, float duration)
     {
-        float duration = state.scoreBoosterLevel + BonusBaseDuration;
+        scoreBoosterEndTime = Time.GameTime + duration;
         PowerUps?.ShowBonus(Bonuses.ScoreBooster, duration);
         state.SetScoreBoosterActive(true);
         yield return new WaitForSeconds(duration);
         state.SetScoreBoosterActive(false);
+    }
+
+    /// <summary>
+    /// A resurrection stops every routine and lays the level afresh: a score booster taken before it goes
+    /// on for the seconds it had left (its icon with it), and a bonus pattern that was on its way is gone,
+    /// so bonus pickups may appear again.
+    /// </summary>
+    void CarryBonusesOverResurrection()
+    {
+        specialPlatfrom = false;
+        if (heroGameState is not { scoreBoosterActive: true } state) return;
+        float left = scoreBoosterEndTime - Time.GameTime;
+        if (left > 0f) StartRoutine(ScoreBooster(state, left));
+        else state.SetScoreBoosterActive(false);
     }
 
     IEnumerator SpecialPattern(GameObject? pattern)

@@ -223,6 +223,7 @@ public partial class RunnerGameController
         SetControlsButtons();
         PowerUps?.TurnOffAura();
         ResetBonusIcons();
+        CarryBonusesOverResurrection();
         ReloadPowerUps();
         Manager?.PlayImmortalityLoop(false);
     }

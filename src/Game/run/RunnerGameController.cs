@@ -275,6 +275,8 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
             LoadEndlessPatterns(1);
         }
         spawnerManager?.ResetLevel();
+        // Endless level changes shrink the meat value; a new run starts with its first level's.
+        if (spawnerManager != null) Constants.BONE_COLLECT_VALUE = spawnerManager.boneCollectValue;
 
         FollowHero();
         if (heroGameState != null) heroGameState.scoreBoosterActive = false;
@@ -638,7 +640,8 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
     {
         Manager?.ResumeAllSounds();
         screenFader?.clearFade();
-        Time.TimeScale = 1f;
+        if (PowerUps is { } powerUps) powerUps.ResumeTime();
+        else Time.TimeScale = 1f;
         buttonPause?.SetActive(true);
         pauseDialog?.SetActive(false);
         Hud.Send(HudOps.ActiveUI, true);
