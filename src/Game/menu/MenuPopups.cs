@@ -69,6 +69,8 @@ sealed class MenuPopups : MenuPanel
     {
         if (name == MenuNames.CloseControlsDialog) return true;
         var overlay = OpenOverlay();
+        // The tutorial points at the free-diamond button, so that button must answer under it.
+        if (name == MenuNames.GetFree && overlay != null && overlay == tutorial.Dialog) return true;
         return overlay == null || overlay.Name == name || overlay.Transform.FindDeep(name) != null;
     }
 

@@ -42,6 +42,8 @@ sealed class RunAttempt(RunnerGameController run, RunLevelLoader loader, PowerUp
             loader.LoadEndlessPatterns(1);
         }
         Spawner?.ResetLevel();
+        // Endless level changes shrink the meat value; a new run starts with its first level's.
+        if (Spawner != null) Constants.BONE_COLLECT_VALUE = Spawner.boneCollectValue;
 
         FollowHero();
         if (HeroState != null) HeroState.scoreBoosterActive = false;

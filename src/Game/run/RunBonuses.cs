@@ -16,6 +16,7 @@ sealed class RunBonuses(RunnerGameController run) : RunPart(run)
 
     public Bonuses lastBonusActivated;
     public MagnetScript? magnetScript;
+    float scoreBoosterEndTime;
 
     /// <summary>A bonus pattern or the end platform is on its way: no bonus pickups appear meanwhile.</summary>
     public bool specialPlatfrom { get; set; }
@@ -59,13 +60,29 @@ sealed class RunBonuses(RunnerGameController run) : RunPart(run)
         if (EngineObject.Exists(magnetScript)) magnetScript.GameObject.SetActive(false);
     }
 
-    IEnumerator ScoreBooster(HeroGameState state)
+    IEnumerator ScoreBooster(HeroGameState state) => ScoreBooster(state, state.scoreBoosterLevel + BonusBaseDuration);
+
+    IEnumerator ScoreBooster(HeroGameState state, float duration)
     {
-        float duration = state.scoreBoosterLevel + BonusBaseDuration;
+        scoreBoosterEndTime = Time.GameTime + duration;
         Run.PowerUps?.ShowBonus(Bonuses.ScoreBooster, duration);
         state.SetScoreBoosterActive(true);
         yield return new WaitForSeconds(duration);
         state.SetScoreBoosterActive(false);
+    }
+
+    /// <summary>
+    /// A resurrection stops every routine and lays the level afresh: a score booster taken before it goes
+    /// on for the seconds it had left (its icon with it), and a bonus pattern that was on its way is gone,
+    /// so bonus pickups may appear again.
+    /// </summary>
+    public void CarryBonusesOverResurrection()
+    {
+        specialPlatfrom = false;
+        if (HeroState is not { scoreBoosterActive: true } state) return;
+        float left = scoreBoosterEndTime - Time.GameTime;
+        if (left > 0f) Run.StartRoutine(ScoreBooster(state, left));
+        else state.SetScoreBoosterActive(false);
     }
 
     IEnumerator SpecialPattern(GameObject? pattern)

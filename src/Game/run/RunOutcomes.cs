@@ -223,6 +223,7 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
         Run.SetControlsButtons();
         Run.PowerUps?.TurnOffAura();
         attempt.ResetBonusIcons();
+        Run.CarryBonusesOverResurrection();
         Run.ReloadPowerUps();
         Manager?.PlayImmortalityLoop(false);
     }

@@ -34,7 +34,8 @@ sealed class RunPause(RunnerGameController run, PowerUpOffer offer) : RunPart(ru
     {
         Manager?.ResumeAllSounds();
         Fader?.clearFade();
-        Time.TimeScale = 1f;
+        if (Run.PowerUps is { } powerUps) powerUps.ResumeTime();
+        else Time.TimeScale = 1f;
         Run.buttonPause?.SetActive(true);
         Run.pauseDialog?.SetActive(false);
         Run.Hud.Send(HudOps.ActiveUI, true);

@@ -334,6 +334,7 @@ public class RunnerGameController : GUIController, IRunnerGameController, IRunWo
     public bool SprinterBonusActive => bonuses.SprinterBonusActive;
     public void EatBonus(Bonuses bonus) => bonuses.EatBonus(bonus);
     internal void HideMagnet() => bonuses.HideMagnet();
+    internal void CarryBonusesOverResurrection() => bonuses.CarryBonusesOverResurrection();
     public GameObject? FearlessKillerPattern() => bonuses.FearlessKillerPattern();
 
     // ---- level time -------------------------------------------------------------------------------
