@@ -64,8 +64,8 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode key) => IsValid(key) && pressedInFrame[(int)key] == Frame;
     public bool GetKeyUp(KeyCode key) => IsValid(key) && releasedInFrame[(int)key] == Frame;
 
-    /// <summary>The device's back key: Escape released this frame.</summary>
-    public bool BackPressed => GetKeyUp(KeyCode.Escape);
+    /// <summary>The device's back key: Escape, or a pad's B, released this frame.</summary>
+    public bool BackPressed => GetKeyUp(KeyCode.Escape) || GetPadButtonUp(PadButton.B);
 
     public bool GetPadButton(PadButton button) => GetKey(PadButtons.Key(button));
     public bool GetPadButtonDown(PadButton button) => GetKeyDown(PadButtons.Key(button));

@@ -157,6 +157,8 @@ public class MainMenuGUIController : GUIController, IFreeDiamondTutorial, IMissi
 
     // ---- buttons -------------------------------------------------------------------------------------
 
+    public override bool AcceptsButton(string name) => popups.AcceptedByOpenOverlay(name);
+
     public override void ButtonClick(string name)
     {
         // One press per frame: a release over buttons that overlap, or over one that the first press

@@ -98,6 +98,9 @@ sealed class RunPause(RunnerGameController run, PowerUpOffer offer) : RunPart(ru
         Run.SetControlsButtons();
     }
 
+    /// <summary>A dialog is up: the menu focus may move over its buttons, and the pad's B is a back key.</summary>
+    public bool DialogUp => Run.currentGUIState != guiStates.none || EngineObject.Exists(controlsDialog) || offer.Shown;
+
     public void BackAction()
     {
         if (EngineObject.Exists(controlsDialog))

@@ -171,12 +171,16 @@ public class RunnerGameController : GUIController, IRunnerGameController, IRunWo
     protected override void Update()
     {
         easing.Tick(Time.UnscaledDeltaTime);
-        if (Input.BackPressed || Input.GetPadButtonUp(PadLayout.Pause)) BackAction();
+        // While the hero runs, the pad's B attacks; it is a back key only in the dialogs.
+        bool back = pause.DialogUp ? Input.BackPressed : Input.GetKeyUp(KeyCode.Escape);
+        if (back || Input.GetPadButtonUp(PadLayout.Pause)) BackAction();
         // A pad that comes or goes mid-run would leave the hero uncontrolled or surprise the player.
         else if (Input.PadsChanged && currentGUIState == guiStates.none && heroGameState is { currentState: HeroStates.alive }) PauseGame();
     }
 
     protected override void OnApplicationPause(bool paused) => ApplicationPauseNotice(paused);
+
+    public override bool TakesMenuFocus => pause.DialogUp;
 
     protected override void OnDisable()
     {

@@ -116,6 +116,24 @@ public abstract class UIScrollView : Component
         startPosition = new Vector2(pointer.X, pointer.Y);
     }
 
+    /// <summary>Where the view keeps a row the keyboard focus is on: this far inside its top and bottom.</summary>
+    const float ShownRowMargin = 1.2f;
+
+    /// <summary>Moves the list so the world point (a focused row) lies inside the view, within the list's limits.</summary>
+    public void ScrollToShow(Vector2 point)
+    {
+        if (Camera.Main is not { } camera) return;
+        var view = camera.ViewBounds;
+        float shift = 0f;
+        if (point.Y > view.Max.Y - ShownRowMargin) shift = view.Max.Y - ShownRowMargin - point.Y;
+        else if (point.Y < view.Min.Y + ShownRowMargin) shift = view.Min.Y + ShownRowMargin - point.Y;
+        if (shift == 0f) return;
+        var local = Transform.LocalPosition;
+        float y = Math.Clamp(local.Y + shift, zeroPosition.Y, BottomLimit);
+        Transform.LocalPosition = local with { Y = y };
+        yVelocity = 0f;
+    }
+
     void SpringBack()
     {
         var local = Transform.LocalPosition;
