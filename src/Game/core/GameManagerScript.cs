@@ -133,7 +133,8 @@ public class GameManagerScript : Component
         var stored = SerializationExtensions.LoadFromPlayerPrefs<HeroGameState>(HERO_KEY);
         if (stored == null)
         {
-            Log.Warning("HeroGameState not loaded");
+            if (Prefs.HasKey(HERO_KEY)) Log.Warning("HeroGameState not loaded");
+            else Log.Info("HeroGameState not loaded");
             stored = new HeroGameState();
         }
         heroGameState = stored;

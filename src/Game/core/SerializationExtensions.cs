@@ -38,7 +38,9 @@ public static class SerializationExtensions
         string text = Prefs.GetString(key, "");
         if (text.Length == 0)
         {
-            Log.Warning(key + " not loaded From Player Prefs");
+            // A new player has no records yet: nothing is wrong unless the key is there and empty.
+            if (Prefs.HasKey(key)) Log.Warning(key + " not loaded From Player Prefs");
+            else Log.Info(key + " not loaded From Player Prefs");
             return default;
         }
         try

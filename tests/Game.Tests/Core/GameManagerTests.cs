@@ -21,10 +21,11 @@ public sealed class GameManagerTests : IDisposable
         Assert.Same(manager, GameManagerScript.Instance);
         foreach (var key in RecordKeys)
         {
-            Assert.True(log.Contains(LogLevel.Warning, key + " not loaded From Player Prefs"), key);
+            Assert.True(log.Contains(LogLevel.Info, key + " not loaded From Player Prefs"), key);
             Assert.True(Prefs.HasKey(key), key);
         }
-        Assert.True(log.Contains(LogLevel.Warning, "HeroGameState not loaded"));
+        Assert.True(log.Contains(LogLevel.Info, "HeroGameState not loaded"));
+        Assert.DoesNotContain(log.Lines, line => line.Level != LogLevel.Info && line.Message.Contains("not loaded"));
         Assert.Equal(RecordXmlTests.DefaultHeroXml.Replace("<currentLifePoints>0<", "<currentLifePoints>3<"), Prefs.GetString("HeroGameState"));
         Assert.Equal(36, manager.gameLevels.gameLevelsArray?.Length);
         Assert.NotEmpty(manager.AchievementsData!.structure);

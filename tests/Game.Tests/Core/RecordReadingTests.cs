@@ -129,7 +129,11 @@ public class RecordReadingTests
         using var log = Log.Capture();
 
         Assert.Null(SerializationExtensions.LoadFromPlayerPrefs<Settings>("Settings"));
-        Assert.Equal(new[] { (LogLevel.Warning, "Settings not loaded From Player Prefs") }, log.Lines);
+        // A new player simply has none yet; a stored key with nothing in it is worth a warning.
+        Assert.Equal(new[] { (LogLevel.Info, "Settings not loaded From Player Prefs") }, log.Lines);
+        Prefs.SetString("Settings", "");
+        Assert.Null(SerializationExtensions.LoadFromPlayerPrefs<Settings>("Settings"));
+        Assert.Equal((LogLevel.Warning, "Settings not loaded From Player Prefs"), log.Lines[^1]);
     }
 
     [Fact]

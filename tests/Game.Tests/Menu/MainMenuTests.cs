@@ -14,7 +14,9 @@ public class MainMenuTests
     [Fact]
     public void Settings_changed_on_the_panel_are_saved_when_it_slides_away()
     {
-        using var game = new MenuGame().OpenMenu();
+        using var game = new MenuGame();
+        game.Context.Platform.CanVibrate = true;
+        game.OpenMenu();
         game.Click("SettingsButton");
         Assert.Equal(guiStates.settingsMenu, game.Menu.currentState);
         Assert.False(game.Menu.MenuStart!.ActiveSelf);

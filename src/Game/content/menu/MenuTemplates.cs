@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.UI;
+using Yorn.Game.Content.Words;
 using Yorn.Game.Menu;
 using Yorn.Game.UI;
 
@@ -27,7 +28,7 @@ static class MenuTemplates
         templates.Register(MenuNames.ComingSoonDialog, () => MenuKit.Dialog(MenuNames.ComingSoonDialog, "COMING SOON",
             "This part of the game is coming soon!", DialogSize, true, (MenuNames.ComingSoonOk, "OK")));
         templates.Register(MenuNames.AdsButtonTutorial, () => MenuKit.Dialog("AdsButtonTutorial", "FREE DIAMONDS!",
-            "Whenever the FREE button shows up,\ntap it, watch a short video\nand earn a diamond!", DialogSize, true,
+            $"Whenever the FREE button shows up,\n{PlayerWords.Press} it, watch a short video\nand earn a diamond!", DialogSize, true,
             (MenuNames.GetFreeTutorial, "WATCH"), (MenuNames.CloseAdsButtonTutorial, "NOT NOW")));
         // The scores screen brings the full achievement row; until it does, the notice uses this one.
         if (!templates.IsRegistered(MenuNames.AchievementRowMainMenu))
