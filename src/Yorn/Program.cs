@@ -35,6 +35,12 @@ public static class Program
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out var refusal);
+        if (refusal != null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 1;
+        }
         var fixedTime = options.Headless || options.Screenshot != null;
         var context = new EngineContext(new EngineOptions
         {
