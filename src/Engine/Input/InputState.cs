@@ -52,6 +52,9 @@ public sealed class InputState
     /// <summary>Pixels from the bottom-left corner of the screen, like touches.</summary>
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>Wheel notches turned this frame; positive when the wheel turns away from the player.</summary>
+    public float MouseScrollDelta { get; private set; }
+
     public InputState()
     {
         Array.Fill(pressedInFrame, Never);
@@ -112,6 +115,7 @@ public sealed class InputState
         AdvanceTouches();
         keyEventCount = 0;
         keyEventsRead = 0;
+        MouseScrollDelta = 0f;
         Source?.Poll(this);
     }
 
@@ -155,6 +159,8 @@ public sealed class InputState
         PadCount = count;
         if (!atStartUp) padsChangedInFrame = Frame;
     }
+
+    public void ScrollMouse(float notches) => MouseScrollDelta += notches;
 
     public void PressMouseButton(int button)
     {

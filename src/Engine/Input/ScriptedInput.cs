@@ -37,6 +37,7 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Type(char character, int frame) => Add(new Step(frame, StepKind.EnterText) { Character = character });
 
     public ScriptedInput MoveMouse(Vector2 pixel, int frame) => Add(new Step(frame, StepKind.MoveMouse) { Position = pixel });
+    public ScriptedInput ScrollMouse(float notches, int frame) => Add(new Step(frame, StepKind.ScrollMouse) { Notches = notches });
     public ScriptedInput PressMouse(int button, int frame) => Add(new Step(frame, StepKind.PressMouse) { Number = button });
     public ScriptedInput ReleaseMouse(int button, int frame) => Add(new Step(frame, StepKind.ReleaseMouse) { Number = button });
 
@@ -82,7 +83,7 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
-    enum StepKind { PressKey, ReleaseKey, EnterText, MoveMouse, PressMouse, ReleaseMouse, BeginTouch, MoveTouch, EndTouch, CancelTouch, PadCount }
+    enum StepKind { PressKey, ReleaseKey, EnterText, MoveMouse, ScrollMouse, PressMouse, ReleaseMouse, BeginTouch, MoveTouch, EndTouch, CancelTouch, PadCount }
 
     readonly record struct Step(int Frame, StepKind Kind)
     {
@@ -90,6 +91,7 @@ public sealed class ScriptedInput : IInputSource
         public int Number { get; init; }
         public Vector2 Position { get; init; }
         public char Character { get; init; }
+        public float Notches { get; init; }
 
         public void ApplyTo(InputState input)
         {
@@ -99,6 +101,7 @@ public sealed class ScriptedInput : IInputSource
                 case StepKind.ReleaseKey: input.ReleaseKey(Key); break;
                 case StepKind.EnterText: input.EnterText(Character); break;
                 case StepKind.MoveMouse: input.MoveMouse(Position); break;
+                case StepKind.ScrollMouse: input.ScrollMouse(Notches); break;
                 case StepKind.PressMouse: input.PressMouseButton(Number); break;
                 case StepKind.ReleaseMouse: input.ReleaseMouseButton(Number); break;
                 case StepKind.BeginTouch: input.BeginTouch(Number, Position); break;

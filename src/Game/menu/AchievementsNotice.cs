@@ -74,7 +74,7 @@ sealed class AchievementsNotice(MainMenuGUIController menu) : MenuPanel(menu)
         if (Resources.Load(MenuNames.AchievementRowMainMenu) is not { } template) return;
         var at = new Vector3(0f, height, 0f);
         var row = GameObject.Instantiate(template, at);
-        row.GetComponent<AchievementNoticeRow>()?.Show(achievement);
+        row.GetComponent<Scores.AchievementRow>()?.Announce(achievement);
         foreach (var renderer in row.GetComponentsInChildren<Renderer>(includeInactive: true)) renderer.SortingLayerName = GameLayers.UI;
         foreach (var canvas in row.GetComponentsInChildren<Canvas>(includeInactive: true)) canvas.SortingLayerName = GameLayers.UI;
         row.Transform.SetParent(popup.Transform);

@@ -171,7 +171,7 @@ public class MainMenuTests
         game.OpenMenu();
 
         Assert.Equal(guiStates.achievementPopup, game.Menu.currentState);
-        var rows = GameObject.FindObjectsOfType<AchievementNoticeRow>();
+        var rows = GameObject.FindObjectsOfType<Yorn.Game.Scores.AchievementRow>();
         Assert.Equal(["Meat 1", "Meat 2"], rows.Select(r => r.title));
         Assert.Equal([0.86f, -1.64f], rows.Select(r => r.Transform.LocalPosition.Y));
         Assert.All(manager.AchievementsData.structure, a => Assert.True(a.wasShownToUser));

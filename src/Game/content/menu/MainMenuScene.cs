@@ -31,7 +31,8 @@ static class MainMenuScene
     /// <summary>Narrow enough to clear the back button on a 4:3 screen.</summary>
     static readonly Vector2 AboutSize = new(12f, 9f);
     static readonly Vector2 EndlessCardSize = new(8.4f, 5.0f);
-    static readonly Vector2 NoticeSize = new(10.4f, 8.8f);
+    /// <summary>Wide enough for the scores scene's achievement row at the notice's scale.</summary>
+    static readonly Vector2 NoticeSize = new(12.4f, 8.8f);
     const float LevelTableDrop = -0.6f;
     const float HeroScale = 1.5f;
     const float HeroGroundY = -2.45f;
