@@ -12,10 +12,15 @@ namespace Yorn.Desktop;
 /// </summary>
 public sealed class DesktopInput : IInputSource
 {
+    /// <summary>What one click of a mouse wheel adds to the running total.</summary>
+    const float WheelNotch = 120f;
+
     readonly GameWindow window;
     readonly PointerAdapter pointer = new();
     readonly List<Event> pending = new();
     bool released;
+    /// <summary>The wheel's running total as last seen; null before the first look, so its start is no turn.</summary>
+    int? lastWheel;
 
     public DesktopInput(GameWindow window, bool emulateTouch)
     {
@@ -59,6 +64,8 @@ public sealed class DesktopInput : IInputSource
         var mouse = Mouse.GetState(window);
         pointer.Feed(input, new MouseSnapshot(mouse.X, mouse.Y,
             mouse.LeftButton == ButtonState.Pressed, mouse.RightButton == ButtonState.Pressed, mouse.MiddleButton == ButtonState.Pressed), ScreenHeight);
+        if (lastWheel is int last && mouse.ScrollWheelValue != last) input.ScrollMouse((mouse.ScrollWheelValue - last) / WheelNotch);
+        lastWheel = mouse.ScrollWheelValue;
         FeedTouches(input);
     }
 

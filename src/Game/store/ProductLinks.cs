@@ -49,7 +49,9 @@ public sealed class ProductLinks
         }
     }
 
-    public static bool IsSet(string link) => link.Length > 0;
+    /// <summary>Whether the link leads to a web page; anything else (empty, a file, a program) counts as no page.</summary>
+    public static bool IsSet(string link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>Opens a set link through the platform's link service, which takes http and https only; an unset one opens nothing.</summary>
     public static void Open(string link)

@@ -17,8 +17,10 @@ public sealed class SocialList : UIScrollView<SocialRow>
 
     static HeroGameState? Hero => GameManagerScript.Instance?.heroGameState;
 
-    protected override void Awake()
+    /// <summary>The tasks of the pages this build has; made when the list starts, once the scene's game manager is there.</summary>
+    void MakeTasks()
     {
+        if (tasks.Count > 0) return;
         var links = ProductLinks.Current;
         Task(socialPrizes.LIKE_TARVELO, links.SocialPage, "Like TARVELO on Facebook", "Like", LikeTarvelo);
         Task(socialPrizes.VISIT_TARVELO, links.WebPage, "Visit TARVELO webpage", "Visit", VisitTarvelo);
@@ -35,6 +37,7 @@ public sealed class SocialList : UIScrollView<SocialRow>
 
     protected override void Start()
     {
+        MakeTasks();
         createList();
         base.Start();
     }

@@ -47,7 +47,7 @@ public sealed class StoreController : GUIController, IStoreMeatTab
         meatButton = Find<GUIManager>(StoreNames.MeatButton);
         socialButton = Find<GUIManager>(StoreNames.SocialButton);
         indicator = GameObject.FindObjectOfType<LoadingIndicator>();
-        notice = GameObject.FindObjectOfType<StoreNotice>();
+        notice = StoreNotice.InScene();
         screenFader = GameObject.Find(ScreenFaderController.OBJECT_NAME)?.GetComponent<ScreenFaderController>();
         adsButton = GameObject.Find(StoreNames.Gui)?.Transform.Find(StoreNames.AdButton)?.GameObject;
         adsButton?.SetActive(false);

@@ -122,8 +122,10 @@ public static class StoreData
         if (LevelToSkip(levels) is not { } level) return NoLevelToSkip;
         level.LevelStatus = LevelStatuses.Completed;
         level.levelProgress = LevelProgress.None;
-        int next = level.LevelNumber + 1;
-        bool last = levels.gameLevelsArray!.All(l => l.LevelStatus == LevelStatuses.Completed);
-        return last ? $"Level {level.LevelNumber} is skipped. That was the last one!" : $"Level {level.LevelNumber} is skipped: level {next} is open.";
+        // The menu opens the level numbered one past the count of completed levels.
+        int completed = levels.gameLevelsArray!.Count(l => l.LevelStatus == LevelStatuses.Completed);
+        return completed == levels.gameLevelsArray!.Length
+            ? $"Level {level.LevelNumber} is skipped. That was the last one!"
+            : $"Level {level.LevelNumber} is skipped: level {completed + 1} is open.";
     }
 }

@@ -10,8 +10,13 @@ public sealed class StoreNotice : Component
 
     [NonCopied] TextRenderer? text;
     [NonCopied] Routine? hiding;
+    [NonCopied] string said = "";
 
-    public string Shown => GameObject.ActiveSelf ? text?.Text ?? "" : "";
+    /// <summary>What the notice says now, as it was told (before it was broken into lines); empty while hidden.</summary>
+    public string Shown => GameObject.ActiveSelf ? said : "";
+
+    /// <summary>The scene's notice, found by name because it hides itself while it has nothing to say.</summary>
+    public static StoreNotice? InScene() => GameObject.Find(StoreNames.Notice)?.GetComponent<StoreNotice>();
 
     protected override void Awake()
     {
@@ -23,6 +28,7 @@ public sealed class StoreNotice : Component
     public void Say(string message)
     {
         Log.Info(message);
+        said = message;
         if (text != null)
         {
             if (text.GameObject.GetComponent<TextFit>() is { } fit) fit.Show(message);

@@ -97,7 +97,7 @@ public abstract class StoreRow : Component
         }
         if (StoreData.Refusal(payID, manager) is { } why)
         {
-            GameObject.FindObjectOfType<StoreNotice>()?.Say(why);
+            StoreNotice.InScene()?.Say(why);
             manager.PlaySoundEffect(SoundNames.BtnClickDisable);
             return;
         }
