@@ -249,7 +249,10 @@ public class MainMenuTests
     [MemberData(nameof(ClickCases))]
     public void Every_button_answers_with_its_click(string[] road, string button, SoundNames? sound)
     {
-        using var game = new MenuGame().OpenMenu();
+        using var game = new MenuGame();
+        // A build with the maker's pages, so the buttons that open them are there to press.
+        game.Context.SetService(Store.StoreGame.AllPages);
+        game.OpenMenu();
         foreach (var step in road)
             if (step == "Escape") game.PressBack();
             else game.Click(step);

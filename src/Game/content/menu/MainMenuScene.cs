@@ -258,8 +258,10 @@ static class MainMenuScene
             "Made with love by a small team.\nArt, sound and code made in-house.\nThanks for playing!", t,
             new Vector3(0f, -0.55f, 0f), 3.8f);
         MenuKit.Anchor(thanks.GameObject, Edge.CENTER, 0f);
-        UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(-2.2f, -3.0f, 0f), 0.8f, t, 4.6f);
-        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(2.2f, -3.0f, 0f), 0.8f, t, 4.6f);
+        UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(-2.2f, -3.0f, 0f), 0.8f, t, 4.6f)
+            .SetActive(Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.OtherGamePage));
+        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(2.2f, -3.0f, 0f), 0.8f, t, 4.6f)
+            .SetActive(Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.SecondOtherGamePage));
     }
 
     static void BuildBackButton(Transform menu)

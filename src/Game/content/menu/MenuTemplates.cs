@@ -23,7 +23,9 @@ static class MenuTemplates
     {
         templates.Register(MenuNames.RateUsDialog, () => MenuKit.Dialog(MenuNames.RateUsDialog, "ENJOYING YORN?",
             "A quick rating helps a small studio\nkeep Yorn running. Thank you!", DialogSize, false,
-            (MenuNames.RateUsYes, "RATE IT"), (MenuNames.RateUsNo, "LATER"), (MenuNames.DontShowRate, "NEVER ASK")));
+            // Without a store page for the game there is nothing to rate it on: no button leads nowhere.
+            [.. Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.GamePage) ? new[] { (MenuNames.RateUsYes, "RATE IT") } : [],
+                (MenuNames.RateUsNo, "LATER"), (MenuNames.DontShowRate, "NEVER ASK")]));
         templates.Register(MenuNames.ComingSoonDialog, () => MenuKit.Dialog(MenuNames.ComingSoonDialog, "COMING SOON",
             "This part of the game is coming soon!", DialogSize, true, (MenuNames.ComingSoonOk, "OK")));
         templates.Register(MenuNames.AdsButtonTutorial, () => MenuKit.Dialog("AdsButtonTutorial", "FREE DIAMONDS!",
