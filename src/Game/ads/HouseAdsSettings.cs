@@ -22,8 +22,6 @@ public static class HouseAdsSettings
     public const string EnvironmentVariable = "YORN_ADS";
     public const string PrefsKey = "AdsMode";
 
-    static string? lastReported;
-
     public static HouseAdsMode Mode
     {
         get
@@ -37,9 +35,10 @@ public static class HouseAdsSettings
             }
             if (string.IsNullOrWhiteSpace(text)) return HouseAdsMode.On;
             if (Enum.TryParse<HouseAdsMode>(text.Trim(), ignoreCase: true, out var mode) && Enum.IsDefined(mode)) return mode;
-            if (lastReported != text)
+            // Once per game and value, not on every read.
+            if (!EngineContext.HasCurrent || AdsState.Current.lastReportedMode != text)
             {
-                lastReported = text;
+                if (EngineContext.HasCurrent) AdsState.Current.lastReportedMode = text;
                 Log.Warning($"{source} is \"{text}\", not on, off or fail; advertisements stay on.");
             }
             return HouseAdsMode.On;
