@@ -29,8 +29,6 @@ public static class HouseAdsSettings
 
     public const HouseAdsMode Default = HouseAdsMode.Rewarded;
 
-    static string? lastReported;
-
     public static HouseAdsMode Mode
     {
         get
@@ -44,9 +42,10 @@ public static class HouseAdsSettings
             }
             if (string.IsNullOrWhiteSpace(text)) return Default;
             if (Enum.TryParse<HouseAdsMode>(text.Trim(), ignoreCase: true, out var mode) && Enum.IsDefined(mode)) return mode;
-            if (lastReported != text)
+            // Once per game and value, not on every read.
+            if (!EngineContext.HasCurrent || AdsState.Current.lastReportedMode != text)
             {
-                lastReported = text;
+                if (EngineContext.HasCurrent) AdsState.Current.lastReportedMode = text;
                 Log.Warning($"{source} is \"{text}\", not rewarded, on, off or fail; only rewarded advertisements are offered.");
             }
             return Default;

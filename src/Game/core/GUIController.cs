@@ -8,7 +8,17 @@ namespace Yorn.Game;
 /// </summary>
 public class GUIController : Component
 {
-    protected static GUIController? Instance;
+    /// <summary>The controller that receives the button presses, once per game.</summary>
+    protected static GUIController? Instance
+    {
+        get => PerGame<ButtonReceiver>.Current.controller;
+        set => PerGame<ButtonReceiver>.Current.controller = value;
+    }
+
+    sealed class ButtonReceiver
+    {
+        public GUIController? controller;
+    }
 
     GameObject? gameManagerPrefab;
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Yorn.Engine;
 
 namespace Yorn.Game.Menu;
@@ -10,11 +11,11 @@ namespace Yorn.Game.Menu;
 sealed class MenuPopups : MenuPanel
 {
     /// <summary>The buttons of the menu's pop-ups answered here.</summary>
-    public static readonly HashSet<string> DialogButtons =
-    [
+    public static readonly FrozenSet<string> DialogButtons = new[]
+    {
         MenuNames.GetFree, MenuNames.GetFreeTutorial, MenuNames.CloseAdsButtonTutorial, MenuNames.BtnOk, MenuNames.CloseButton,
         MenuNames.RateUsNo, MenuNames.RateUsYes, MenuNames.DontShowRate,
-    ];
+    }.ToFrozenSet();
 
     public readonly RateUsRequest rateUs;
     public readonly AchievementsNotice achievements;

@@ -90,8 +90,14 @@ public class RunnerGameController : GUIController, IRunnerGameController, IRunWo
     public bool isGUIActive = true;
     public bool waitForNewVrok;
 
-    public static float startTime, vsTime, vsStartTime, winLevelEndTime;
-    public static float timeChargeSlowValue, toughChargeSkinValue;
+    // The level clock and the charges kept over the VS fight, once per game in its RunClock.
+    static RunClock Clock => RunClock.Current;
+    public static float startTime { get => Clock.startTime; set => Clock.startTime = value; }
+    public static float vsTime { get => Clock.vsTime; set => Clock.vsTime = value; }
+    public static float vsStartTime { get => Clock.vsStartTime; set => Clock.vsStartTime = value; }
+    public static float winLevelEndTime { get => Clock.winLevelEndTime; set => Clock.winLevelEndTime = value; }
+    public static float timeChargeSlowValue { get => Clock.timeChargeSlowValue; set => Clock.timeChargeSlowValue = value; }
+    public static float toughChargeSkinValue { get => Clock.toughChargeSkinValue; set => Clock.toughChargeSkinValue = value; }
 
     public RunnerGameController()
     {
@@ -344,17 +350,10 @@ public class RunnerGameController : GUIController, IRunnerGameController, IRunWo
     // ---- level time -------------------------------------------------------------------------------
 
     /// <summary>Seconds of game time in the current attempt, without the VS fight's.</summary>
-    public static float LevelTime() => Time.GameTime - startTime - vsTime;
+    public static float LevelTime() => Clock.LevelTime();
 
     float IRunWorld.LevelTime() => LevelTime();
 
     /// <summary>The attempt's time as the win shows it, fixed the first time it is asked.</summary>
-    public static float LevelWinTime(bool inVsScene)
-    {
-        if (winLevelEndTime != 0f) return winLevelEndTime;
-        float time = LevelTime();
-        if (inVsScene) time -= Time.GameTime - vsStartTime;
-        winLevelEndTime = time;
-        return time;
-    }
+    public static float LevelWinTime(bool inVsScene) => Clock.LevelWinTime(inVsScene);
 }

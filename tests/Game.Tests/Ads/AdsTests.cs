@@ -6,7 +6,7 @@ using Yorn.Game.Tests.Pickups;
 
 namespace Yorn.Game.Tests.Ads;
 
-[Collection(GameStaticsCollection.Name)]
+[Collection(Structure.ProcessEnvironmentCollection.Name)]
 public sealed class AdsTests : IDisposable
 {
     readonly RunExtrasGame game = new();

@@ -8,7 +8,6 @@ namespace Yorn.Game.Tests.Autoplay;
 /// A run with the bot at the keys makes next to no garbage once warmed up: what is left are the objects a
 /// newly laid pattern wakes. Bytes, not times, so the figure holds on any machine; bench/Garbage prints it.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SteadyFrameGarbageTests
 {
     const int WarmUpFrames = 600, MeasuredFrames = 1800;

@@ -2,12 +2,9 @@ using Yorn.Engine;
 
 namespace Yorn.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
-public sealed class GameManagerTests : IDisposable
+public sealed class GameManagerTests
 {
     static readonly string[] RecordKeys = { "Settings", "GameLevels", "HeroGameState", "List<Achievement>" };
-
-    public void Dispose() => GameManagerScript.CurrentLevelNumber = 0;
 
     [Fact]
     public void A_first_start_logs_the_missing_records_and_stores_all_four()

@@ -4,7 +4,6 @@ using Yorn.Engine;
 namespace Yorn.Game.Tests.Core;
 
 /// <summary>Stored texts come from older builds, hand edits and crashes; reading must be forgiving but never half-right.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class RecordReadingTests
 {
     readonly EngineContext context = new();

@@ -4,7 +4,6 @@ using Yorn.Game.Hero;
 namespace Yorn.Game.Tests.Hero;
 
 /// <summary>The run on a game pad: the standard layout reaches the same commands as the keys.</summary>
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class PadInputTests
 {
     [Theory]

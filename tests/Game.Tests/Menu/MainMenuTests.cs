@@ -8,7 +8,6 @@ using Yorn.Game.UI;
 
 namespace Yorn.Game.Tests.Menu;
 
-[Collection(GameStaticsCollection.Name)]
 public class MainMenuTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Yorn.Game.Tests.Menu;
 
 namespace Yorn.Game.Tests.NewPlayer;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AdvertDefaultTests
 {
     [Fact]

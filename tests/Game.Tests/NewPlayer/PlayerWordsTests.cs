@@ -8,7 +8,6 @@ using Yorn.Game.Tests.Run;
 namespace Yorn.Game.Tests.NewPlayer;
 
 /// <summary>The words a player reads fit the device: click or tap, a vibration switch only where something vibrates.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerWordsTests
 {
     static string[] Texts(GameObject root) =>

@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Powerups;
 
 namespace Yorn.Game.Tests.NewPlayer;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PreviewOnAnySaveTests
 {
     [Fact]

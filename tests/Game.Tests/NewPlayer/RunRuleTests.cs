@@ -9,7 +9,6 @@ using Yorn.Game.Tests.Run;
 namespace Yorn.Game.Tests.NewPlayer;
 
 /// <summary>Bonuses and time slows across a resurrection or a pause, a repeated endless run and the run's opening cover.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class RunRuleTests
 {
     static void DieAndResurrect(RunGame run)

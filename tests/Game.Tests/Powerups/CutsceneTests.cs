@@ -6,7 +6,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Powerups;
 
 /// <summary>The chapter cut-scene on the run scene's cut-scene object, with the shipped template.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CutsceneTests
 {
     [Theory]

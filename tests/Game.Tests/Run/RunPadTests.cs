@@ -4,7 +4,6 @@ using Yorn.Game.Hero;
 namespace Yorn.Game.Tests.Run;
 
 /// <summary>A run played on a pad pauses on Start, and a pad that comes or goes stops the run for the player.</summary>
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class RunPadTests
 {
     [Fact]

@@ -8,7 +8,7 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Run;
 
 /// <summary>Each preview scene opens what it is named after, borrowing nothing it does not give back.</summary>
-[Collection(GameStaticsCollection.Name)]
+[Collection(Structure.ProcessEnvironmentCollection.Name)]
 public sealed class RunPreviewSceneTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Yorn.Game.Tests.Menu;
 namespace Yorn.Game.Tests.Store;
 
 /// <summary>One diamond, once, for each of the maker's pages that this build has.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class SocialRewardTests
 {
     [Fact]

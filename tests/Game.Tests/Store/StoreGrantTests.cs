@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Store;
 
 /// <summary>What each identifier grants, and that the grant is saved with the hero.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class StoreGrantTests
 {
     const string Nothing = "dj off ts off sl off ind 0 xl 0 life 3 d 0";

@@ -6,7 +6,6 @@ using Yorn.Game.UI;
 namespace Yorn.Game.Tests.Store;
 
 /// <summary>The store as a player uses it: tabs, purchases and their refusals, the free diamond, the way out.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class StoreSceneTests
 {
     static StoreList StoreTab => GameObject.FindObjectOfType<StoreList>()!;

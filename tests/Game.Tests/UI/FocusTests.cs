@@ -8,7 +8,6 @@ using Yorn.Game.UI;
 namespace Yorn.Game.Tests.UI;
 
 /// <summary>The keyboard and pad focus: where an arrow leads, and a menu walked and pressed without the mouse.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FocusTests
 {
     public static TheoryData<string, float, float, float[], int> Layouts => new()
