@@ -93,7 +93,13 @@ public static class Constants
     public static readonly Vector3 heroEscapeInitialPosition = new(-6f, 1f, 0f);
 
     /// <summary>Bar points per meat piece touched; each level sets its own, and endless levels shrink it.</summary>
-    public static float BONE_COLLECT_VALUE = 5f;
+    public static float BONE_COLLECT_VALUE
+    {
+        get => GameSession.Current.boneCollectValue;
+        set => GameSession.Current.boneCollectValue = value;
+    }
+
+    public const float DefaultBoneCollectValue = 5f;
 
     /// <summary>Range in seconds of the random delay before a collection object is spawned.</summary>
     public static readonly float[] bonusPrefabTimes = { 20f, 60f };

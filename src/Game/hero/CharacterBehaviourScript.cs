@@ -26,7 +26,17 @@ public class CharacterBehaviourScript : Component
     const float DustRatePerSpeed = 6f;
     const float DustSizePerSpeed = 0.03f;
 
-    public static CharacterBehaviourScript? Instance { get; private set; }
+    /// <summary>The hero of the running game, once per game.</summary>
+    public static CharacterBehaviourScript? Instance
+    {
+        get => PerGame<RunningHero>.Current.hero;
+        private set => PerGame<RunningHero>.Current.hero = value;
+    }
+
+    sealed class RunningHero
+    {
+        public CharacterBehaviourScript? hero;
+    }
 
     public ParticleSystem? dustSystem;
     public float speed;

@@ -27,6 +27,7 @@ public sealed class YornGame : IGameModule
         Content.UI.UiContent.Register(context, Art);
         Content.Menu.MenuContent.Register(context);
         Content.Scores.ScoresContent.Register(context);
+        Content.Store.StoreContent.Register(context);
         Content.Powerups.PowerupContent.Register(context);
         Content.Run.RunContent.Register(context);
     }

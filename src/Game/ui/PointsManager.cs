@@ -40,8 +40,17 @@ public class PointsManager : GUIController
     const float HiddenMargin = -30f;
     const float ShownMargin = 0f;
 
-    /// <summary>The values shown, shared by every bar and kept across scenes.</summary>
-    public static float meats, diamonds;
+    /// <summary>The values shown, shared by every bar and kept across scenes; once per game.</summary>
+    public static float meats { get => Shown.meats; set => Shown.meats = value; }
+
+    public static float diamonds { get => Shown.diamonds; set => Shown.diamonds = value; }
+
+    static ShownPoints Shown => PerGame<ShownPoints>.Current;
+
+    sealed class ShownPoints
+    {
+        public float meats, diamonds;
+    }
 
     public GameObject? Points;
     public GameObject? CanvasOfPoints;

@@ -20,8 +20,8 @@ public sealed class EnemyGame : IDisposable
 
     public EnemyGame(bool standOnGround = true, bool withCamera = false)
     {
-        GameManagerScript.CurrentLevelNumber = 1;
         Hero = new HeroGame(withCamera: withCamera, standOnGround: standOnGround);
+        GameManagerScript.CurrentLevelNumber = 1;
         RunExtrasContent.Register(Hero.Context);
         EnemyContent.Register(Hero.Context);
         RunOps = GameObject.Find(EnemyTags.Gui)!.AddComponent<RunOpsRecorder>();
@@ -44,7 +44,6 @@ public sealed class EnemyGame : IDisposable
     {
         Time.TimeScale = 1f;
         Hero.Dispose();
-        GameManagerScript.CurrentLevelNumber = 0;
     }
 }
 

@@ -8,7 +8,6 @@ using A = Yorn.Game.Enemies.EnemyAnimator;
 
 namespace Yorn.Game.Tests.Enemies;
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class PterodactylTests : IDisposable
 {
     readonly EnemyGame game = new(withCamera: true);
@@ -167,7 +166,6 @@ public sealed class PterodactylTests : IDisposable
     }
 }
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class WaspNestTests : IDisposable
 {
     readonly EnemyGame game = new();
@@ -253,7 +251,6 @@ public sealed class WaspNestTests : IDisposable
     }
 }
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class BackgroundPterodactylTests : IDisposable
 {
     readonly EnemyGame game = new();

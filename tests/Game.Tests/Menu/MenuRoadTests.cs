@@ -11,7 +11,6 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.Menu;
 
 /// <summary>The player's road through the menus, clicked with the mouse button by button.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class MenuRoadTests
 {
     [Theory]

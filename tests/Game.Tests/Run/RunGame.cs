@@ -31,9 +31,8 @@ public sealed class RunGame : IDisposable
     public RunGame(int level = 1, bool endless = false, bool realHero = false, Action<GameManagerScript>? prepare = null,
         GameStates? mode = null, float runnerSpeed = ScriptedRunner.DefaultSpeed, int seed = 1)
     {
-        ResetStatics();
-        ScriptedRunner.Speed = runnerSpeed;
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = seed });
+        ScriptedRunner.Speed = runnerSpeed;
         Context.Templates.DataFolder = CoreGame.ShippedDataFolder;
         GameLayers.Apply(Context);
         CoreTemplates.Register(Context.Templates);
@@ -118,6 +117,13 @@ public sealed class RunGame : IDisposable
         Step();
     }
 
+    /// <summary>One device change at the start of the next frame, and that frame stepped.</summary>
+    public void Feed(Action<InputState> change)
+    {
+        Keys.Next = change;
+        Step();
+    }
+
     ScriptedKeys Keys => (ScriptedKeys)(Context.Input.Source ??= new ScriptedKeys());
 
     /// <summary>Feeds one scripted change at the start of the next frame, the way a device's input arrives.</summary>
@@ -132,26 +138,12 @@ public sealed class RunGame : IDisposable
         }
     }
 
-    static void ResetStatics()
-    {
-        Model.GAME_STATE = GameStates.State_Standard;
-        GameManagerScript.CurrentLevelNumber = 0;
-        GameManagerScript.isResumedOrResurrect = false;
-        Constants.BONE_COLLECT_VALUE = 5f;
-        ScriptedRunner.Speed = ScriptedRunner.DefaultSpeed;
-        SpawnerManager.bonusPrefabSpawned = false;
-        SpawnerManager.bonusPrefabTime = 0f;
-        RunnerGameController.startTime = RunnerGameController.vsTime = RunnerGameController.vsStartTime = 0f;
-        RunnerGameController.winLevelEndTime = 0f;
-    }
-
     public void Dispose()
     {
         // Leaving the scene takes the static event handlers of its objects away with them.
         Context.Scenes.LoadNow(EmptyScene);
         foreach (var root in Context.Scenes.PersistentRoots.ToArray()) GameObject.Destroy(root);
         Context.Tick(Frame);
-        ResetStatics();
     }
 }
 
@@ -165,7 +157,17 @@ public sealed class ScriptedRunner : Component
     public const float CameraLead = 3f;
     /// <summary>The movement's top speed, just too slow to gain on a chasing enemy.</summary>
     public const float DefaultSpeed = 8f;
-    public static float Speed = DefaultSpeed;
+    /// <summary>The speed of every scripted runner of one game.</summary>
+    public static float Speed
+    {
+        get => PerGame<RunnerSpeed>.Current.value;
+        set => PerGame<RunnerSpeed>.Current.value = value;
+    }
+
+    sealed class RunnerSpeed
+    {
+        public float value = DefaultSpeed;
+    }
 
     public bool userControl = true;
     public readonly List<string> Calls = new();

@@ -11,7 +11,6 @@ namespace Yorn.Game.Tests.World;
 /// The world's heights and holes against the jump they were built for: the 85 impulse on a body of the
 /// mass and gravity scale the levels assume, running at the ground speed.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class JumpReachTests
 {
     const float GroundTop = WorldTuning.DownSpawnerY + PlatformSurfaceFit.GroundSurface;

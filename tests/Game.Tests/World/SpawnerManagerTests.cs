@@ -7,7 +7,6 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.World;
 
 /// <summary>How the spawner manager starts a level, picks patterns and ends the level.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SpawnerManagerTests
 {
     const float Precision = 1e-3f;

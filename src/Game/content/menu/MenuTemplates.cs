@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.UI;
+using Yorn.Game.Content.Words;
 using Yorn.Game.Menu;
 using Yorn.Game.UI;
 
@@ -22,11 +23,13 @@ static class MenuTemplates
     {
         templates.Register(MenuNames.RateUsDialog, () => MenuKit.Dialog(MenuNames.RateUsDialog, "ENJOYING YORN?",
             "A quick rating helps a small studio\nkeep Yorn running. Thank you!", DialogSize, false,
-            (MenuNames.RateUsYes, "RATE IT"), (MenuNames.RateUsNo, "LATER"), (MenuNames.DontShowRate, "NEVER ASK")));
+            // Without a store page for the game there is nothing to rate it on: no button leads nowhere.
+            [.. Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.GamePage) ? new[] { (MenuNames.RateUsYes, "RATE IT") } : [],
+                (MenuNames.RateUsNo, "LATER"), (MenuNames.DontShowRate, "NEVER ASK")]));
         templates.Register(MenuNames.ComingSoonDialog, () => MenuKit.Dialog(MenuNames.ComingSoonDialog, "COMING SOON",
             "This part of the game is coming soon!", DialogSize, true, (MenuNames.ComingSoonOk, "OK")));
         templates.Register(MenuNames.AdsButtonTutorial, () => MenuKit.Dialog("AdsButtonTutorial", "FREE DIAMONDS!",
-            "Whenever the FREE button shows up,\ntap it, watch a short video\nand earn a diamond!", DialogSize, true,
+            $"Whenever the FREE button shows up,\n{PlayerWords.Press} it, watch a short video\nand earn a diamond!", DialogSize, true,
             (MenuNames.GetFreeTutorial, "WATCH"), (MenuNames.CloseAdsButtonTutorial, "NOT NOW")));
         templates.Register(MenuNames.AchievementRowMainMenu, Scores.ScoresTemplates.NoticeRow);
     }

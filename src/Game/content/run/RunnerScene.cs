@@ -46,7 +46,6 @@ public static class RunnerScene
     {
         if (GameManagerScript.Instance == null && Resources.Load(GameManagerScript.PREFAB_PATH) is { } manager)
             GameObject.Instantiate(manager);
-        new GameObject("IndependentTime").AddComponent<IndependentTime>();
         new GameObject(PlatformSpawnerScript.PlatformsRootName);
         new GameObject(PlatformSpawnerScript.EnemiesRootName);
         ScreenFaderTemplate.PlaceInScene();
