@@ -203,10 +203,7 @@ public class MainMenuGUIController : GUIController, IFreeDiamondTutorial, IMissi
         else if (name.Contains(MenuNames.Score))
         {
             Click();
-            // No advertisement in front of a screen that is not there.
-            if (Context.Scenes.Exists(Constants.GAME_SCENE_SCORES))
-                Advertising.Service.TryShowFullScreenAd(() => GoToScene(Constants.GAME_SCENE_SCORES));
-            else SceneMissing(Constants.GAME_SCENE_SCORES);
+            GoToScene(Constants.GAME_SCENE_SCORES);
         }
         else if (name.Contains(MenuNames.Store))
         {

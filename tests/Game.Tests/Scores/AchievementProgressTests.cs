@@ -2,7 +2,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Scores;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AchievementProgressTests : IDisposable
 {
     readonly CoreGame game = new();

@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Scores;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AchievementTableTests
 {
     static Achievement Rank(Goal goal, int rank, bool claimed = false, bool disabled = false) => new()

@@ -4,7 +4,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Scores;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HighscoreTableTests
 {
     static string Text(Component row, string part) =>

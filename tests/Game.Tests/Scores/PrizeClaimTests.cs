@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Scores;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PrizeClaimTests : IDisposable
 {
     const int Prize = 150;

@@ -25,9 +25,6 @@ public sealed class ScoresGame : IDisposable
 
     public ScoresGame(PreferencesStore? prefs = null, bool touch = false)
     {
-        Model.GAME_STATE = GameStates.State_Standard;
-        GameManagerScript.CurrentLevelNumber = 0;
-        Finger.lastPosition = Vector3.Zero;
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1, Prefs = prefs });
         Context.Platform.TouchSupported = touch;
         Script = ScriptedInput.AttachTo(Context.Input);
@@ -105,10 +102,6 @@ public sealed class ScoresGame : IDisposable
         Step(3);
     }
 
-    public void Dispose()
-    {
-        Model.GAME_STATE = GameStates.State_Standard;
-        GameManagerScript.CurrentLevelNumber = 0;
-        Finger.lastPosition = Vector3.Zero;
-    }
+    // The game's state lives in its engine context and goes with it: there is nothing shared to reset.
+    public void Dispose() { }
 }

@@ -7,7 +7,6 @@ using Yorn.Game.Tests.Menu;
 namespace Yorn.Game.Tests.Scores;
 
 /// <summary>The way into the scores scene from the main menu and back out of it.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ScoresSceneTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Scores;
 
 /// <summary>The achievement table of a new player (every chain at rank 1, more rows than the tablet shows) under the finger, the mouse and the wheel.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class TableSliderTests
 {
     static readonly Vector2 Middle = new(640f, 300f);
