@@ -41,6 +41,9 @@ public class GetPrize : GUIController
         var record = data.structure[index];
         orig.rank++;
         data.structure[index] = record with { Obtained = true, wasShownToUser = true };
+        // Queued for the main menu's notice but not yet shown (a rating request held it back): a claimed
+        // prize is no news any more.
+        data.newUnlockedAchievment.RemoveAll(queued => queued == record);
         manager.heroGameState.AddSlotMeats(record.reward_count);
         manager.SaveGame();
         if (orig.rank is 1 or 2) blinkMan?.Blink(orig.rank);

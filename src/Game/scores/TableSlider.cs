@@ -8,8 +8,9 @@ namespace Yorn.Game.Scores;
 /// <summary>
 /// Scrolls the shown table: a finger (or the held mouse) drags it, let go it glides on and slows by 2.5 %
 /// a frame, and it stops dead at either end, where pushing further only bounces the panel. The mouse
-/// wheel scrolls it like a drag. A touch or click that ends where it began claims the prize under it;
-/// one that moved on the way is a drag and claims nothing.
+/// wheel, or Page Up and Page Down, scroll it like a drag. A touch or click that ends where it began
+/// claims the prize under it; one that moved on the way is a drag and claims nothing. The ends are the
+/// table's own: its first row in its resting place, and its last row as high as the table lets it rise.
 /// </summary>
 public class TableSlider : Component
 {
@@ -24,6 +25,8 @@ public class TableSlider : Component
     /// <summary>World units one notch of the wheel scrolls: a little under half a row.</summary>
     const float WheelStep = 1.1f;
     const float EndTolerance = 0.001f;
+    /// <summary>Notches of the wheel one press of Page Up or Page Down stands for: about a row.</summary>
+    const float PageNotches = 2f;
 
     public AchievementsTableGenerator? achievements;
     public TableAnimator? achievementsAnimator;
@@ -123,7 +126,9 @@ public class TableSlider : Component
 
     void Wheel()
     {
-        float notches = Input.MouseScrollDelta;
+        // Without a mouse the page keys scroll (the arrows move the keyboard focus).
+        float notches = Input.MouseScrollDelta
+            + (Input.GetKeyDown(KeyCode.PageUp) ? PageNotches : 0f) - (Input.GetKeyDown(KeyCode.PageDown) ? PageNotches : 0f);
         if (notches == 0f) return;
         SpeedY = 0f;
         // Turning the wheel away from the player brings the earlier rows back down into view.

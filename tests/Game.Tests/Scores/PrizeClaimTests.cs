@@ -80,6 +80,18 @@ public sealed class PrizeClaimTests : IDisposable
         Assert.True(PrizeShown(Assert.Single(game.Rows)));
     }
 
+    [Fact]
+    public void A_claimed_prize_is_taken_off_the_main_menus_list_of_news()
+    {
+        using var game = OpenWithPrize();
+        Assert.True(game.Manager.AchievementsData!.anyPrizeToObtain());
+        Assert.Single(game.Manager.AchievementsData.newUnlockedAchievment);
+
+        game.Tap(ScoresGame.PrizePixel(Assert.Single(game.Rows)));
+
+        Assert.Empty(game.Manager.AchievementsData.newUnlockedAchievment);
+    }
+
     static bool PrizeShown(AchievementRow row) => row.Transform.Find(ScoresNames.Child(ScoresNames.Bar, ScoresNames.GetPrize))!.GameObject.ActiveInHierarchy;
 
     [Fact]

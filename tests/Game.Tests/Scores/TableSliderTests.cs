@@ -67,7 +67,7 @@ public sealed class TableSliderTests
     }
 
     [Fact]
-    public void The_mouse_wheel_scrolls_the_table_as_a_drag_would()
+    public void The_mouse_wheel_and_the_page_keys_scroll_the_table_as_a_drag_would()
     {
         using var game = new ScoresGame().Open();
 
@@ -79,6 +79,10 @@ public sealed class TableSliderTests
         game.Script.ScrollMouse(1f, game.Script.Frame + 1);
         game.Step(3);
         Assert.Equal(down / 2f, game.TableY, 4);
+
+        game.Script.Tap(KeyCode.PageDown, game.Script.Frame + 1);
+        game.Step(3);
+        Assert.Equal(down * 1.5f, game.TableY, 4);
 
         game.Script.ScrollMouse(5f, game.Script.Frame + 1);
         game.Step(3);
