@@ -43,6 +43,7 @@ public sealed class RunRecording : Component
         var header = new ReplayHeader(ReplayHeader.GameVersion, GameManagerScript.CurrentLevelNumber, Model.GAME_STATE == GameStates.State_Endless,
             Context.Random.State, Context.Time.Snapshot(), Context.Input.ScreenWidth, Context.Input.ScreenHeight, Records(manager));
         Open(Context, folder, header);
+        Context.Closing += Finish;
     }
 
     static Dictionary<string, string> Records(GameManagerScript manager) => new()
@@ -105,7 +106,14 @@ public sealed class RunRecording : Component
 
     protected override void OnDestroy()
     {
+        Context.Closing -= Finish;
+        Finish();
+    }
+
+    void Finish()
+    {
         recorder?.Dispose();
+        recorder = null;
         if (writer == null) return;
         var hero = GameManagerScript.Instance?.heroGameState;
         try
