@@ -28,6 +28,8 @@ public sealed record HostSettings
     public bool Unthrottled { get; init; }
     /// <summary>Log the wall-clock time at which each scene's first frame is drawn (start-up measurements).</summary>
     public bool LogSceneFirstFrames { get; init; }
+    /// <summary>Plays a replay: the frames run at their recorded times, and the game keeps the replay's input.</summary>
+    public ReplayPacer? Replay { get; init; }
 }
 
 /// <summary>
@@ -64,7 +66,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         this.context = context;
         this.settings = settings;
-        fixedClock = settings.ScreenshotPath != null ? context.Clock as ManualClock : null;
+        fixedClock = settings.ScreenshotPath != null || settings.Replay != null ? context.Clock as ManualClock : null;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.Width,
@@ -90,12 +92,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         input = new DesktopInput(Window, settings.EmulateTouch);
-        context.Input.Source = input;
+        if (settings.Replay == null) context.Input.Source = input;
         context.Platform.TouchSupported = settings.EmulateTouch || context.Platform.TouchSupported;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.KeyDown += (_, e) => ToggleFullscreenKeys(e.Key);
-        Activated += (_, _) => SetPaused(false);
-        Deactivated += (_, _) => SetPaused(true);
+        // A replay plays what was recorded: the window's focus is not part of it.
+        if (settings.Replay == null)
+        {
+            Activated += (_, _) => SetPaused(false);
+            Deactivated += (_, _) => SetPaused(true);
+        }
         if (!IsScreenshotRun) sound = new SoundOutput(context.Audio);
         base.Initialize(); // loads content, which needs the input above
     }
@@ -121,6 +127,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         }
         frameWatch.Restart();
+        if (settings.Replay is { } replay)
+        {
+            PlayReplayFrames(replay);
+            base.Update(gameTime);
+            return;
+        }
         FollowTargetFrameRate();
         var dt = IsScreenshotRun ? (float)TargetElapsedTime.TotalSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         fixedClock?.Advance(dt);
@@ -132,6 +144,19 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    void PlayReplayFrames(ReplayPacer replay)
+    {
+        for (int n = replay.FramesNow(Keyboard.GetState()); n > 0; n--)
+        {
+            if (framePending) context.FinishFrame();
+            var dt = replay.TakeDelta();
+            fixedClock?.Advance(dt);
+            context.UpdateFrame(dt);
+            framePending = true;
+        }
+        sound?.Pump();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         var size = BackBufferSize();
@@ -139,7 +164,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Viewport = new Viewport(0, 0, size.X, size.Y);
         drawer.Draw(context.Rendering, size.Y);
         if (overlayShown) DrawOverlay(size);
-        context.FinishFrame();
+        else if (settings.Replay is { } replay) drawer.DrawScreenBanner(replay.Mark, size);
+        if (framePending) context.FinishFrame();
         framePending = false;
         framesDrawn++;
         NoteSceneFirstFrame();

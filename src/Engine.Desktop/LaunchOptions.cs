@@ -23,6 +23,8 @@ public sealed record LaunchOptions
     /// <summary>Window (and screenshot) size in pixels; null keeps the default.</summary>
     public (int Width, int Height)? Size { get; init; }
     public bool Help { get; init; }
+    /// <summary>A replay file to play back instead of playing.</summary>
+    public string? Replay { get; init; }
 
     /// <summary>Frames a headless run or a screenshot takes; a windowed game runs until it is closed.</summary>
     public int FramesToRun => Frames ?? (Headless ? DefaultHeadlessFrames : DefaultScreenshotFrames);
@@ -42,6 +44,7 @@ public sealed record LaunchOptions
         ("--touch", "", "treat the mouse as a finger on a touch screen"),
         ("--fps", "N", "frames per second to aim for (default 60)"),
         ("--size", "WxH", "window and screenshot size in pixels (default 1280x720), e.g. 960x720 or 1680x720"),
+        ("--replay", "FILE", "play a recorded run back (with --headless: print how it went)"),
         ("--help", "", "show this list"),
     };
 
@@ -93,6 +96,7 @@ public sealed record LaunchOptions
                 "--data-dir" => o with { DataDir = value },
                 "--scene" => o with { Scene = value },
                 "--screenshot" => o with { Screenshot = value },
+                "--replay" => o with { Replay = value },
                 "--level" => o with { Level = number },
                 "--frames" => o with { Frames = number },
                 "--seed" => o with { Seed = number },

@@ -1,5 +1,6 @@
 using Yorn.Desktop;
 using Yorn.Engine;
+using Yorn.Game.Run.Replays;
 
 namespace Yorn;
 
@@ -34,6 +35,8 @@ public static class Program
             return 1;
         }
 
+        if (options.Replay != null) return ReplayCommand.Run(options);
+
         var dataFolder = DataFolder.Resolve(options.DataDir);
         using var folderLock = DataFolderLock.TryAcquire(dataFolder, out var refusal);
         if (refusal != null)
@@ -57,6 +60,7 @@ public static class Program
             Autoplay = options.Autoplay,
             Seed = options.Seed,
         };
+        context.SetService(new ReplayFolder(Path.Combine(dataFolder, ReplayFolder.FolderName)));
         IGameModule game = new Yorn.Game.Startup.YornGame();
         DemoScene.Register(context);
         game.Register(context, launch);
@@ -69,7 +73,9 @@ public static class Program
         }
         context.Scenes.LoadNow(scene);
         if (options.Autoplay) Yorn.Game.Run.Autoplay.AutoplayKeeper.Start(context);
-        return options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
+        var exit = options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
+        context.Close();
+        return exit;
     }
 
     static int RunHeadless(EngineContext context, int frames)
@@ -83,7 +89,7 @@ public static class Program
         return 0;
     }
 
-    static int RunWindow(EngineContext context, LaunchOptions options)
+    internal static int RunWindow(EngineContext context, LaunchOptions options, ReplayPacer? replay = null)
     {
 
         var settings = new HostSettings
@@ -97,6 +103,7 @@ public static class Program
             ScreenshotFrames = options.FramesToRun,
             FrameLimit = options.Screenshot == null ? options.Frames : null,
             LogSceneFirstFrames = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1",
+            Replay = replay,
         };
         try
         {

@@ -43,6 +43,9 @@ public sealed class InputState
     /// <summary>Number of frames begun so far; the first frame is 1.</summary>
     public int Frame { get; private set; }
 
+    /// <summary>Told of every device event as it is reported, in order: what a replay records.</summary>
+    public Action<InputEvent>? Observer { get; set; }
+
     /// <summary>Reports device events at the start of every frame; null when events are pushed from outside.</summary>
     public IInputSource? Source { get; set; }
 
@@ -121,6 +124,7 @@ public sealed class InputState
 
     public void SetScreenSize(int width, int height)
     {
+        if (width != ScreenWidth || height != ScreenHeight) Observer?.Invoke(new InputEvent(InputEventKind.ScreenSize, width, new Vector2(height, 0f)));
         if (width <= 0 || height <= 0)
         {
             Log.Warning($"Ignoring screen size {width}x{height}: both sides must be positive.");
@@ -132,19 +136,29 @@ public sealed class InputState
 
     public void PressKey(KeyCode key)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.PressKey, (int)key));
         if (!IsValid(key) || IsMouse(key)) return;
         if (Press(key)) AddKeyEvent(new KeyEvent(key, '\0'));
     }
 
     public void ReleaseKey(KeyCode key)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.ReleaseKey, (int)key));
         if (IsValid(key) && !IsMouse(key)) Release(key);
     }
 
     /// <summary>Typed text: becomes a key event without a key code.</summary>
-    public void EnterText(char character) => AddKeyEvent(new KeyEvent(KeyCode.None, character));
+    public void EnterText(char character)
+    {
+        Observer?.Invoke(new InputEvent(InputEventKind.EnterText, Character: character));
+        AddKeyEvent(new KeyEvent(KeyCode.None, character));
+    }
 
-    public void MoveMouse(Vector2 pixelPosition) => MousePosition = pixelPosition;
+    public void MoveMouse(Vector2 pixelPosition)
+    {
+        if (pixelPosition != MousePosition) Observer?.Invoke(new InputEvent(InputEventKind.MoveMouse, Position: pixelPosition));
+        MousePosition = pixelPosition;
+    }
 
     public void PressPadButton(PadButton button) => PressKey(PadButtons.Key(button));
     public void ReleasePadButton(PadButton button) => ReleaseKey(PadButtons.Key(button));
@@ -152,6 +166,7 @@ public sealed class InputState
     /// <summary>The source tells how many pads are plugged in, every frame or when it changes.</summary>
     public void SetPadCount(int count)
     {
+        if (count != PadCount || !padsReported) Observer?.Invoke(new InputEvent(InputEventKind.PadCount, count));
         count = Math.Max(0, count);
         bool atStartUp = !padsReported;
         padsReported = true;
@@ -160,22 +175,29 @@ public sealed class InputState
         if (!atStartUp) padsChangedInFrame = Frame;
     }
 
-    public void ScrollMouse(float notches) => MouseScrollDelta += notches;
+    public void ScrollMouse(float notches)
+    {
+        Observer?.Invoke(new InputEvent(InputEventKind.ScrollMouse, Amount: notches));
+        MouseScrollDelta += notches;
+    }
 
     public void PressMouseButton(int button)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.PressMouse, button));
         var key = MouseKey(button);
         if (key != KeyCode.None) Press(key);
     }
 
     public void ReleaseMouseButton(int button)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.ReleaseMouse, button));
         var key = MouseKey(button);
         if (key != KeyCode.None) Release(key);
     }
 
     public void BeginTouch(int fingerId, Vector2 pixelPosition)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.BeginTouch, fingerId, pixelPosition));
         int index = IndexOfTouch(fingerId);
         if (index >= 0)
         {
@@ -196,6 +218,7 @@ public sealed class InputState
 
     public void MoveTouch(int fingerId, Vector2 pixelPosition)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.MoveTouch, fingerId, pixelPosition));
         int index = IndexOfTouch(fingerId);
         if (index < 0 || touches[index].IsEnding) return;
         touches[index].Position = pixelPosition;
@@ -203,6 +226,7 @@ public sealed class InputState
 
     public void EndTouch(int fingerId, Vector2 pixelPosition)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.EndTouch, fingerId, pixelPosition));
         int index = IndexOfTouch(fingerId);
         if (index < 0 || touches[index].IsEnding) return;
         touches[index].Position = pixelPosition;
@@ -211,6 +235,7 @@ public sealed class InputState
 
     public void CancelTouch(int fingerId)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.CancelTouch, fingerId));
         int index = IndexOfTouch(fingerId);
         if (index < 0 || touches[index].IsEnding) return;
         Finish(ref touches[index], TouchPhase.Canceled);

@@ -46,6 +46,8 @@ public static class RunnerScene
     {
         if (GameManagerScript.Instance == null && Resources.Load(GameManagerScript.PREFAB_PATH) is { } manager)
             GameObject.Instantiate(manager);
+        // Before anything of the run draws a random number or reads a clock.
+        Game.Run.Replays.RunRecording.Begin();
         new GameObject(PlatformSpawnerScript.PlatformsRootName);
         new GameObject(PlatformSpawnerScript.EnemiesRootName);
         ScreenFaderTemplate.PlaceInScene();
