@@ -127,6 +127,8 @@ public class HouseAdScreen : GUIController
         if (name == CloseButtonName && IsShowing) Finish(false);
     }
 
+    public override bool Answers(string name) => name == CloseButtonName;
+
     void Finish(bool watched)
     {
         var ended = onEnd;

@@ -29,6 +29,9 @@ public class GUIController : Component
     /// <summary>Receives the scene-object name of a pressed button.</summary>
     public virtual void ButtonClick(string name) { }
 
+    /// <summary>Whether a button of this name does something here (in some state of the scene); every button needs a controller that answers it.</summary>
+    public virtual bool Answers(string name) => false;
+
     /// <summary>Makes the game manager from its template unless one is already running.</summary>
     protected void EnsureGameManager()
     {

@@ -257,7 +257,7 @@ public class EnemyChasingController : Component, IChasingEnemy
                 yield return null;
                 anim?.SetTrigger(A.Attack);
                 yield return new WaitForSeconds(AttackToSlowDown);
-                links.SendToRun("setTimeSpeed", CaughtTimeScale);
+                links.Fight?.setTimeSpeed(CaughtTimeScale);
                 links.Run?.GameOver(CaughtGameOverDelay, true);
             }
             yield break;
@@ -268,17 +268,8 @@ public class EnemyChasingController : Component, IChasingEnemy
     {
         var other = collision.Rigidbody?.GameObject ?? collision.GameObject;
         if (other.Tag != EnemyTags.Hero) return;
-        if (EnemyLinks.HeroState?.currentState == HeroStates.dead && !isCollideHero)
-        {
-            isCollideHero = true;
-            EnemyLinks.HeroContacts?.chaseKillAnim();
-        }
+        if (EnemyLinks.HeroState?.currentState == HeroStates.dead && !isCollideHero) isCollideHero = true;
         else if (winMode) winMode = false;
         else maxSpeed *= BumpSlowdown;
     }
-
-    // The clips' footstep and landing events: the chase music carries the enemy, so they make no sound.
-    public void AnimatorStepSound() { }
-    public void AnimatorStepSwampSound() { }
-    public void landEffect() { }
 }
