@@ -1,5 +1,6 @@
 using Yorn.Desktop;
 using Yorn.Engine;
+using Yorn.Game.Startup;
 
 namespace Yorn;
 
@@ -13,16 +14,17 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var (options, error) = LaunchOptions.Parse(args);
-        if (options == null)
+        var (options, error) = LaunchOptions.Parse(args, GameLaunch.Options);
+        var (launch, gameError) = options == null ? (null, error) : GameLaunch.From(options.GameOptions, options.Scene, options.Seed);
+        if (options == null || launch == null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage());
+            Console.Error.WriteLine(gameError);
+            Console.Error.WriteLine(LaunchOptions.Usage(GameLaunch.Options));
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage());
+            Console.WriteLine(LaunchOptions.Usage(GameLaunch.Options));
             return 0;
         }
 
@@ -35,26 +37,18 @@ public static class Program
             Platform = PlatformServices.ForDesktop(dataFolder),
             Seed = options.Seed,
         });
-        var launch = new GameLaunch
-        {
-            Scene = options.Scene,
-            Level = options.Level,
-            Endless = options.Endless,
-            Autoplay = options.Autoplay,
-            Seed = options.Seed,
-        };
-        IGameModule game = new Yorn.Game.Startup.YornGame();
+        IGameModule game = new YornGame(launch);
         DemoScene.Register(context);
-        game.Register(context, launch);
+        game.Register(context);
 
-        var scene = game.FirstScene(launch);
+        var scene = game.FirstScene();
         if (!context.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"There is no scene \"{scene}\".");
             return 2;
         }
         context.Scenes.LoadNow(scene);
-        if (options.Autoplay) Yorn.Game.Run.Autoplay.AutoplayKeeper.Start(context);
+        if (launch.Autoplay) Yorn.Game.Run.Autoplay.AutoplayKeeper.Start(context);
         return options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
     }
 

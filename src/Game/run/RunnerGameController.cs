@@ -265,9 +265,6 @@ public class RunnerGameController : GUIController, IRunnerGameController, IRunWo
     public void ToughSkinEffect() => PowerUps?.ToughSkinEffect();
     public void ButtonTimeSlowClick() => PowerUps?.ButtonTimeSlowClick();
 
-    /// <summary>Whether the offer applies: never in endless mode, only once a power-up level is open and that power-up is not owned for good.</summary>
-    public bool PowerUpOfferApplies() => offer.Applies();
-
     /// <summary>A level beyond the table counts as locked.</summary>
     public static bool IsOpen(int levelNumber) => PowerUpOffer.IsOpen(levelNumber);
 

@@ -19,7 +19,7 @@ public class NamedReceiverTests
     {
         var context = new EngineContext(new EngineOptions { Clock = new ManualClock(), Seed = 1 });
         using var log = Log.Capture();
-        new YornGame().Register(context, new GameLaunch());
+        new YornGame().Register(context);
         Assert.Empty(UnreceivedNames(context));
     }
 

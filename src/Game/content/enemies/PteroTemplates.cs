@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.World.Scenery;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Enemies;
 using Yorn.Game.World;
@@ -69,8 +70,7 @@ public static class PteroTemplates
     {
         var root = new GameObject(Background);
         EnemyRig.Build(root, Creature, art, BackgroundRigScale, standOnOrigin: false, tint: FarTint, sortingLayer: GameLayers.Scenery);
-        root.AddComponent<Animator>().Controller = AnimatorController.Create(Background)
-            .Layer("Base").State(FlyState, Flap()).Build();
+        root.AddComponent<Animation>().AddClip(Flap());
         root.AddComponent<PterodactylBackground>().speed = BackgroundSpeed;
         return root;
     }
