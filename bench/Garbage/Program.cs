@@ -40,10 +40,10 @@ public static class Program
         }
         else
         {
-            var game = new YornGame();
-            game.Register(context, launch);
+            var game = new YornGame(launch);
+            game.Register(context);
             if (launch.Autoplay) AutoplayBot.AttachTo(context);
-            context.Scenes.LoadNow(game.FirstScene(launch));
+            context.Scenes.LoadNow(game.FirstScene());
         }
         for (int i = 0; i < WarmUpFrames; i++) Step(context, clock);
         long before = GC.GetAllocatedBytesForCurrentThread();

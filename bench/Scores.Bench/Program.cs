@@ -61,7 +61,7 @@ public static class Program
     {
         readonly ManualClock clock = new();
         readonly GameLaunch launch;
-        readonly YornGame module = new();
+        readonly YornGame module;
         readonly ScriptedInput script;
 
         public EngineContext Context { get; }
@@ -69,15 +69,16 @@ public static class Program
         public Game(GameLaunch launch)
         {
             this.launch = launch;
+            module = new YornGame(launch);
             Context = new EngineContext(new EngineOptions { Clock = clock, Seed = launch.Seed ?? 1, Prefs = PreferencesStore.InMemory() });
             script = ScriptedInput.AttachTo(Context.Input);
-            module.Register(Context, launch);
+            module.Register(Context);
         }
 
         public void Start()
         {
             Context.MakeCurrent();
-            Context.Scenes.LoadNow(module.FirstScene(launch));
+            Context.Scenes.LoadNow(module.FirstScene());
             Step(WarmUpFrames);
         }
 

@@ -1,6 +1,7 @@
 using Yorn.Desktop;
 using Yorn.Engine;
 using Yorn.Game.Run.Replays;
+using Yorn.Game.Startup;
 
 namespace Yorn;
 
@@ -16,17 +17,18 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var (options, error) = LaunchOptions.Parse(args);
-        error ??= Yorn.Game.Run.RunLaunch.LevelError(options?.Level);
-        if (options == null || error != null)
+        var (options, error) = LaunchOptions.Parse(args, GameLaunch.Options);
+        var (launch, gameError) = options == null ? (null, error) : GameLaunch.From(options.GameOptions, options.Scene, options.Seed);
+        gameError ??= Yorn.Game.Run.RunLaunch.LevelError(launch?.Level);
+        if (options == null || launch == null || gameError != null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage());
+            Console.Error.WriteLine(gameError);
+            Console.Error.WriteLine(LaunchOptions.Usage(GameLaunch.Options));
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage());
+            Console.WriteLine(LaunchOptions.Usage(GameLaunch.Options));
             return 0;
         }
         if (!options.Headless && DisplayCheck.NoDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) is { } noDisplay)
@@ -52,27 +54,19 @@ public static class Program
             Platform = PlatformServices.ForDesktop(dataFolder),
             Seed = options.Seed,
         });
-        var launch = new GameLaunch
-        {
-            Scene = options.Scene,
-            Level = options.Level,
-            Endless = options.Endless,
-            Autoplay = options.Autoplay,
-            Seed = options.Seed,
-        };
         context.SetService(new ReplayFolder(Path.Combine(dataFolder, ReplayFolder.FolderName)));
-        IGameModule game = new Yorn.Game.Startup.YornGame();
+        IGameModule game = new YornGame(launch);
         DemoScene.Register(context);
-        game.Register(context, launch);
+        game.Register(context);
 
-        var scene = game.FirstScene(launch);
+        var scene = game.FirstScene();
         if (!context.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"There is no scene \"{scene}\".");
             return 2;
         }
         context.Scenes.LoadNow(scene);
-        if (options.Autoplay) Yorn.Game.Run.Autoplay.AutoplayKeeper.Start(context);
+        if (launch.Autoplay) Yorn.Game.Run.Autoplay.AutoplayKeeper.Start(context);
         var exit = options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
         context.Close();
         return exit;

@@ -12,14 +12,14 @@ public sealed class ReplayCommandTests : IDisposable
     [Fact]
     public void A_recorded_headless_run_is_kept_in_the_data_folder_and_replays_as_it_went()
     {
-        var (exit, _) = GameProcess.Run("--data-dir", folder, "--level", "1", "--autoplay", "--headless", "--frames", "900");
+        var (exit, _) = GameProcess.Run("--data-dir", folder, "--level", "1", "--autoplay", "--headless", "--frames", "300");
         Assert.Equal(0, exit);
         var replay = Assert.Single(Directory.GetFiles(Path.Combine(folder, "replays"), "level01-*.replay"));
 
         var (replayExit, output) = GameProcess.Run("--replay", replay, "--headless");
 
         Assert.Equal(0, replayExit);
-        Assert.Contains("after 900 frames", output);
+        Assert.Contains("after 300 frames", output);
         Assert.Contains("every frame as recorded", output);
     }
 

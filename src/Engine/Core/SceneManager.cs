@@ -29,6 +29,9 @@ public sealed class SceneManager
     public void Register(string sceneName, Action<Scene> builder) => builders[sceneName] = builder;
     public bool Exists(string sceneName) => builders.ContainsKey(sceneName);
 
+    /// <summary>The names of every registered scene.</summary>
+    public IEnumerable<string> Names => builders.Keys;
+
     /// <summary>Replaces the active scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public void Load(string sceneName)
     {

@@ -144,6 +144,8 @@ public class HouseAdScreen : GUIController
         else Scenes.Load(Constants.GAME_SCENE_STORE);
     }
 
+    public override bool Answers(string name) => name == CloseButtonName;
+
     void Finish(bool watched)
     {
         var ended = onEnd;

@@ -35,6 +35,9 @@ public class GUIController : Component
     /// <summary>Whether a press of the button of this name would be answered now; the focus skips those that would not.</summary>
     public virtual bool AcceptsButton(string name) => true;
 
+    /// <summary>Whether a button of this name does something here (in some state of the scene); every button needs a controller that answers it.</summary>
+    public virtual bool Answers(string name) => false;
+
     /// <summary>Makes the game manager from its template unless one is already running.</summary>
     protected void EnsureGameManager()
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
-using Yorn.Game.Content;
 using Yorn.Game.Hero;
 using Yorn.Game.Hero.Pickups;
 using A = Yorn.Game.Enemies.EnemyAnimator;

@@ -7,7 +7,7 @@ namespace Yorn.Game.Hero;
 /// <see cref="PlatformerCharacter2D.Move"/>. The hero always runs; the player jumps, drops, crouches,
 /// slows down and attacks.
 /// </summary>
-public class Platformer2DUserControl : Component
+public class Platformer2DUserControl : Component, IHeroControl
 {
     internal const float SlowRunFactor = 0.65f;
     /// <summary>A touch in the down area lifted sooner than this is a tap: drop through or slam.</summary>

@@ -7,16 +7,18 @@ sealed class ComingSoonNotice(MainMenuGUIController menu) : MenuPanel(menu)
 {
     public GameObject? Dialog { get; private set; }
 
-    /// <summary>Buttons of features this build does not have yet; true when the name was one of them.</summary>
-    public bool PlaceholderButton(string name)
+    /// <summary>What a button of a feature this build does not have yet does; null when the name is none of them.</summary>
+    public Action? PlaceholderAction(string name)
     {
         string? message = name.Contains(MenuNames.CaveButton) ? ComingSoonTexts.Cave
             : name.Contains(MenuNames.DailyReward) ? ComingSoonTexts.DailyReward
             : null;
-        if (message == null) return false;
-        Click();
-        Show(message);
-        return true;
+        if (message == null) return null;
+        return () =>
+        {
+            Click();
+            Show(message);
+        };
     }
 
     public void Show(string message)

@@ -165,101 +165,103 @@ public class MainMenuGUIController : GUIController, IFreeDiamondTutorial, IMissi
         // has just shown, must not press them too.
         if (Time.FrameCount == lastPressFrame || !popups.AcceptedByOpenOverlay(name)) return;
         lastPressFrame = Time.FrameCount;
-        if (isAcitve && MainButton(name)) return;
-        AnyTimeButton(name);
+        var action = (isAcitve ? MainButtonAction(name) : null) ?? AnyTimeAction(name);
+        action?.Invoke();
     }
 
-    /// <summary>The buttons that work only until a level has been chosen; true when the name was one of them.</summary>
-    bool MainButton(string name)
+    public override bool Answers(string name) => MainButtonAction(name) != null || AnyTimeAction(name) != null;
+
+    /// <summary>What a button does until a level has been chosen; null when the name is none of these buttons.</summary>
+    Action? MainButtonAction(string name)
     {
-        if (name.Contains(MenuNames.CloseControlsDialog)) popups.controls.Close();
-        else if (name.Contains(MenuNames.ChooseControls)) popups.controls.Open();
-        else if (name.Contains(MenuNames.Back))
+        if (name.Contains(MenuNames.CloseControlsDialog)) return popups.controls.Close;
+        if (name.Contains(MenuNames.ChooseControls)) return popups.controls.Open;
+        if (name.Contains(MenuNames.Back)) return () =>
         {
             Click();
             BackAction();
-        }
-        else if (name.Contains(MenuNames.Settings))
+        };
+        if (name.Contains(MenuNames.Settings)) return () =>
         {
-            if (currentState != guiStates.startMenu) return true;
+            if (currentState != guiStates.startMenu) return;
             Click();
             settings.Open();
-        }
-        else if (name.Contains(MenuNames.About))
+        };
+        if (name.Contains(MenuNames.About)) return () =>
         {
             Click();
             about.Open();
-        }
-        else if (name.Contains(MenuNames.PlayEndless))
+        };
+        if (name.Contains(MenuNames.PlayEndless)) return () =>
         {
             Model.GAME_STATE = GameStates.State_Endless;
             GoToScene(Constants.GAME_SCENE_RUN);
-        }
-        else if (name.Contains(MenuNames.Play))
+        };
+        if (name.Contains(MenuNames.Play)) return () =>
         {
             Click();
             Advertising.Service.TryShowFullScreenAd(play.Open);
-        }
-        else if (name.Contains(MenuNames.Score))
+        };
+        if (name.Contains(MenuNames.Score)) return () =>
         {
             Click();
             GoToScene(Constants.GAME_SCENE_SCORES);
-        }
-        else if (name.Contains(MenuNames.Store))
+        };
+        if (name.Contains(MenuNames.Store)) return () =>
         {
             Click();
             GoToScene(Constants.GAME_SCENE_STORE);
-        }
-        else if (name.Contains(MenuNames.StoryMode))
+        };
+        if (name.Contains(MenuNames.StoryMode)) return () =>
         {
             play.ChooseStory();
             Click();
-        }
-        else if (name.Contains(MenuNames.EndlessMode))
+        };
+        if (name.Contains(MenuNames.EndlessMode)) return () =>
         {
             play.ChooseEndless();
             Click();
-        }
-        else if (name.Contains(MenuNames.StageButton)) stagePanel.StageArrow(name);
-        else if (name.Contains(MenuNames.Stage)) stagePanel.StagePressed(name);
-        else if (name.Contains(MenuNames.LevelPrefix)) stagePanel.LevelPressed(name);
-        else if (MenuPopups.DialogButtons.Contains(name))
+        };
+        if (name.Contains(MenuNames.StageButton)) return () => stagePanel.StageArrow(name);
+        if (name.Contains(MenuNames.Stage)) return () => stagePanel.StagePressed(name);
+        if (name.Contains(MenuNames.LevelPrefix)) return () => stagePanel.LevelPressed(name);
+        if (MenuPopups.DialogButtons.Contains(name)) return () =>
         {
             Click();
             popups.DialogButton(name);
-        }
-        else return popups.comingSoon.PlaceholderButton(name);
-        return true;
+        };
+        return popups.comingSoon.PlaceholderAction(name);
     }
 
-    /// <summary>The buttons that work whatever has been chosen.</summary>
-    void AnyTimeButton(string name)
+    /// <summary>What a button does whatever has been chosen; null when the name is none of these buttons.</summary>
+    Action? AnyTimeAction(string name)
     {
-        if (name.Contains(MenuNames.ExitYes))
+        if (name.Contains(MenuNames.ExitYes)) return () =>
         {
             Click();
             Platform.Services.Quit();
-        }
-        else if (name.Contains(MenuNames.ExitNo))
+        };
+        if (name.Contains(MenuNames.ExitNo)) return () =>
         {
             Click();
             exit.Close();
-        }
-        else if (name == MenuNames.PromoAppBtnVrok || name == MenuNames.PromoAppBtn)
+        };
+        if (name == MenuNames.PromoAppBtnVrok || name == MenuNames.PromoAppBtn) return () =>
         {
             Click();
             Platform.Services.OpenUrl(name == MenuNames.PromoAppBtnVrok ? MenuLinks.OtherGamePage : MenuLinks.SecondOtherGamePage);
-        }
-        else if (name.Contains(MenuNames.ResetAdsPreferences))
+        };
+        if (name.Contains(MenuNames.ResetAdsPreferences)) return () =>
         {
             Click();
             Advertising.Service.ResetAdsPreferences();
-        }
-        else if (name == MenuNames.ComingSoonOk)
+        };
+        if (name == MenuNames.ComingSoonOk) return () =>
         {
             Click();
             popups.comingSoon.Close();
-        }
+        };
+        return null;
     }
 
     /// <summary>One step back: an open pop-up first, then by the menu's state.</summary>

@@ -1,4 +1,5 @@
 using Yorn.Engine;
+using Yorn.Game.Run.Hud;
 
 namespace Yorn.Game.Run;
 
@@ -40,7 +41,7 @@ sealed class PowerUpOffer(RunnerGameController run) : RunPart(run)
     {
         if (!Applies()) return false;
         Time.TimeScale = 0f;
-        Run.Hud.Send(HudOps.ActiveUI, false);
+        Run.Hud.Call<UIScript>(u => u.ActiveUI(false));
         Manager?.PauseAllSounds();
         Run.buttonPause?.SetActive(false);
         Run.powerUpBuyDialog?.SetActive(true);
@@ -58,7 +59,7 @@ sealed class PowerUpOffer(RunnerGameController run) : RunPart(run)
         Run.buttonPause?.SetActive(true);
         Run.ControlButtons?.SetActive(true);
         Run.powerUpBuyDialog?.SetActive(false);
-        Run.Hud.Send(HudOps.ActiveUI, true);
+        Run.Hud.Call<UIScript>(u => u.ActiveUI(true));
         Run.ReloadPowerUps();
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using Yorn.Engine;
+using Yorn.Game.Run.Hud;
+using Yorn.Game.Hero;
 using Yorn.Game.World;
 using static Yorn.Game.Run.RunnerGameController;
 
@@ -51,14 +53,14 @@ sealed class RunAttempt(RunnerGameController run, RunLevelLoader loader, PowerUp
 
         if (HasRunIn)
         {
-            Run.CameraLink.Send(CameraOps.SetFollowMode, Model.GAME_STATE == GameStates.State_Escape ? CameraOps.Escaping : CameraOps.Chasing);
+            Run.CameraLink.Call<IRunCamera>(c => c.setFollowMode(Model.GAME_STATE == GameStates.State_Escape ? FollowModes.escaping : FollowModes.chasing));
             InputOff();
             Run.StartRoutine(RunStartCheck());
         }
         else
         {
-            Run.CameraLink.Send(CameraOps.SetFollowMode, CameraOps.Standard);
-            Run.Hero.Send(HeroOps.TurnOn);
+            Run.CameraLink.Call<IRunCamera>(c => c.setFollowMode(FollowModes.standard));
+            Run.Hero.Call<IHeroControl>(h => h.TurnOn());
         }
 
         GameManagerScript.EventRestartGame();
@@ -81,9 +83,9 @@ sealed class RunAttempt(RunnerGameController run, RunLevelLoader loader, PowerUp
         vsTime = vsStartTime = 0f;
         startTime = Time.GameTime;
 
-        Run.Hero.Send(HeroOps.RestartCharacter);
-        Run.Hud.Send(HudOps.ActiveUI, true);
-        Run.Hud.Send(HudOps.RestartUI);
+        Run.Hero.Call<IHeroLife>(h => h.RestartCharacter());
+        Run.Hud.Call<UIScript>(u => u.ActiveUI(true));
+        Run.Hud.Call<UIScript>(u => u.RestartUI());
         GameManagerScript.isResumedOrResurrect = false;
         // The offer keeps the control buttons hidden until it closes, and a chase's run-in until it ends.
         if (!offerShown && !HasRunIn) Run.ControlButtons?.SetActive(true);
@@ -104,7 +106,7 @@ sealed class RunAttempt(RunnerGameController run, RunLevelLoader loader, PowerUp
         Run.HideOutcomeDialogs();
         PlaceCameraAtStart();
         RestartGame();
-        Run.Hero.Send(HeroOps.RestartCharacter);
+        Run.Hero.Call<IHeroLife>(h => h.RestartCharacter());
     }
 
     IEnumerator RunStartCheck()
@@ -112,21 +114,21 @@ sealed class RunAttempt(RunnerGameController run, RunLevelLoader loader, PowerUp
         while (CameraX < RunStartCameraX)
             yield return new WaitForSeconds(RunStartCheckInterval);
         Run.ControlButtons?.SetActive(true);
-        Run.Hero.Send(HeroOps.TurnOn);
+        Run.Hero.Call<IHeroControl>(h => h.TurnOn());
         Spawner?.EnemyRunEnd();
-        Run.CameraLink.Send(CameraOps.ReturnToFollowMode, CameraOps.Standard);
+        Run.CameraLink.Call<IRunCamera>(c => c.returnToFollowMode(FollowModes.standard));
     }
 
     public void FollowHero()
     {
-        if (Run.CameraLink.ComponentNamed(CameraOps.FollowComponent) is { } follow) follow.Enabled = true;
-        Run.CameraLink.Send(CameraOps.SetFollowTarget, CameraOps.TargetHero);
-        Run.CameraLink.Send(CameraOps.SetBaseCameraSize);
+        if (Run.CameraLink.First<IRunCamera>() is Component follow) follow.Enabled = true;
+        Run.CameraLink.Call<IRunCamera>(c => c.SetFollowTarget(FollowTarget.HERO));
+        Run.CameraLink.Call<IRunCamera>(c => c.SetBaseCameraSize());
     }
 
     public void InputOff()
     {
-        Run.Hero.Send(HeroOps.TurnOff);
+        Run.Hero.Call<IHeroControl>(h => h.TurnOff());
         Run.ControlButtons?.SetActive(false);
     }
 

@@ -1,4 +1,5 @@
 using Yorn.Engine;
+using Yorn.Game.Startup;
 
 namespace Yorn.Game.Run;
 

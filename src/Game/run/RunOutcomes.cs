@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Run.Hud;
+using Yorn.Game.Hero;
 using Yorn.Game.World;
 using static Yorn.Game.Run.RunnerGameController;
 
@@ -45,14 +47,14 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
         if (Spawner?.initialGameState == GameStates.State_Chase)
         {
             // The rest of a chase level is the VS fight.
-            Run.Hero.Send(HeroOps.TurnOff);
+            Run.Hero.Call<IHeroControl>(h => h.TurnOff());
             Spawner.winChase();
             yield break;
         }
 
-        Run.CameraLink.Send(CameraOps.SetFollowTarget, CameraOps.TargetNone);
+        Run.CameraLink.Call<IRunCamera>(c => c.SetFollowTarget(FollowTarget.NONE));
         var info = HeroState?.Win(LevelTime(), false) ?? new ScoreInfo();
-        Run.Hero.Send(HeroOps.TurnOff);
+        Run.Hero.Call<IHeroControl>(h => h.TurnOff());
 
         if (info.completed || info.perfect || info.bestScore)
         {
@@ -79,7 +81,7 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
     {
         Time.TimeScale = 0f;
         Run.buttonPause?.SetActive(false);
-        Run.Hud.Send(HudOps.ActiveUI, false);
+        Run.Hud.Call<UIScript>(u => u.ActiveUI(false));
         Manager?.PauseAllSounds();
         Run.currentGUIState = guiStates.winMenu;
         Run.winDialog?.SetActive(true);
@@ -99,7 +101,7 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
     // ---- the run bar runs empty -------------------------------------------------------------------
     public void ChasingEnd()
     {
-        Run.Hud.Send(HudOps.RefreshView);
+        Run.Hud.Call<UIScript>(u => u.RefreshView());
         Run.StartRoutine(ChaseEnd());
     }
 
@@ -109,9 +111,9 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
         while (Spawner.platformIsSpawning) yield return null;
         float endX = Spawner.SpawnEndPlatfrom();
         while (CameraX < endX + ChaseEndDistance) yield return new WaitForSeconds(EndCheckInterval);
-        Run.CameraLink.Send(CameraOps.ReturnToFollowMode, CameraOps.Escaping);
+        Run.CameraLink.Call<IRunCamera>(c => c.returnToFollowMode(FollowModes.escaping));
         Spawner.startEndChase();
-        Run.Hero.Send(HeroOps.EndChase);
+        Run.Hero.Call<IHeroLife>(h => h.EndChase());
         attempt.InputOff();
     }
 
@@ -120,7 +122,7 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
     {
         if (HeroState == null || HeroState.currentState == HeroStates.dead) return;
         HeroState.Death();
-        Run.Hero.Send(HeroOps.Death);
+        Run.Hero.Call<IHeroLife>(h => h.Death());
         if (isBlood)
         {
             Run.StartRoutine(DelayedGameOver(delay, darkFade: false));
@@ -139,9 +141,9 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
         yield return new WaitForSeconds(delay);
         Manager?.PauseAllSounds();
         Spawner?.GameObject.SetActive(false);
-        Run.Hud.Send(HudOps.RefreshView);
-        Run.Hud.Send(HudOps.ActiveUI, false);
-        Run.Hud.Send(HudOps.ResetLifePoint);
+        Run.Hud.Call<UIScript>(u => u.RefreshView());
+        Run.Hud.Call<UIScript>(u => u.ActiveUI(false));
+        Run.Hud.Call<UIScript>(u => u.ResetLifePoint());
         Time.TimeScale = 0f;
         Run.buttonPause?.SetActive(false);
         Manager?.SaveGame();
@@ -200,7 +202,7 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
         Spawner?.chasingEnemy?.SetActive(false);
 
         attempt.FollowHero();
-        Run.CameraLink.Send(CameraOps.SetFollowMode, CameraOps.Standard);
+        Run.CameraLink.Call<IRunCamera>(c => c.setFollowMode(FollowModes.standard));
 
         if (HeroState != null && Run.PowerUps is { } powerUps)
         {
@@ -209,16 +211,16 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
         }
 
         Run.HideMagnet();
-        Run.Hero.Send(HeroOps.TurnOn);
+        Run.Hero.Call<IHeroControl>(h => h.TurnOn());
         Run.ControlButtons?.SetActive(true);
         Fader?.clearFade();
         Time.TimeScale = 1f;
-        Run.Hud.Send(HudOps.ActiveUI, true);
+        Run.Hud.Call<UIScript>(u => u.ActiveUI(true));
 
-        Run.Hero.Send(HeroOps.ResurrectCharacter);
+        Run.Hero.Call<IHeroLife>(h => h.ResurrectCharacter());
 
         GameManagerScript.isResumedOrResurrect = false;
-        Run.Hud.Send(HudOps.RestartUI);
+        Run.Hud.Call<UIScript>(u => u.RestartUI());
         Run.ControlButtons?.SetActive(true);
         Run.SetControlsButtons();
         Run.PowerUps?.TurnOffAura();
@@ -248,7 +250,7 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
     {
         yield return null;
         var info = HeroState?.GameOverEndless(LevelTime()) ?? new ScoreInfo();
-        Run.Hero.Send(HeroOps.TurnOff);
+        Run.Hero.Call<IHeroControl>(h => h.TurnOff());
         if (info.bestScore)
         {
             ShowRewardPanel()?.ShowReward(false, false, true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Run.Hud;
 using static Yorn.Game.Run.RunnerGameController;
 
 namespace Yorn.Game.Run;
@@ -22,7 +23,7 @@ sealed class RunPause(RunnerGameController run, PowerUpOffer offer) : RunPart(ru
     {
         if (Run.pauseDialog is { ActiveSelf: true } || Run.buttonPause is not { ActiveSelf: true } pauseButton) return;
         Run.currentGUIState = guiStates.pauseMenu;
-        Run.Hud.Send(HudOps.ActiveUI, false);
+        Run.Hud.Call<UIScript>(u => u.ActiveUI(false));
         Manager?.PauseAllSounds();
         Time.TimeScale = 0f;
         pauseButton.SetActive(false);
@@ -38,7 +39,7 @@ sealed class RunPause(RunnerGameController run, PowerUpOffer offer) : RunPart(ru
         else Time.TimeScale = 1f;
         Run.buttonPause?.SetActive(true);
         Run.pauseDialog?.SetActive(false);
-        Run.Hud.Send(HudOps.ActiveUI, true);
+        Run.Hud.Call<UIScript>(u => u.ActiveUI(true));
         Run.currentGUIState = guiStates.none;
     }
 

@@ -1,4 +1,5 @@
 using Yorn.Engine;
+using Yorn.Game.Enemies;
 using Yorn.Game.Hero;
 using Yorn.Game.Hero.Pickups;
 using Yorn.Game.World;
@@ -13,7 +14,7 @@ namespace Yorn.Game.Run;
 /// ends (<see cref="RunOutcomes"/>), the power-up offer (<see cref="PowerUpOffer"/>) and the bonuses
 /// (<see cref="RunBonuses"/>).
 /// </summary>
-public class RunnerGameController : GUIController, IRunnerGameController, IRunWorld, IPickupRun
+public class RunnerGameController : GUIController, IRunnerGameController, IRunWorld, IPickupRun, IVsFightRun
 {
     public enum guiStates
     {
@@ -199,28 +200,34 @@ public class RunnerGameController : GUIController, IRunnerGameController, IRunWo
     public override void ButtonClick(string name)
     {
         if (!isGUIActive) return;
-        if (name.Contains("CloseControlsDialog")) pause.CloseControlsDialog();
-        else if (name.Contains("ChooseControls")) pause.OpenControlsDialog();
-        else switch (name)
+        if (ButtonAction(name) is { } action) action();
+        else Log.Warning("Button " + name + " not supported.");
+    }
+
+    public override bool Answers(string name) => ButtonAction(name) != null;
+
+    Action? ButtonAction(string name)
+    {
+        if (name.Contains("CloseControlsDialog")) return pause.CloseControlsDialog;
+        if (name.Contains("ChooseControls")) return pause.OpenControlsDialog;
+        return name switch
         {
-            case "RepeatLevel": attempt.RepeatLevel(); break;
-            case "MenuLevels":
-            case "NextLevel": GoToMenu(); break;
-            case "ButtonPause": PauseGame(); break;
-            case "ResumeGame": pause.ResumeGame(); break;
-            case "ButtonTimeSlow": ButtonTimeSlowClick(); break;
-            case "Settings": pause.OpenSettings(); break;
-            case "OKSettings": pause.CloseSettings(); break;
-            case "BtnResDialogContinue": ResurrectGameFailedOrCanceled(); break;
-            case "BtnResDialogExtraLife": outcomes.ResurrectWithExtraLife(); break;
-            case "BtnResDialogGetFree": outcomes.ResurrectForAd(); break;
-            case "ButtonWatchAdForLife": outcomes.WatchAdForLifePoints(); break;
-            case "backFromPowerUps": HidePowerUpDialog(); break;
-            case "infoButtonJump":
-            case "infoButtonSkin":
-            case "infoButtonTime": _ = PowerUpDialogController; break;
-            default: Log.Warning("Button " + name + " not supported."); break;
-        }
+            "RepeatLevel" => attempt.RepeatLevel,
+            "MenuLevels" or "NextLevel" => GoToMenu,
+            "ButtonPause" => PauseGame,
+            "ResumeGame" => pause.ResumeGame,
+            "ButtonTimeSlow" => ButtonTimeSlowClick,
+            "Settings" => pause.OpenSettings,
+            "OKSettings" => pause.CloseSettings,
+            "BtnResDialogContinue" => ResurrectGameFailedOrCanceled,
+            "BtnResDialogExtraLife" => outcomes.ResurrectWithExtraLife,
+            "BtnResDialogGetFree" => outcomes.ResurrectForAd,
+            "ButtonWatchAdForLife" => outcomes.WatchAdForLifePoints,
+            "backFromPowerUps" => HidePowerUpDialog,
+            // The offer's info buttons only look its controller up.
+            "infoButtonJump" or "infoButtonSkin" or "infoButtonTime" => () => _ = PowerUpDialogController,
+            _ => null,
+        };
     }
 
     void GoToMenu()
@@ -263,9 +270,6 @@ public class RunnerGameController : GUIController, IRunnerGameController, IRunWo
     public void RechargeToughSkin() => PowerUps?.RechargeToughSkin();
     public void ToughSkinEffect() => PowerUps?.ToughSkinEffect();
     public void ButtonTimeSlowClick() => PowerUps?.ButtonTimeSlowClick();
-
-    /// <summary>Whether the offer applies: never in endless mode, only once a power-up level is open and that power-up is not owned for good.</summary>
-    public bool PowerUpOfferApplies() => offer.Applies();
 
     /// <summary>A level beyond the table counts as locked.</summary>
     public static bool IsOpen(int levelNumber) => PowerUpOffer.IsOpen(levelNumber);
@@ -318,7 +322,7 @@ public class RunnerGameController : GUIController, IRunnerGameController, IRunWo
         if (Model.GAME_STATE == GameStates.State_Inactive) return;
         Model.GAME_STATE = GameStates.State_Inactive;
         spawnerManager?.StartCutSceneChase();
-        CameraLink.Send(CameraOps.SetFollowTarget, CameraOps.TargetEnemy);
+        CameraLink.Call<IRunCamera>(c => c.SetFollowTarget(FollowTarget.ENEMY));
         attempt.InputOff();
     }
 
@@ -326,7 +330,7 @@ public class RunnerGameController : GUIController, IRunnerGameController, IRunWo
     {
         waitForNewVrok = false;
         if (GameManagerScript.CurrentLevelNumber < LastEndlessHeroFormLevel)
-            Hero.Send(HeroOps.LoadHeroState, GameManagerScript.CurrentLevelNumber);
+            Hero.Call<IHeroForms>(h => h.LoadHeroState(GameManagerScript.CurrentLevelNumber));
     }
 
     public void RunBarFilledUp() => outcomes.RunBarFilledUp();

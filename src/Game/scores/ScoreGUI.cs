@@ -28,6 +28,8 @@ public class ScoreGUI : GUIController
         if (Input.BackPressed) back();
     }
 
+    public override bool Answers(string name) => name is ScoresNames.ButtonBack or ScoresNames.AchievementsTab or ScoresNames.HighscoresTab;
+
     public override void ButtonClick(string name)
     {
         switch (name)

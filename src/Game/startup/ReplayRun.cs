@@ -28,9 +28,9 @@ public static class ReplayRun
         context.Input.SetScreenSize(header.ScreenWidth, header.ScreenHeight);
         context.SetService(new ReplayPlayback(header));
         var launch = header.Endless ? new GameLaunch { Endless = true } : new GameLaunch { Level = header.Level };
-        var game = new YornGame();
-        game.Register(context, launch);
-        context.Scenes.LoadNow(game.FirstScene(launch));
+        var game = new YornGame(launch);
+        game.Register(context);
+        context.Scenes.LoadNow(game.FirstScene());
         var input = new ReplayInput(replay.Frames);
         context.Input.Source = input;
         return input;

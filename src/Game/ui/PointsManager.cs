@@ -124,15 +124,17 @@ public class PointsManager : GUIController
         RestoreCanvas();
     }
 
-    public override void ButtonClick(string name)
+    public override void ButtonClick(string name) => ButtonAction(name)?.Invoke();
+
+    public override bool Answers(string name) => ButtonAction(name) != null;
+
+    Action? ButtonAction(string name) => name switch
     {
-        switch (name)
-        {
-            case "Plus": Plus(); break;
-            case "pointsClicked": pointsClicked(); break;
-            case "goToShop": goToShop(); break;
-        }
-    }
+        "Plus" => Plus,
+        "pointsClicked" => pointsClicked,
+        "goToShop" => goToShop,
+        _ => null,
+    };
 
     public void Plus() => pointsClicked();
 

@@ -52,7 +52,7 @@ public sealed class EnemyGame : IDisposable
 /// real time. Like the real controller, the slow motion and the VS start change the time scale (at once
 /// here, where the real one eases), so what runs on real time shows it.
 /// </summary>
-public sealed class RunOpsRecorder : Component
+public sealed class RunOpsRecorder : Component, IVsFightRun
 {
     public const float SlowMotionScale = 0.05f;
     public readonly List<(string Op, float GameTime, float RealTime)> Calls = new();

@@ -4,6 +4,7 @@ using Yorn.Game.Content.Enemies;
 using Yorn.Game.Enemies;
 using Yorn.Game.Hero;
 using Yorn.Game.Tests.Hero;
+using Yorn.Game.World.Scenery;
 using A = Yorn.Game.Enemies.EnemyAnimator;
 
 namespace Yorn.Game.Tests.Enemies;
@@ -217,7 +218,7 @@ public sealed class WaspNestTests : IDisposable
     {
         var wasps = Nest(40f);
         var zone = wasps.Transform.Position;
-        foreach (var layer in new[] { Yorn.Game.Content.GameLayers.EnemyLayer, Yorn.Game.Content.GameLayers.PickupLayer, Yorn.Game.Content.GameLayers.ObstacleLayer, Yorn.Game.Content.GameLayers.DefaultLayer })
+        foreach (var layer in new[] { GameLayers.EnemyLayer, GameLayers.PickupLayer, GameLayers.ObstacleLayer, GameLayers.DefaultLayer })
         {
             var stranger = new GameObject("Stranger") { Layer = layer };
             stranger.Transform.Position = zone;

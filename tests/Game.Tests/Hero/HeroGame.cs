@@ -34,7 +34,7 @@ public sealed class HeroGame : IDisposable
     {
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
         Context.Platform.TouchSupported = touch;
-        Yorn.Game.Content.GameLayers.Apply(Context);
+        GameLayers.Apply(Context);
         HeroContent.Register(Context);
         Manager = new GameObject("GameManager").AddComponent<GameManagerScript>();
         State.ResetLevel();

@@ -43,7 +43,7 @@ public sealed class MenuGame : IDisposable
         Context.Prefs.SetString(HouseAdsSettings.PrefsKey, "off");
         if (wholeGame)
         {
-            new YornGame().Register(Context, new GameLaunch());
+            new YornGame().Register(Context);
             return;
         }
         GameLayers.Apply(Context);

@@ -63,10 +63,10 @@ public sealed class ReplayTests : IDisposable
         var context = new EngineContext(new EngineOptions { Clock = clock, Seed = seed });
         context.SetService(new ReplayFolder(folder));
         var launch = endless ? new GameLaunch { Endless = true, Seed = seed } : new GameLaunch { Level = level, Seed = seed };
-        var game = new YornGame();
-        game.Register(context, launch);
+        var game = new YornGame(launch);
+        game.Register(context);
         context.Scenes.Register("Done", _ => { });
-        context.Scenes.LoadNow(game.FirstScene(launch));
+        context.Scenes.LoadNow(game.FirstScene());
         using (var session = new AutoplaySession(context, clock)) session.PlayLevel(maxSeconds);
         context.Scenes.LoadNow("Done");
         return Assert.Single(Directory.GetFiles(folder, "*" + ReplayFolder.Extension));

@@ -6,6 +6,7 @@ using Yorn.Game.Content.Hero;
 using Yorn.Game.Content.Pickups;
 using Yorn.Game.Content.Run;
 using Yorn.Game.Content.World;
+using Yorn.Game.Hero;
 using Yorn.Game.Run;
 using Yorn.Game.Tests.Core;
 using Yorn.Game.World;
@@ -150,9 +151,9 @@ public sealed class RunGame : IDisposable
 /// <summary>
 /// Stands in for the hero: runs right on a straight line at game-time speed while alive, reports the
 /// distance to the hero state and keeps the camera a little ahead. It answers the operations the run
-/// controller sends the hero by name.
+/// controller asks of the hero.
 /// </summary>
-public sealed class ScriptedRunner : Component
+public sealed class ScriptedRunner : Component, IHeroLife, IHeroControl
 {
     public const float CameraLead = 3f;
     /// <summary>The movement's top speed, just too slow to gain on a chasing enemy.</summary>
@@ -223,7 +224,7 @@ public sealed class ScriptedRunner : Component
 }
 
 /// <summary>The run camera without its follow logic: the runner moves it; this records what the controller asks of it.</summary>
-public sealed class RecordingCameraFollow : Component
+public sealed class RecordingCameraFollow : Component, IRunCamera
 {
     public readonly List<string> Calls = new();
 
@@ -235,9 +236,9 @@ public sealed class RecordingCameraFollow : Component
         return root;
     }
 
-    public void SetFollowTarget(string target) => Calls.Add("target " + target);
-    public void setFollowMode(string mode) => Calls.Add("mode " + mode);
-    public void returnToFollowMode(string mode) => Calls.Add("return " + mode);
+    public void SetFollowTarget(FollowTarget target) => Calls.Add("target " + target);
+    public void setFollowMode(FollowModes mode) => Calls.Add("mode " + mode);
+    public void returnToFollowMode(FollowModes mode) => Calls.Add("return " + mode);
     public void SetBaseCameraSize() => Calls.Add("base size");
 }
 

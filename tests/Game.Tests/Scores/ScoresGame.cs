@@ -30,7 +30,7 @@ public sealed class ScoresGame : IDisposable
         Script = ScriptedInput.AttachTo(Context.Input);
         Context.SetService<IAdvertisingService>(Ads);
         Context.Prefs.SetString(HouseAdsSettings.PrefsKey, "off");
-        new YornGame().Register(Context, new GameLaunch());
+        new YornGame().Register(Context);
     }
 
     public GameManagerScript Manager => GameManagerScript.Instance!;

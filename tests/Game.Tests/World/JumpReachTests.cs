@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Hero;
 using Yorn.Game.Content;
 using Yorn.Game.Content.World;
 using Yorn.Game.Tests.Core;
@@ -45,7 +46,7 @@ public sealed class JumpReachTests
 
         var startY = hero.Transform.Position.Y;
         var startX = hero.Transform.Position.X;
-        body.AddForce(new Vector2(0f, WorldTuning.JumpImpulse), ForceMode2D.Impulse);
+        body.AddForce(new Vector2(0f, PlatformerCharacter2D.JUMP_FORCE), ForceMode2D.Impulse);
         var top = startY;
         for (var i = 0; i < 240; i++)
         {

@@ -109,9 +109,10 @@ static class MainMenuScene
         Badge(buttons.Transform.Find(MenuNames.ScoreButton)!, MenuNames.Attention3);
 
         var social = MenuKit.Group(MenuNames.Social, btns.Transform, new Vector3(-8.5f, RowY, 0f));
-        // The social pages are switched off in this game; the group stays for the prize marks.
+        // The social pages are switched off in this game; the group stays, never shown and with nothing
+        // to press, for the prize marks the menu hides.
         social.SetActive(false);
-        var facebook = UiWidgets.StoneButton(MenuNames.Facebook, "LIKE", MenuKit.Art, Vector3.Zero, 0.5f, social.Transform);
+        var facebook = MenuKit.Group(MenuNames.Facebook, social.Transform);
         MenuKit.Body("Info", "+1", facebook.Transform, new Vector3(0f, 1f, 0f));
         MenuKit.Group("border", facebook.Transform);
 

@@ -114,4 +114,7 @@ public sealed class UiDemoController : GUIController
             case SpendDiamonds: hero.BuyForDiamonds(DiamondPrice); break;
         }
     }
+
+    /// <summary>Every button shows its name in the status line.</summary>
+    public override bool Answers(string name) => true;
 }

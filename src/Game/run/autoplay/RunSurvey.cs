@@ -1,6 +1,5 @@
 using System.Numerics;
 using Yorn.Engine;
-using Yorn.Game.Content;
 using Yorn.Game.Enemies;
 
 namespace Yorn.Game.Run.Autoplay;

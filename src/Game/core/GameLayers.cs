@@ -1,6 +1,6 @@
 using Yorn.Engine;
 
-namespace Yorn.Game.Content;
+namespace Yorn.Game;
 
 /// <summary>
 /// The game's drawing layers (back to front) and physics layers with who touches whom. Content names

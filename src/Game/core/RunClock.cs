@@ -1,11 +1,11 @@
 using Yorn.Engine;
 
-namespace Yorn.Game.Run;
+namespace Yorn.Game;
 
 /// <summary>
 /// The level clock of the attempt in progress, once per game: when it started, the VS fight's share,
 /// the time fixed at the win, and the power-up charges kept over the fight. Reached as
-/// <see cref="RunnerGameController.startTime"/>, <see cref="RunnerGameController.LevelTime"/> and so on.
+/// <c>RunnerGameController.startTime</c>, <c>RunnerGameController.LevelTime</c> and so on.
 /// </summary>
 public sealed class RunClock
 {
