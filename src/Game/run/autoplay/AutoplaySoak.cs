@@ -126,8 +126,25 @@ public sealed class AutoplaySoak(EngineContext context, ManualClock clock)
             }
         }
         log.Lines.Clear();
-        if (frames % 600 == 0) mostObjects = Math.Max(mostObjects, Objects());
+        if (frames % 600 != 0) return;
+        mostObjects = Math.Max(mostObjects, Objects());
+        CountTwinLedges();
     }
+
+    /// <summary>Two ground colliders with the same bounds are one ledge laid twice.</summary>
+    void CountTwinLedges()
+    {
+        var seen = new HashSet<(float, float, float, float)>();
+        foreach (var collider in Physics2D.OverlapBoxAll(new System.Numerics.Vector2(context.Scenes.Active.RootObjects.Count > 0 && Camera.Main is { } c ? c.Transform.Position.X : 0f, 0f),
+                     new System.Numerics.Vector2(80f, 40f), Content.GameLayers.GroundMask))
+        {
+            var b = collider.Bounds;
+            if (!seen.Add((b.Min.X, b.Min.Y, b.Max.X, b.Max.Y)) && twinLedges.Add((b.Min.X, b.Max.Y)))
+                Console.Error.WriteLine($"Twin ledge at {b.Min.X:F3}..{b.Max.X:F3} top {b.Max.Y:F3}, frame {frames}, {collider.GameObject.Name}");
+        }
+    }
+
+    readonly HashSet<(float, float)> twinLedges = new();
 
     /// <summary>Scene objects alive now, pooled ones included, in the scene and kept across scenes.</summary>
     int Objects() =>
