@@ -99,7 +99,8 @@ static class PreferencesFileReader
         int start = 0;
         for (int i = 0; i <= json.Length; i++)
         {
-            if (i < json.Length && json[i] != (byte)'\n') continue;
+            // JSON text holds no raw control character, so any of them (a newline with a flipped bit) ends a line.
+            if (i < json.Length && (json[i] >= 0x20 || json[i] == (byte)'\t')) continue;
             yield return json.AsMemory(start, i - start);
             start = i + 1;
         }

@@ -92,6 +92,7 @@ public class GameManagerScript : Component
         }
         Context.SetService(this);
         GameObject.DontDestroyOnLoad(GameObject);
+        GameObject.GetOrAddComponent<SaveNotices>();
 
         LoadGame();
         heroGameState.ResetLevel();

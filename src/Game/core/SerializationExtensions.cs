@@ -68,7 +68,13 @@ public static class SerializationExtensions
         T? record;
         try
         {
-            record = XmlDeserializeFromString<T>(text);
+            var unknown = new List<string>();
+            record = RecordSalvage.ReadWhole<T>(text, unknown);
+            if (unknown.Count > 0)
+            {
+                Log.Warning($"{key}: skipped elements it does not know: {LogText.Excerpt(string.Join(", ", unknown.Distinct()))}.");
+                repaired = true;
+            }
         }
         catch (Exception)
         {

@@ -32,6 +32,7 @@ public sealed class YornGame(GameLaunch launch) : IGameModule
         Content.Store.StoreContent.Register(context);
         Content.Powerups.PowerupContent.Register(context);
         Content.Run.RunContent.Register(context);
+        Content.Saves.SaveNoticeTemplate.Register(context, Art);
     }
 
     /// <summary>The splash, unless the command line names a scene or asks for a run (--level N, --endless).</summary>

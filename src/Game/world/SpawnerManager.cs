@@ -240,6 +240,14 @@ public sealed class SpawnerManager : Component
 
     public void SpawnPattern(GameObject? pattern)
     {
+        // A copy started before the one in progress has told where it ends would attach at the same x
+        // and lay every ledge of it twice; it waits its turn like a special pattern instead.
+        if (platformIsSpawning)
+        {
+            Log.Warning("A pattern was due while another was still being laid; it waits for that one.");
+            if ((pattern ?? ChoosePattern()) is { } waiting) StartRoutine(SpawnSpecialWhenFree(waiting));
+            return;
+        }
         foreach (var spawner in platforms)
             if (spawner != null && float.IsPositiveInfinity(spawner.platformEndX)) spawner.platformEndX = patternEndX;
         pattern ??= ChoosePattern();

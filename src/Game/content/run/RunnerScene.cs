@@ -50,6 +50,7 @@ public static class RunnerScene
         Game.Run.Replays.RunRecording.Begin();
         new GameObject(PlatformSpawnerScript.PlatformsRootName);
         new GameObject(PlatformSpawnerScript.EnemiesRootName);
+        new GameObject(StuckHeroGuard.ObjectName).AddComponent<StuckHeroGuard>();
         ScreenFaderTemplate.PlaceInScene();
 
         // The camera comes last: the controller under it sets the run up and finds everything above.

@@ -6,7 +6,7 @@ namespace Yorn.Game;
 /// <summary>
 /// Reads the element tree of a record's text even where it is not well-formed XML (cut short, a tag
 /// mistyped, a flipped bit): tags that cannot be names are skipped, an end tag closes back to the
-/// element it names, and whatever stays open at the end is closed. Values are left as text; whether
+/// element it names, a value followed by a tag is closed, and whatever stays open at the end is closed. Values are left as text; whether
 /// they read is for the record's own reader to say. Declarations, comments and document types are
 /// skipped, so no entity is ever expanded.
 /// </summary>
@@ -42,6 +42,8 @@ static class ForgivingXml
             var name = tag.TrimEnd('/').Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (name == null || !IsName(name)) continue;
             var element = new XElement(name);
+            // Records never mix text and elements: a value followed by a tag lost its end tag.
+            if (open.Count > 0 && !open.Peek().HasElements && !string.IsNullOrWhiteSpace(open.Peek().Value)) open.Pop();
             if (open.Count > 0) open.Peek().Add(element);
             else if (root == null) root = element;
             else break;
@@ -68,8 +70,11 @@ static class ForgivingXml
     }
 
     // Entities as XML has them; text whose entities do not read stays as it was and fails later, alone.
+    // Characters XML cannot hold (a flipped bit can make a NUL) are dropped, or the record, once read,
+    // could never be written again.
     static string Decoded(string text)
     {
+        if (text.Any(c => !XmlConvert.IsXmlChar(c))) text = new string(text.Where(XmlConvert.IsXmlChar).ToArray());
         if (!text.Contains('&')) return text;
         try { return XElement.Parse("<t>" + text + "</t>").Value; }
         catch (XmlException) { return text; }

@@ -18,6 +18,18 @@ static class RecordSalvage
         XmlResolver = null,
     };
 
+    /// <summary>
+    /// The record when the text reads whole, with the names of the elements the record does not know
+    /// (which the reader skips, so their values would be gone at the next save); throws when it does not read.
+    /// </summary>
+    public static T ReadWhole<T>(string text, List<string> unknownElements)
+    {
+        var serializer = new XmlSerializer(typeof(T));
+        serializer.UnknownElement += (_, e) => unknownElements.Add(e.Element.Name);
+        using var reader = XmlReader.Create(new StringReader(text), strictSettings);
+        return serializer.Deserialize(reader) is T record ? record : throw new InvalidCastException($"The text does not hold a {typeof(T).Name}.");
+    }
+
     /// <summary>False when the text holds no element of the record at all.</summary>
     public static bool TryRead<T>(string key, string text, out T record)
     {
