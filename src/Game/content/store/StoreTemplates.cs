@@ -135,7 +135,9 @@ public static class StoreTemplates
         var picture = UiWidgets.Piece(StoreNames.Picture, new Vector3(PictureX, 0f, 0f), row, 1f);
         UiWidgets.Picture(picture, null, "", PictureOrder);
         var canvas = UiWidgets.Piece("Canvas", Vector3.Zero, picture.Transform, 1f);
-        var count = UiWidgets.Text("count", "", canvas.Transform, new Vector3(0.5f, -0.42f, 0f), CountSize / PictureSize, UiWidgets.TextCream);
+        // Right-aligned at the picture's corner, so a long count grows away from the words beside it.
+        var count = UiWidgets.Text("count", "", canvas.Transform, new Vector3(0.62f, -0.42f, 0f), CountSize / PictureSize, UiWidgets.TextCream,
+            TextAnchor.MiddleRight, TextAlignment.Right);
         count.SortingOrder = ButtonWordsOrder;
         TextShadowed(count);
         return picture;
