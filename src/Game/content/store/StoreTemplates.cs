@@ -28,8 +28,12 @@ public static class StoreTemplates
     const float TitleY = 0.42f, DescriptionY = -0.38f;
     const float TitleSize = 5.2f, DescriptionSize = 3.3f, PriceSize = 5.2f, CountSize = 4.2f;
     const float PriceButtonScale = 0.82f;
+    /// <summary>A social button's word fits inside its slab.</summary>
+    const float SocialLabelWidth = 2.2f;
     const float PriceIconX = -0.82f, PriceTextX = -0.38f;
     const float StampScale = 0.62f;
+    /// <summary>The mark's word starts right of its stamp.</summary>
+    const float MarkWordX = -0.55f, MarkWordSize = 4.4f;
     const float PackY = -0.32f, PackPictureScale = 0.95f;
     const float PackTitleX = -5.2f, PackTitleY = 0.55f;
     static readonly Color OwnedGreen = Color.FromHex("#3E6B2C");
@@ -113,7 +117,9 @@ public static class StoreTemplates
         Words(canvas, "Description", 0f, TitleSize * 0.9f, 2);
         var button = Button(row.Transform, StoreNames.SocialBuy, row, StoreNames.ButtonTriger);
         button.Transform.LocalPosition = new Vector3(PriceX, 0f, 0f);
-        UiWidgets.Text("Text", "", canvas, new Vector3(PriceX, 0.04f, 0f), PriceSize, UiWidgets.TextDark).SortingOrder = ButtonWordsOrder;
+        var label = UiWidgets.Text("Text", "", canvas, new Vector3(PriceX, 0.04f, 0f), PriceSize, UiWidgets.TextDark);
+        label.SortingOrder = ButtonWordsOrder;
+        Fit(label, SocialLabelWidth, 1);
         BoughtMark(row.Transform, StoreNames.SocialReceived, "RECEIVED");
         row.AddComponent<SocialRow>();
         return row;
@@ -191,7 +197,7 @@ public static class StoreTemplates
         var mark = UiWidgets.Piece(name, new Vector3(PriceX, 0f, 0f), parent, 1f);
         var stamp = UiWidgets.Piece("Stamp", new Vector3(-1.05f, 0f, 0f), mark.Transform, StampScale);
         UiWidgets.Picture(stamp, null, "", ButtonOrder).Sprite = Goods(StoreArt.Stamp);
-        var text = UiWidgets.Text("Word", word, mark.Transform, new Vector3(0.35f, 0f, 0f), PriceSize, OwnedGreen);
+        var text = UiWidgets.Text("Word", word, mark.Transform, new Vector3(MarkWordX, 0f, 0f), MarkWordSize, OwnedGreen, TextAnchor.MiddleLeft, TextAlignment.Left);
         text.SortingOrder = ButtonWordsOrder;
         mark.SetActive(false);
     }
