@@ -20,7 +20,7 @@ public static class ShopScene
 {
     const float BeamY = 4.62f;
     static readonly Vector2 BeamScale = new(2.3f, 1.75f);
-    const float TitleY = 4.95f, TitleSize = 7.5f;
+    const float TitleY = 4.95f, TitleSize = 7.5f, TitleRightMargin = 1.7f;
     /// <summary>The plank the tabs stand on reaches down to the lists' top edge.</summary>
     const float CounterY = 3.2f, CounterScaleY = 1.1f;
     const float TabY = 3.22f, TabStep = 3.5f, TabLabelSize = 4.6f;
@@ -97,7 +97,10 @@ public static class ShopScene
         counter.Transform.LocalScale = new Vector3(BeamScale.X, CounterScaleY, 1f);
         UiWidgets.Picture(counter, null, "", -1).Sprite = StoreArt.Library.Get(StoreArt.Counter);
         // The currency bar sits on the beam, wherever the screen's edge is.
-        MenuKit.Title("Title", "TRADER'S HUT", header.Transform, new Vector3(0f, TitleY, 0f), TitleSize).SortingOrder = 14;
+        var title = MenuKit.Title("Title", "TRADER'S HUT", header.Transform, new Vector3(0f, TitleY, 0f), TitleSize);
+        title.SortingOrder = 14;
+        // Beside the way back rather than in the middle, so on a narrow screen it keeps clear of the currency bar.
+        MenuKit.Anchor(title.GameObject, Edge.RIGHT, TitleRightMargin, measured: title);
         CurrencyBar.Build(MenuKit.Art, CurrencyBar.StorePlus, header.Transform);
 
         // The tabs and buttons are found from the root "GUI", so it stands alone, drawn with the header.
