@@ -56,7 +56,7 @@ public abstract class StoreRow : Component
         set
         {
             price = value;
-            if (priceText != null) priceText.Text = value;
+            Show(priceText, value);
             ShowPriceButton();
         }
     }

@@ -31,6 +31,8 @@ public static class StoreTemplates
     /// <summary>A social button's word fits inside its slab.</summary>
     const float SocialLabelWidth = 2.2f;
     const float PriceIconX = -0.82f, PriceTextX = -0.38f;
+    /// <summary>From the price's start to the slab's right bevel.</summary>
+    const float PriceWidth = 1.8f;
     const float StampScale = 0.62f;
     /// <summary>The mark's word starts right of its stamp.</summary>
     const float MarkWordX = -0.55f, MarkWordSize = 4.4f;
@@ -173,8 +175,10 @@ public static class StoreTemplates
         button.Transform.LocalPosition = new Vector3(PriceX, 0f, 0f);
         var icon = UiWidgets.Piece("Icon", new Vector3(PriceIconX, 0f, 0f), button.Transform, 0.62f);
         UiWidgets.Picture(icon, Art, currencyIcon, ButtonWordsOrder);
-        UiWidgets.Text("price", "", button.Transform, new Vector3(PriceTextX, 0.04f, 0f), PriceSize, UiWidgets.TextDark,
-            TextAnchor.MiddleLeft, TextAlignment.Left).SortingOrder = ButtonWordsOrder;
+        var price = UiWidgets.Text("price", "", button.Transform, new Vector3(PriceTextX, 0.04f, 0f), PriceSize, UiWidgets.TextDark,
+            TextAnchor.MiddleLeft, TextAlignment.Left);
+        price.SortingOrder = ButtonWordsOrder;
+        Fit(price, PriceWidth, 1);
     }
 
     /// <summary>A stone slab that sends <paramref name="operation"/> to the row when tapped.</summary>
