@@ -48,7 +48,8 @@ public sealed class SocialRow : Component
     {
         set
         {
-            if (buttonText != null) buttonText.Text = value;
+            if (buttonText?.GameObject.GetComponent<TextFit>() is { } fit) fit.Show(value);
+            else if (buttonText != null) buttonText.Text = value;
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class StoreController : GUIController, IStoreMeatTab
     {
         screenFader?.clearFade();
         RefreshShop();
-        Open(handler);
+        Open(handler, click: false);
         InsideBiller.Current.OnPurchased = InsideBillerPurchased;
     }
 
@@ -99,7 +99,8 @@ public sealed class StoreController : GUIController, IStoreMeatTab
     public void MeatPressed() => Open(StoreNames.MeatPressed);
     public void SocialPressed() => Open(StoreNames.SocialPressed);
 
-    void Open(string tab)
+    /// <param name="click">A tab the player chose clicks; one the store opens by itself does not.</param>
+    void Open(string tab, bool click = true)
     {
         Slide(storeAnimator, tab == StoreNames.StorePressed);
         Slide(meatAnimator, tab == StoreNames.MeatPressed);
@@ -107,7 +108,7 @@ public sealed class StoreController : GUIController, IStoreMeatTab
         Mark(storeButton, tab == StoreNames.StorePressed);
         Mark(meatButton, tab == StoreNames.MeatPressed);
         Mark(socialButton, tab == StoreNames.SocialPressed);
-        Manager?.PlaySoundEffect(SoundNames.BtnClickSound);
+        if (click) Manager?.PlaySoundEffect(SoundNames.BtnClickSound);
         handler = tab;
     }
 
@@ -153,7 +154,7 @@ public sealed class StoreController : GUIController, IStoreMeatTab
     IEnumerator ReopenLastTab()
     {
         yield return new WaitForSecondsRealtime(TabReturnSeconds);
-        Open(handler);
+        Open(handler, click: false);
     }
 
     public void BackPressed()

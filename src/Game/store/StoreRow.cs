@@ -10,6 +10,9 @@ namespace Yorn.Game.Store;
 /// </summary>
 public abstract class StoreRow : Component
 {
+    /// <summary>What is missing, and in which currency.</summary>
+    public const string ShortfallFormat = "You need {0} more {1} for this.";
+
     public string payID = "";
 
     [NonCopied] public GUIManager? buyButtonDiamond;
@@ -53,7 +56,7 @@ public abstract class StoreRow : Component
         set
         {
             price = value;
-            if (priceText != null) priceText.Text = value;
+            Show(priceText, value);
             ShowPriceButton();
         }
     }
@@ -84,7 +87,7 @@ public abstract class StoreRow : Component
     public void paymentDiamonds() => Pay(hero => hero.BuyForDiamonds(Price), NotEnoughDiamonds);
 
     /// <summary>The price button of the meat tab: pays in meat, through the hero's spending so missions hear of it.</summary>
-    public void paymentMeats() => Pay(hero => hero.BuyForTheMeats(Price), () => CurrencyBar()?.TooFewMeat());
+    public void paymentMeats() => Pay(hero => hero.BuyForTheMeats(Price), NotEnoughMeat);
 
     void Pay(Func<HeroGameState, bool> take, Action tooPoor)
     {
@@ -111,7 +114,21 @@ public abstract class StoreRow : Component
     }
 
     // The hero has raised its failed-purchase event already; the currency bar shakes its diamonds for it.
-    static void NotEnoughDiamonds() => Log.Info("Not Enough Diamonds");
+    void NotEnoughDiamonds()
+    {
+        Log.Info("Not Enough Diamonds");
+        TellShortfall(GameManagerScript.Instance?.heroGameState.DiamondsCount ?? 0, "diamonds");
+    }
+
+    void NotEnoughMeat()
+    {
+        CurrencyBar()?.TooFewMeat();
+        TellShortfall(GameManagerScript.Instance?.heroGameState.CurrentMeatsCollected ?? 0, "meat");
+    }
+
+    /// <summary>Besides the shaking number, the player reads how much is missing.</summary>
+    void TellShortfall(int owned, string currency) =>
+        StoreNotice.InScene()?.Say(string.Format(CultureInfo.InvariantCulture, ShortfallFormat, Price - owned, currency));
 
     static PointsManager? CurrencyBar() => GameObject.Find(PointsManager.OBJECT_NAME)?.GetComponent<PointsManager>();
 }

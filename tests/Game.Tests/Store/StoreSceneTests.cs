@@ -88,6 +88,7 @@ public class StoreSceneTests
             Assert.True(log.Contains(LogLevel.Info, "Not Enough Diamonds"));
         }
         Assert.True(bar.DiamondsAmount!.GameObject.GetComponent<Animation>()!.IsPlaying(PointsManager.NoMoneyState));
+        Assert.Equal("You need 70 more diamonds for this.", game.Notice.Shown);
         Assert.Equal(before, SerializationExtensions.XmlSerializeToString(game.Hero));
 
         game.Tab(StoreNames.MeatButton);
@@ -96,6 +97,7 @@ public class StoreSceneTests
         var button = meatRow.Transform.Find(StoreNames.PriceButton)!.GameObject;
         game.Tap(button, settle: 3);
         Assert.True(bar.MeatsAmount!.GameObject.GetComponent<Animation>()!.IsPlaying(PointsManager.NoMoneyState));
+        Assert.Equal("You need 9900 more meat for this.", game.Notice.Shown);
         Assert.Equal(before, SerializationExtensions.XmlSerializeToString(game.Hero));
     }
 

@@ -20,7 +20,9 @@ public static class ShopScene
 {
     const float BeamY = 4.62f;
     static readonly Vector2 BeamScale = new(2.3f, 1.75f);
-    const float TitleY = 4.95f, TitleSize = 7.5f;
+    const float TitleY = 4.95f, TitleSize = 7.5f, TitleRightMargin = 1.7f;
+    /// <summary>The plank the tabs stand on reaches down to the lists' top edge.</summary>
+    const float CounterY = 3.2f, CounterScaleY = 1.1f;
     const float TabY = 3.22f, TabStep = 3.5f, TabLabelSize = 4.6f;
     static readonly Vector2 TabArea = new(3f, 1.1f);
     /// <summary>A list rests with its first card's centre at twice this height.</summary>
@@ -31,6 +33,7 @@ public static class ShopScene
     const float NoticeY = -4.95f;
     static readonly Vector2 NoticeScale = new(0.9f, 0.55f);
     const float NoticeTextSize = 4.2f, NoticeTextWidth = 9.4f;
+    static readonly Color NoticeTint = Color.FromHex("#6B4426");
     const float EdgeMargin = 0.3f;
     /// <summary>The header draws over the lists that scroll under it, the notice over both.</summary>
     const int ListsOrder = 0, HeaderOrder = 20, NoticeOrder = 40;
@@ -90,8 +93,14 @@ public static class ShopScene
         var beam = UiWidgets.Piece("Beam", new Vector3(0f, BeamY, 0f), header.Transform, 1f);
         beam.Transform.LocalScale = new Vector3(BeamScale, 1f);
         UiWidgets.Picture(beam, null, "", 0).Sprite = StoreArt.Library.Get(StoreArt.Beam);
+        var counter = UiWidgets.Piece("Counter", new Vector3(0f, CounterY, 0f), header.Transform, 1f);
+        counter.Transform.LocalScale = new Vector3(BeamScale.X, CounterScaleY, 1f);
+        UiWidgets.Picture(counter, null, "", -1).Sprite = StoreArt.Library.Get(StoreArt.Counter);
         // The currency bar sits on the beam, wherever the screen's edge is.
-        MenuKit.Title("Title", "TRADER'S HUT", header.Transform, new Vector3(0f, TitleY, 0f), TitleSize).SortingOrder = 14;
+        var title = MenuKit.Title("Title", "TRADER'S HUT", header.Transform, new Vector3(0f, TitleY, 0f), TitleSize);
+        title.SortingOrder = 14;
+        // Beside the way back rather than in the middle, so on a narrow screen it keeps clear of the currency bar.
+        MenuKit.Anchor(title.GameObject, Edge.RIGHT, TitleRightMargin, measured: title);
         CurrencyBar.Build(MenuKit.Art, CurrencyBar.StorePlus, header.Transform);
 
         // The tabs and buttons are found from the root "GUI", so it stands alone, drawn with the header.
@@ -144,8 +153,11 @@ public static class ShopScene
         MenuKit.DrawAs(notice, GameLayers.UI, NoticeOrder);
         var card = UiWidgets.Piece("Card", Vector3.Zero, notice.Transform, 1f);
         card.Transform.LocalScale = new Vector3(NoticeScale, 1f);
-        UiWidgets.Picture(card, null, "", 0).Sprite = StoreArt.Library.Get(StoreArt.Card);
-        var text = UiWidgets.Text(StoreNames.NoticeText, "", notice.Transform, Vector3.Zero, NoticeTextSize, UiWidgets.TextDark);
+        var hide = UiWidgets.Picture(card, null, "", 0);
+        hide.Sprite = StoreArt.Library.Get(StoreArt.Card);
+        // A dark hide, so what the trader says never reads as one more card of the list.
+        hide.Color = NoticeTint;
+        var text = UiWidgets.Text(StoreNames.NoticeText, "", notice.Transform, Vector3.Zero, NoticeTextSize, UiWidgets.TextCream);
         var fit = text.GameObject.AddComponent<TextFit>();
         fit.maxWidth = NoticeTextWidth;
         fit.maxLines = 2;

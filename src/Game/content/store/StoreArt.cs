@@ -22,12 +22,16 @@ public static class StoreArt
     public const string MoreLife = "Store/MoreLife";
     public const string DiamondPile = "Store/DiamondPile";
     public const string Bone = "Store/Bone";
+    public const string Counter = "Store/Counter";
 
     const int HutWidth = 1024, HutHeight = 576;
     const int CardWidth = 1160, CardHeight = 200;
     const int BeamWidth = 1400, BeamHeight = 150;
     const int TabWidth = 300, TabHeight = 110;
     const int GoodsSize = 120;
+    /// <summary>The goods are drawn in a 120-unit square, into pictures this many pixels wide, as big as the power-up symbols.</summary>
+    const int SmallGoodsSize = 76;
+    const int CounterWidth = 1400, CounterHeight = 120;
     /// <summary>The hut is drawn at the backdrop's density, with an outline as thin as a sprite's of 160 px.</summary>
     const float HutOutlineReference = 160f;
 
@@ -56,9 +60,10 @@ public static class StoreArt
         Drawing.Centred(Tab, TabWidth, TabHeight, s => DrawTab(s, chosen: false)),
         Drawing.Centred(TabChosen, TabWidth, TabHeight, s => DrawTab(s, chosen: true)),
         Drawing.Centred(Stamp, GoodsSize, GoodsSize, DrawStamp),
-        Drawing.Centred(SkipLevel, GoodsSize, GoodsSize, DrawSkipLevel),
-        Drawing.Centred(MoreLife, GoodsSize, GoodsSize, DrawMoreLife),
-        Drawing.Centred(DiamondPile, GoodsSize, GoodsSize, DrawDiamondPile),
+        Drawing.Centred(SkipLevel, SmallGoodsSize, SmallGoodsSize, s => Small(s, DrawSkipLevel)),
+        Drawing.Centred(MoreLife, SmallGoodsSize, SmallGoodsSize, s => Small(s, DrawMoreLife)),
+        Drawing.Centred(DiamondPile, SmallGoodsSize, SmallGoodsSize, s => Small(s, DrawDiamondPile)),
+        Drawing.Centred(Counter, CounterWidth, CounterHeight, DrawCounter),
         Drawing.Centred(Bone, GoodsSize, GoodsSize / 2, DrawBone),
     ];
 
@@ -182,10 +187,30 @@ public static class StoreArt
         s.Stroke(tick, BoneWhite, 14);
     }
 
+    static void Small(Sketch s, Action<Sketch> draw)
+    {
+        s.Scale(SmallGoodsSize / (float)GoodsSize);
+        draw(s);
+    }
+
+    /// <summary>The stall's counter under the tabs: one long plank, so nothing of the lists shows between the tabs.</summary>
+    static void DrawCounter(Sketch s)
+    {
+        using var plank = Paths.RoundRect(4, 6, s.Width - 8, s.Height - 12, 22);
+        s.Shape(plank, Wood.Lighter(0.1f), () =>
+        {
+            for (float y = 34; y < s.Height - 20; y += 30)
+            {
+                using var grain = Paths.Curve(20, y, s.Width / 3, y + 6, 2 * s.Width / 3, y - 5, s.Width - 20, y + 2);
+                s.Stroke(grain, Wood.Darker(0.25f), 3);
+            }
+        });
+    }
+
     /// <summary>A skipped level: a stone tile with two arrows running over it.</summary>
     static void DrawSkipLevel(Sketch s)
     {
-        using var tile = Paths.RoundRect(10, 14, s.Width - 20, s.Height - 28, 20);
+        using var tile = Paths.RoundRect(10, 14, GoodsSize - 20, GoodsSize - 28, 20);
         s.Shape(tile, Color.FromHex("#B9A98F"));
         for (int i = 0; i < 2; i++)
         {
@@ -198,7 +223,7 @@ public static class StoreArt
     /// <summary>More life points for good: a heart with a plus.</summary>
     static void DrawMoreLife(Sketch s)
     {
-        float c = s.Width / 2;
+        float c = GoodsSize / 2f;
         using var heart = Paths.Blob(c, 30, c + 22, 12, c + 48, 22, c + 50, 50, c, 104, c - 50, 50, c - 48, 22, c - 22, 12);
         s.Shape(heart, HeartRed);
         using var across = Paths.Polyline(c - 18, 56, c + 18, 56);

@@ -28,8 +28,14 @@ public static class StoreTemplates
     const float TitleY = 0.42f, DescriptionY = -0.38f;
     const float TitleSize = 5.2f, DescriptionSize = 3.3f, PriceSize = 5.2f, CountSize = 4.2f;
     const float PriceButtonScale = 0.82f;
+    /// <summary>A social button's word fits inside its slab.</summary>
+    const float SocialLabelWidth = 2.2f;
     const float PriceIconX = -0.82f, PriceTextX = -0.38f;
+    /// <summary>From the price's start to the slab's right bevel.</summary>
+    const float PriceWidth = 1.8f;
     const float StampScale = 0.62f;
+    /// <summary>The mark's word starts right of its stamp.</summary>
+    const float MarkWordX = -0.55f, MarkWordSize = 4.4f;
     const float PackY = -0.32f, PackPictureScale = 0.95f;
     const float PackTitleX = -5.2f, PackTitleY = 0.55f;
     static readonly Color OwnedGreen = Color.FromHex("#3E6B2C");
@@ -113,7 +119,9 @@ public static class StoreTemplates
         Words(canvas, "Description", 0f, TitleSize * 0.9f, 2);
         var button = Button(row.Transform, StoreNames.SocialBuy, row, StoreNames.ButtonTriger);
         button.Transform.LocalPosition = new Vector3(PriceX, 0f, 0f);
-        UiWidgets.Text("Text", "", canvas, new Vector3(PriceX, 0.04f, 0f), PriceSize, UiWidgets.TextDark).SortingOrder = ButtonWordsOrder;
+        var label = UiWidgets.Text("Text", "", canvas, new Vector3(PriceX, 0.04f, 0f), PriceSize, UiWidgets.TextDark);
+        label.SortingOrder = ButtonWordsOrder;
+        Fit(label, SocialLabelWidth, 1);
         BoughtMark(row.Transform, StoreNames.SocialReceived, "RECEIVED");
         row.AddComponent<SocialRow>();
         return row;
@@ -135,7 +143,9 @@ public static class StoreTemplates
         var picture = UiWidgets.Piece(StoreNames.Picture, new Vector3(PictureX, 0f, 0f), row, 1f);
         UiWidgets.Picture(picture, null, "", PictureOrder);
         var canvas = UiWidgets.Piece("Canvas", Vector3.Zero, picture.Transform, 1f);
-        var count = UiWidgets.Text("count", "", canvas.Transform, new Vector3(0.5f, -0.42f, 0f), CountSize / PictureSize, UiWidgets.TextCream);
+        // Right-aligned at the picture's corner, so a long count grows away from the words beside it.
+        var count = UiWidgets.Text("count", "", canvas.Transform, new Vector3(0.62f, -0.42f, 0f), CountSize / PictureSize, UiWidgets.TextCream,
+            TextAnchor.MiddleRight, TextAlignment.Right);
         count.SortingOrder = ButtonWordsOrder;
         TextShadowed(count);
         return picture;
@@ -165,8 +175,10 @@ public static class StoreTemplates
         button.Transform.LocalPosition = new Vector3(PriceX, 0f, 0f);
         var icon = UiWidgets.Piece("Icon", new Vector3(PriceIconX, 0f, 0f), button.Transform, 0.62f);
         UiWidgets.Picture(icon, Art, currencyIcon, ButtonWordsOrder);
-        UiWidgets.Text("price", "", button.Transform, new Vector3(PriceTextX, 0.04f, 0f), PriceSize, UiWidgets.TextDark,
-            TextAnchor.MiddleLeft, TextAlignment.Left).SortingOrder = ButtonWordsOrder;
+        var price = UiWidgets.Text("price", "", button.Transform, new Vector3(PriceTextX, 0.04f, 0f), PriceSize, UiWidgets.TextDark,
+            TextAnchor.MiddleLeft, TextAlignment.Left);
+        price.SortingOrder = ButtonWordsOrder;
+        Fit(price, PriceWidth, 1);
     }
 
     /// <summary>A stone slab that sends <paramref name="operation"/> to the row when tapped.</summary>
@@ -189,7 +201,7 @@ public static class StoreTemplates
         var mark = UiWidgets.Piece(name, new Vector3(PriceX, 0f, 0f), parent, 1f);
         var stamp = UiWidgets.Piece("Stamp", new Vector3(-1.05f, 0f, 0f), mark.Transform, StampScale);
         UiWidgets.Picture(stamp, null, "", ButtonOrder).Sprite = Goods(StoreArt.Stamp);
-        var text = UiWidgets.Text("Word", word, mark.Transform, new Vector3(0.35f, 0f, 0f), PriceSize, OwnedGreen);
+        var text = UiWidgets.Text("Word", word, mark.Transform, new Vector3(MarkWordX, 0f, 0f), MarkWordSize, OwnedGreen, TextAnchor.MiddleLeft, TextAlignment.Left);
         text.SortingOrder = ButtonWordsOrder;
         mark.SetActive(false);
     }
