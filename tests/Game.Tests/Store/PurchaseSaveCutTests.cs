@@ -26,7 +26,7 @@ public class PurchaseSaveCutTests
     [InlineData(InsideBiller.ExtraLife)]
     [InlineData(InsideBiller.AdditionalLives)]
     [InlineData("100diamonds")]
-    [InlineData(InsideBiller.SkipLevel, Skip = "The hero and the level table are saved one after the other until the preferences store writes them in one batch")]
+    [InlineData(InsideBiller.SkipLevel)]
     public void A_purchase_cut_off_anywhere_in_its_save_leaves_the_old_game_or_the_new_one(string id)
     {
         var folder = Directory.CreateTempSubdirectory("yorn-cut-").FullName;
