@@ -58,7 +58,7 @@ public sealed class DesktopInput : IInputSource
 
         var mouse = Mouse.GetState(window);
         pointer.Feed(input, new MouseSnapshot(mouse.X, mouse.Y,
-            mouse.LeftButton == ButtonState.Pressed, mouse.RightButton == ButtonState.Pressed, mouse.MiddleButton == ButtonState.Pressed), ScreenHeight);
+            mouse.LeftButton == ButtonState.Pressed, mouse.RightButton == ButtonState.Pressed, mouse.MiddleButton == ButtonState.Pressed, mouse.ScrollWheelValue), ScreenHeight);
         FeedTouches(input);
     }
 

@@ -49,6 +49,9 @@ public sealed class InputState
     /// <summary>Pixels from the bottom-left corner of the screen, like touches.</summary>
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the player (scrolling up).</summary>
+    public float MouseScrollDelta { get; private set; }
+
     public InputState()
     {
         Array.Fill(pressedInFrame, Never);
@@ -99,6 +102,7 @@ public sealed class InputState
         AdvanceTouches();
         keyEventCount = 0;
         keyEventsRead = 0;
+        MouseScrollDelta = 0f;
         Source?.Poll(this);
     }
 
@@ -128,6 +132,8 @@ public sealed class InputState
     public void EnterText(char character) => AddKeyEvent(new KeyEvent(KeyCode.None, character));
 
     public void MoveMouse(Vector2 pixelPosition) => MousePosition = pixelPosition;
+
+    public void ScrollMouse(float notches) => MouseScrollDelta += notches;
 
     public void PressMouseButton(int button)
     {

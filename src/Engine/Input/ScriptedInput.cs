@@ -39,6 +39,7 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput MoveMouse(Vector2 pixel, int frame) => Add(new Step(frame, StepKind.MoveMouse) { Position = pixel });
     public ScriptedInput PressMouse(int button, int frame) => Add(new Step(frame, StepKind.PressMouse) { Number = button });
     public ScriptedInput ReleaseMouse(int button, int frame) => Add(new Step(frame, StepKind.ReleaseMouse) { Number = button });
+    public ScriptedInput ScrollMouse(float notches, int frame) => Add(new Step(frame, StepKind.ScrollMouse) { Amount = notches });
 
     /// <summary>Moves the mouse to <paramref name="pixel"/> and presses in <paramref name="frame"/>, releases in the next.</summary>
     public ScriptedInput Click(Vector2 pixel, int frame, int button = 0) =>
@@ -76,7 +77,7 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
-    enum StepKind { PressKey, ReleaseKey, EnterText, MoveMouse, PressMouse, ReleaseMouse, BeginTouch, MoveTouch, EndTouch, CancelTouch }
+    enum StepKind { PressKey, ReleaseKey, EnterText, MoveMouse, PressMouse, ReleaseMouse, ScrollMouse, BeginTouch, MoveTouch, EndTouch, CancelTouch }
 
     readonly record struct Step(int Frame, StepKind Kind)
     {
@@ -84,6 +85,7 @@ public sealed class ScriptedInput : IInputSource
         public int Number { get; init; }
         public Vector2 Position { get; init; }
         public char Character { get; init; }
+        public float Amount { get; init; }
 
         public void ApplyTo(InputState input)
         {
@@ -95,6 +97,7 @@ public sealed class ScriptedInput : IInputSource
                 case StepKind.MoveMouse: input.MoveMouse(Position); break;
                 case StepKind.PressMouse: input.PressMouseButton(Number); break;
                 case StepKind.ReleaseMouse: input.ReleaseMouseButton(Number); break;
+                case StepKind.ScrollMouse: input.ScrollMouse(Amount); break;
                 case StepKind.BeginTouch: input.BeginTouch(Number, Position); break;
                 case StepKind.MoveTouch: input.MoveTouch(Number, Position); break;
                 case StepKind.EndTouch: input.EndTouch(Number, Position); break;

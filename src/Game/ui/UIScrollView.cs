@@ -7,8 +7,9 @@ namespace Yorn.Game.UI;
 /// <summary>
 /// A vertical list dragged with one finger or the mouse. Rows hang downward under the list object from
 /// <see cref="zeroPosition"/>; while the pointer is pressed over the list the list follows it one to one,
-/// and otherwise it springs back inside its top and bottom limits. Lists derive from
-/// <see cref="UIScrollView{T}"/>, one per row kind.
+/// and otherwise it springs back inside its top and bottom limits. The mouse wheel over the list scrolls
+/// it too. A list with <see cref="glide"/> keeps moving after a flick and slows down, faster past an
+/// end. Lists derive from <see cref="UIScrollView{T}"/>, one per row kind.
 /// </summary>
 public abstract class UIScrollView : Component
 {
@@ -20,6 +21,15 @@ public abstract class UIScrollView : Component
     const float TouchAreaTop = 2f;
     const float RemovalCheckSeconds = 2f;
     const float NotMade = -1f;
+    /// <summary>World units one notch of the mouse wheel moves the list.</summary>
+    const float WheelStep = 0.8f;
+    // A glide keeps this share of its speed each sixtieth of a second, less past an end; below the stop speed it ends.
+    const float GlideKeep = 0.99f;
+    const float GlideKeepPastEnd = 0.9f;
+    const float GlideStopSpeed = 1f;
+    const float GlideFrame = 1f / 60f;
+    /// <summary>How much of each drag frame's speed the flick speed takes on, so one jerky frame does not decide it.</summary>
+    const float FlickBlend = 0.5f;
 
     public Vector2 zeroPosition;
     public Vector2 margin;
@@ -30,6 +40,10 @@ public abstract class UIScrollView : Component
     public float smoothTime = DefaultSmoothTime;
     public float yVelocity;
     public Vector2 startPosition;
+    /// <summary>Keep moving after the finger lets go of a drag, slowing down.</summary>
+    public bool glide;
+    /// <summary>Vertical speed of the list in world units a second: the drag's while dragging, the glide's after.</summary>
+    public float glideSpeed;
 
     /// <summary>Told true when a row removal starts and false once the list has been laid out again.</summary>
     [NonCopied] public List<Action<bool>> loadAction = new();
@@ -94,27 +108,58 @@ public abstract class UIScrollView : Component
         var state = Finger.state;
         var pointer = Finger.realPosition;
         bool pressed = state is Finger.State.BEGAN or Finger.State.MOVED or Finger.State.STATIONARY;
+        var area = GetComponent<Collider2D>();
         // A mouse resting over the list is not a finger on it: only a pressed pointer holds the list.
-        if (!pressed || !PointerTarget.Hits(GetComponent<Collider2D>(), pointer))
+        if (!pressed || !PointerTarget.Hits(area, pointer))
         {
             dragging = false;
-            SpringBack();
+            if (!Input.TouchSupported && Input.MouseScrollDelta != 0f && PointerTarget.Hits(area, pointer)) Wheel(Input.MouseScrollDelta);
+            if (!Glide()) SpringBack();
             return;
         }
         if (state == Finger.State.BEGAN)
         {
             startPosition = new Vector2(pointer.X, pointer.Y);
             dragging = true;
-            yVelocity = 0f;
+            yVelocity = glideSpeed = 0f;
             StopAllRoutines();
             return;
         }
         // A finger that came down elsewhere, or left the list and came back, has no start on it to measure from.
         if (!dragging) return;
+        float moved = pointer.Y - startPosition.Y;
         var position = Transform.Position;
-        Transform.Position = new Vector3(position.X, position.Y + pointer.Y - startPosition.Y, 0f);
+        Transform.Position = new Vector3(position.X, position.Y + moved, 0f);
         startPosition = new Vector2(pointer.X, pointer.Y);
+        if (Time.UnscaledDeltaTime > 0f) glideSpeed = MathUtil.Lerp(glideSpeed, moved / Time.UnscaledDeltaTime, FlickBlend);
     }
+
+    /// <summary>Wheel away from the player shows the rows above, as a drag downward would.</summary>
+    void Wheel(float notches)
+    {
+        glideSpeed = 0f;
+        var local = Transform.LocalPosition;
+        Transform.LocalPosition = local with { Y = local.Y - notches * WheelStep };
+    }
+
+    /// <summary>One frame of the glide after a flick; false when there is none.</summary>
+    bool Glide()
+    {
+        if (!glide || MathF.Abs(glideSpeed) <= GlideStopSpeed)
+        {
+            glideSpeed = 0f;
+            return false;
+        }
+        float dt = Time.DeltaTime;
+        var local = Transform.LocalPosition;
+        Transform.LocalPosition = local with { Y = local.Y + glideSpeed * dt };
+        float keep = PastEnd(local.Y) ? GlideKeepPastEnd : GlideKeep;
+        glideSpeed *= MathF.Pow(keep, dt / GlideFrame);
+        yVelocity = 0f;
+        return true;
+    }
+
+    bool PastEnd(float y) => y < zeroPosition.Y || (ended != NotMade && y > BottomLimit);
 
     void SpringBack()
     {
