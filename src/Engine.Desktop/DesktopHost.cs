@@ -26,6 +26,8 @@ public sealed record HostSettings
     public int? FrameLimit { get; init; }
     /// <summary>Draw as fast as the machine allows: no frame pacing, no vertical sync (benchmarks).</summary>
     public bool Unthrottled { get; init; }
+    /// <summary>Log the wall-clock time at which each scene's first frame is drawn (start-up measurements).</summary>
+    public bool LogSceneFirstFrames { get; init; }
 }
 
 /// <summary>
@@ -49,6 +51,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool paused;
     bool resizing;
     int framesDrawn;
+    string? lastDrawnScene;
 
     bool overlayShown;
     string overlayText = "";
@@ -139,6 +142,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         context.FinishFrame();
         framePending = false;
         framesDrawn++;
+        NoteSceneFirstFrame();
         CountFrameForOverlay();
 
         if (IsScreenshotRun && framesDrawn >= settings.ScreenshotFrames)
@@ -149,6 +153,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         else if (context.Platform.QuitRequested || framesDrawn >= settings.FrameLimit) Exit();
         GraphicsDevice.SetRenderTarget(null);
         base.Draw(gameTime);
+    }
+
+    void NoteSceneFirstFrame()
+    {
+        if (!settings.LogSceneFirstFrames || context.Scenes.ActiveName == lastDrawnScene) return;
+        lastDrawnScene = context.Scenes.ActiveName;
+        Log.Info($"First frame of {lastDrawnScene} drawn at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms (Unix time)");
     }
 
     protected override void UnloadContent()

@@ -31,7 +31,7 @@ public sealed record LaunchOptions
     {
         ("--data-dir", "DIR", "folder for saved preferences and logs"),
         ("--scene", "NAME", "scene to start in"),
-        ("--level", "N", "level to play"),
+        ("--level", "N", "story level to play, 1 to 36"),
         ("--endless", "", "play the endless run"),
         ("--autoplay", "", "let the bot play"),
         ("--headless", "", "run without a window or sound for --frames frames of 1/60 s"),

@@ -10,11 +10,14 @@ namespace Yorn;
 public static class Program
 {
     const float HeadlessFrameTime = 1f / 60f;
+    /// <summary>Set to 1, the window logs when each scene's first frame is drawn (see scripts/startup-times.sh).</summary>
+    const string StartupTimesVariable = "YORN_STARTUP_TIMES";
 
     public static int Main(string[] args)
     {
         var (options, error) = LaunchOptions.Parse(args);
-        if (options == null)
+        error ??= Yorn.Game.Run.RunLaunch.LevelError(options?.Level);
+        if (options == null || error != null)
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(LaunchOptions.Usage());
@@ -25,8 +28,19 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage());
             return 0;
         }
+        if (!options.Headless && DisplayCheck.NoDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out var refusal);
+        if (refusal != null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 1;
+        }
         var fixedTime = options.Headless || options.Screenshot != null;
         var context = new EngineContext(new EngineOptions
         {
@@ -71,6 +85,7 @@ public static class Program
 
     static int RunWindow(EngineContext context, LaunchOptions options)
     {
+
         var settings = new HostSettings
         {
             Fullscreen = options.Fullscreen,
@@ -81,6 +96,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotFrames = options.FramesToRun,
             FrameLimit = options.Screenshot == null ? options.Frames : null,
+            LogSceneFirstFrames = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1",
         };
         try
         {

@@ -3,7 +3,7 @@ using Yorn.Engine;
 
 namespace Yorn.Desktop;
 
-/// <summary>The mouse as the window reports it: pixels from the top-left corner, three buttons, and the wheel's running total.</summary>
+/// <summary>The mouse as the window reports it: pixels from the top-left corner, three buttons, the wheel's running total.</summary>
 public readonly record struct MouseSnapshot(int X, int Y, bool Left, bool Right, bool Middle, int Wheel = 0);
 
 /// <summary>
@@ -14,7 +14,7 @@ public readonly record struct MouseSnapshot(int X, int Y, bool Left, bool Right,
 public sealed class PointerAdapter
 {
     public const int MouseFingerId = 0;
-    /// <summary>The window counts the wheel in these steps per notch.</summary>
+    /// <summary>What the window counts for one notch of the wheel.</summary>
     const float WheelUnitsPerNotch = 120f;
 
     MouseSnapshot previous;

@@ -37,9 +37,9 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Type(char character, int frame) => Add(new Step(frame, StepKind.EnterText) { Character = character });
 
     public ScriptedInput MoveMouse(Vector2 pixel, int frame) => Add(new Step(frame, StepKind.MoveMouse) { Position = pixel });
+    public ScriptedInput ScrollMouse(float notches, int frame) => Add(new Step(frame, StepKind.ScrollMouse) { Notches = notches });
     public ScriptedInput PressMouse(int button, int frame) => Add(new Step(frame, StepKind.PressMouse) { Number = button });
     public ScriptedInput ReleaseMouse(int button, int frame) => Add(new Step(frame, StepKind.ReleaseMouse) { Number = button });
-    public ScriptedInput ScrollMouse(float notches, int frame) => Add(new Step(frame, StepKind.ScrollMouse) { Amount = notches });
 
     /// <summary>Moves the mouse to <paramref name="pixel"/> and presses in <paramref name="frame"/>, releases in the next.</summary>
     public ScriptedInput Click(Vector2 pixel, int frame, int button = 0) =>
@@ -61,6 +61,12 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput TapScreen(Vector2 pixel, int frame, int fingerId = 0) =>
         BeginTouch(fingerId, pixel, frame).EndTouch(fingerId, pixel, frame + 1);
 
+    public ScriptedInput PressPad(PadButton button, int frame) => Press(PadButtons.Key(button), frame);
+    public ScriptedInput ReleasePad(PadButton button, int frame) => Release(PadButtons.Key(button), frame);
+
+    /// <summary>From <paramref name="frame"/> on, this many pads are plugged in.</summary>
+    public ScriptedInput PlugPads(int count, int frame) => Add(new Step(frame, StepKind.PadCount) { Number = count });
+
     public void Poll(InputState input)
     {
         Frame++;
@@ -77,7 +83,7 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
-    enum StepKind { PressKey, ReleaseKey, EnterText, MoveMouse, PressMouse, ReleaseMouse, ScrollMouse, BeginTouch, MoveTouch, EndTouch, CancelTouch }
+    enum StepKind { PressKey, ReleaseKey, EnterText, MoveMouse, ScrollMouse, PressMouse, ReleaseMouse, BeginTouch, MoveTouch, EndTouch, CancelTouch, PadCount }
 
     readonly record struct Step(int Frame, StepKind Kind)
     {
@@ -85,7 +91,7 @@ public sealed class ScriptedInput : IInputSource
         public int Number { get; init; }
         public Vector2 Position { get; init; }
         public char Character { get; init; }
-        public float Amount { get; init; }
+        public float Notches { get; init; }
 
         public void ApplyTo(InputState input)
         {
@@ -95,13 +101,14 @@ public sealed class ScriptedInput : IInputSource
                 case StepKind.ReleaseKey: input.ReleaseKey(Key); break;
                 case StepKind.EnterText: input.EnterText(Character); break;
                 case StepKind.MoveMouse: input.MoveMouse(Position); break;
+                case StepKind.ScrollMouse: input.ScrollMouse(Notches); break;
                 case StepKind.PressMouse: input.PressMouseButton(Number); break;
                 case StepKind.ReleaseMouse: input.ReleaseMouseButton(Number); break;
-                case StepKind.ScrollMouse: input.ScrollMouse(Amount); break;
                 case StepKind.BeginTouch: input.BeginTouch(Number, Position); break;
                 case StepKind.MoveTouch: input.MoveTouch(Number, Position); break;
                 case StepKind.EndTouch: input.EndTouch(Number, Position); break;
                 case StepKind.CancelTouch: input.CancelTouch(Number); break;
+                case StepKind.PadCount: input.SetPadCount(Number); break;
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Xml.Serialization;
 using Yorn.Engine;
+using Yorn.Game.Store;
 
 namespace Yorn.Game.Cave;
 
@@ -47,20 +48,17 @@ public sealed class CaveGetFree
 {
     [XmlAttribute] public string text = "";
     [XmlAttribute] public string button = "";
-    [XmlAttribute] public int prize;
+    [XmlAttribute] public socialPrizes prize;
     [XmlAttribute] public int count = 1;
-    [XmlAttribute] public string url = "";
 
-    /// <summary>The hero state's flag of this prize.</summary>
-    public bool ReceivedBy(HeroGameState hero) => prize switch
+    /// <summary>The maker's page this prize is for, from the build's product links; empty when the build has none.</summary>
+    public string LinkIn(ProductLinks links) => prize switch
     {
-        0 => hero.likeVrokFBPage,
-        1 => hero.likeTarveloFBPage,
-        2 => hero.visitTarveloPage,
-        3 => hero.followTarveloTwitterPage,
-        4 => hero.subscribeTarveloYT,
-        5 => hero.visitIndiegogoPage,
-        _ => false,
+        socialPrizes.LIKE_TARVELO => links.SocialPage,
+        socialPrizes.VISIT_TARVELO => links.WebPage,
+        socialPrizes.FOLLOW_TARVELO => links.ShortMessagePage,
+        socialPrizes.SUBSCRIBE_TARVELO => links.VideoChannel,
+        _ => "",
     };
 }
 

@@ -8,7 +8,7 @@ namespace Yorn.Game.Cave;
 /// back. The panels exclude each other; nothing answers while the interface is locked (a dialog is
 /// open or a new hero form is being greeted), and the scene is left only with no panel open.
 /// </summary>
-public class GUICave : GUIController, IMissingSceneNotice
+public class GUICave : GUIController
 {
     public const string OBJECT_NAME = "GUICave";
     public const string ButtonsName = "Buttons";
@@ -25,11 +25,6 @@ public class GUICave : GUIController, IMissingSceneNotice
     public const string GetFreeViewName = "ScrollViewGetFree";
     public const string InfoDialogName = "InfoDialogCave";
     public const string ListAnimate = "animate";
-    /// <summary>The "coming soon" notice, when the store is not in this build yet.</summary>
-    public const string NoticeTemplate = "ComingSoonDialog";
-    public const string NoticeText = "Message";
-    public const string NoticeOk = "ComingSoonOk";
-    const string StoreMissing = "The store is still being stocked.\nCome back soon!";
 
     static readonly System.Numerics.Vector3 ListRest = new(0f, 0f, 0f);
     const float PanelDim = 0.8f;
@@ -44,8 +39,7 @@ public class GUICave : GUIController, IMissingSceneNotice
     [NonCopied] public GameObject? ListObject, Abilities, Getfree;
     [NonCopied] public CaveCameraScript? cameraScript;
     public bool buttonAbilities, buttonCollection, buttonGetFree;
-    public bool allButtonsOff, fadeButtonsOff, isFaded, isEndingScene, infoDialogOn;
-    [NonCopied] GameObject? notice;
+    public bool fadeButtonsOff, isFaded, isEndingScene, infoDialogOn;
 
     public bool AnyPanelOpen => buttonAbilities || buttonCollection || buttonGetFree;
     bool Locked => cameraScript is { lockUI: true };
@@ -82,12 +76,11 @@ public class GUICave : GUIController, IMissingSceneNotice
     protected override void Start()
     {
         cameraScript = GameObject.FindObjectOfType<CaveCameraScript>();
-        ShowList(false);
+        if (ListObject?.GetComponent<Collider2D>() is { } area) area.Enabled = false;
     }
 
     public override void ButtonClick(string name)
     {
-        if (notice != null && name != NoticeOk) return;
         GameManagerScript.Instance?.PlaySoundEffect(SoundNames.BtnClickSound);
         switch (name)
         {
@@ -98,7 +91,6 @@ public class GUICave : GUIController, IMissingSceneNotice
             case HomeButton: VrokHomeButton(); break;
             case ItemsLeftButton:
             case PlusButton: GoToStore(); break;
-            case NoticeOk: CloseNotice(); break;
             case CaveCameraScript.TapColliderName: VrokTapCollider(); break;
         }
     }
@@ -217,10 +209,6 @@ public class GUICave : GUIController, IMissingSceneNotice
         cameraScript?.disableLoadingIcon();
     }
 
-    void ShowList(bool shown)
-    {
-        if (ListObject?.GetComponent<Collider2D>() is { } area) area.Enabled = shown;
-    }
 
     void CloseAbilities()
     {
@@ -262,8 +250,7 @@ public class GUICave : GUIController, IMissingSceneNotice
     {
         if (Input.BackPressed)
         {
-            if (notice != null) CloseNotice();
-            else if (infoDialogOn) exitDialogInfo();
+            if (infoDialogOn) exitDialogInfo();
             else BackButton();
         }
         bool listOpen = buttonAbilities || buttonGetFree;
@@ -303,12 +290,8 @@ public class GUICave : GUIController, IMissingSceneNotice
 
     void GoToStore()
     {
-        if (Locked || AnyPanelOpen) return;
-        if (!Context.Scenes.Exists(Constants.GAME_SCENE_STORE))
-        {
-            SceneMissing(Constants.GAME_SCENE_STORE);
-            return;
-        }
+        if (Locked || AnyPanelOpen || isEndingScene) return;
+        isEndingScene = true;
         GoTo(Constants.GAME_SCENE_STORE);
     }
 
@@ -316,19 +299,5 @@ public class GUICave : GUIController, IMissingSceneNotice
     {
         if (screenFader != null) screenFader.goToNextScene(scene);
         else Scenes.Load(scene);
-    }
-
-    /// <summary>The store is not in this build yet: a notice says so, instead of a press that seems to do nothing.</summary>
-    public void SceneMissing(string scene)
-    {
-        if (notice != null || Resources.Load(NoticeTemplate) is not { } template) return;
-        notice = GameObject.Instantiate(template);
-        if (notice.Transform.Find(NoticeText)?.GameObject.GetComponent<TextRenderer>() is { } text) text.Text = StoreMissing;
-    }
-
-    void CloseNotice()
-    {
-        if (notice != null) GameObject.Destroy(notice);
-        notice = null;
     }
 }

@@ -19,6 +19,12 @@ public class GUIController : Component
     /// <summary>Receives the scene-object name of a pressed button.</summary>
     public virtual void ButtonClick(string name) { }
 
+    /// <summary>Whether the keyboard and pad move a focus over the scene's buttons now.</summary>
+    public virtual bool TakesMenuFocus => true;
+
+    /// <summary>Whether a press of the button of this name would be answered now; the focus skips those that would not.</summary>
+    public virtual bool AcceptsButton(string name) => true;
+
     /// <summary>Makes the game manager from its template unless one is already running.</summary>
     protected void EnsureGameManager()
     {

@@ -107,13 +107,14 @@ public class GameManagerScript : Component
         this.LoadSounds();
     }
 
-    public void SaveGame()
+    /// <summary>The four records in one atomic write: a kill leaves all of them old or all new.</summary>
+    public void SaveGame() => SerializationExtensions.SaveTogether(() =>
     {
         SaveHero();
         SaveLevels();
         SaveAchievements();
         SaveSettings();
-    }
+    });
 
     public void LoadSettings()
     {
@@ -125,6 +126,7 @@ public class GameManagerScript : Component
     {
         var stored = SerializationExtensions.LoadFromPlayerPrefs<GameLevels>(LEVELS_KEY);
         // Without a stored table, play on a copy of the authored one so the template stays as shipped.
+        if (stored != null) stored = LevelTableFit.Fit(LEVELS_KEY, stored, gameLevels);
         gameLevels = stored ?? SerializationExtensions.XmlDeserializeFromString<GameLevels>(SerializationExtensions.XmlSerializeToString(gameLevels));
     }
 
@@ -133,7 +135,8 @@ public class GameManagerScript : Component
         var stored = SerializationExtensions.LoadFromPlayerPrefs<HeroGameState>(HERO_KEY);
         if (stored == null)
         {
-            Log.Warning("HeroGameState not loaded");
+            if (Prefs.HasKey(HERO_KEY)) Log.Warning("HeroGameState not loaded");
+            else Log.Info("HeroGameState not loaded");
             stored = new HeroGameState();
         }
         heroGameState = stored;

@@ -26,6 +26,8 @@ public sealed class YornGame : IGameModule
         Content.World.WorldContent.Register(context, Art);
         Content.UI.UiContent.Register(context, Art);
         Content.Menu.MenuContent.Register(context);
+        Content.Scores.ScoresContent.Register(context);
+        Content.Store.StoreContent.Register(context);
         Content.Cave.CaveContent.Register(context);
         Content.Powerups.PowerupContent.Register(context);
         Content.Run.RunContent.Register(context);

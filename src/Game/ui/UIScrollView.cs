@@ -7,9 +7,8 @@ namespace Yorn.Game.UI;
 /// <summary>
 /// A vertical list dragged with one finger or the mouse. Rows hang downward under the list object from
 /// <see cref="zeroPosition"/>; while the pointer is pressed over the list the list follows it one to one,
-/// and otherwise it springs back inside its top and bottom limits. The mouse wheel over the list scrolls
-/// it too. A list with <see cref="glide"/> keeps moving after a flick and slows down, faster past an
-/// end. Lists derive from <see cref="UIScrollView{T}"/>, one per row kind.
+/// and otherwise it springs back inside its top and bottom limits. Lists derive from
+/// <see cref="UIScrollView{T}"/>, one per row kind.
 /// </summary>
 public abstract class UIScrollView : Component
 {
@@ -21,15 +20,14 @@ public abstract class UIScrollView : Component
     const float TouchAreaTop = 2f;
     const float RemovalCheckSeconds = 2f;
     const float NotMade = -1f;
-    /// <summary>World units one notch of the mouse wheel moves the list.</summary>
-    const float WheelStep = 0.8f;
-    // A glide keeps this share of its speed each sixtieth of a second, less past an end; below the stop speed it ends.
-    const float GlideKeep = 0.99f;
-    const float GlideKeepPastEnd = 0.9f;
-    const float GlideStopSpeed = 1f;
-    const float GlideFrame = 1f / 60f;
-    /// <summary>How much of each drag frame's speed the flick speed takes on, so one jerky frame does not decide it.</summary>
-    const float FlickBlend = 0.5f;
+    /// <summary>A flung list keeps this share of its speed after each second of gliding ...</summary>
+    const float GlideKeptPerSecond = 0.2f;
+    /// <summary>... and stops below this speed, in units per second.</summary>
+    const float GlideStopSpeed = 0.05f;
+    /// <summary>How much of a new drag speed reading counts against the earlier ones, so one jerky frame does not fling.</summary>
+    const float DragSpeedSmoothing = 0.5f;
+    /// <summary>Units the list moves per notch of the mouse wheel.</summary>
+    const float WheelStep = 1.2f;
 
     public Vector2 zeroPosition;
     public Vector2 margin;
@@ -38,17 +36,19 @@ public abstract class UIScrollView : Component
     public float boxColliderHeight;
     public float ended = NotMade;
     public float smoothTime = DefaultSmoothTime;
+    /// <summary>How wide the list can be touched, centred on it: as wide as its rows.</summary>
+    public float touchAreaWidth = TouchAreaWidth;
     public float yVelocity;
     public Vector2 startPosition;
-    /// <summary>Keep moving after the finger lets go of a drag, slowing down.</summary>
-    public bool glide;
-    /// <summary>Vertical speed of the list in world units a second: the drag's while dragging, the glide's after.</summary>
-    public float glideSpeed;
 
     /// <summary>Told true when a row removal starts and false once the list has been laid out again.</summary>
     [NonCopied] public List<Action<bool>> loadAction = new();
 
     [NonCopied] bool dragging;
+    /// <summary>A flung list coasts on and slows down; without it a released list stays where it was left.</summary>
+    public bool glides;
+    /// <summary>Units per second the list moves by itself after a fling (0 when still).</summary>
+    [NonCopied] public float glideVelocity;
 
     public void addItemToList(GameObject row)
     {
@@ -90,7 +90,7 @@ public abstract class UIScrollView : Component
     public void createScrollCollider()
     {
         var area = GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(TouchAreaWidth, boxColliderHeight);
+        area.Size = new Vector2(touchAreaWidth, boxColliderHeight);
         area.Offset = new Vector2(0f, TouchAreaTop - boxColliderHeight / 2f);
         // A list built with its scene is measured again when it starts, once the camera runs.
         if (Camera.Main is { } camera) ended = boxColliderHeight - camera.OrthographicSize;
@@ -108,58 +108,80 @@ public abstract class UIScrollView : Component
         var state = Finger.state;
         var pointer = Finger.realPosition;
         bool pressed = state is Finger.State.BEGAN or Finger.State.MOVED or Finger.State.STATIONARY;
-        var area = GetComponent<Collider2D>();
         // A mouse resting over the list is not a finger on it: only a pressed pointer holds the list.
-        if (!pressed || !PointerTarget.Hits(area, pointer))
+        if (!pressed || !PointerTarget.Hits(GetComponent<Collider2D>(), pointer))
         {
             dragging = false;
-            if (!Input.TouchSupported && Input.MouseScrollDelta != 0f && PointerTarget.Hits(area, pointer)) Wheel(Input.MouseScrollDelta);
-            if (!Glide()) SpringBack();
+            if (!Wheel(pointer) && !Glide()) SpringBack();
             return;
         }
         if (state == Finger.State.BEGAN)
         {
             startPosition = new Vector2(pointer.X, pointer.Y);
             dragging = true;
-            yVelocity = glideSpeed = 0f;
+            yVelocity = 0f;
+            glideVelocity = 0f;
             StopAllRoutines();
             return;
         }
         // A finger that came down elsewhere, or left the list and came back, has no start on it to measure from.
         if (!dragging) return;
-        float moved = pointer.Y - startPosition.Y;
         var position = Transform.Position;
+        float moved = pointer.Y - startPosition.Y;
         Transform.Position = new Vector3(position.X, position.Y + moved, 0f);
         startPosition = new Vector2(pointer.X, pointer.Y);
-        if (Time.UnscaledDeltaTime > 0f) glideSpeed = MathUtil.Lerp(glideSpeed, moved / Time.UnscaledDeltaTime, FlickBlend);
+        if (glides && Time.UnscaledDeltaTime > 0f)
+            glideVelocity += (moved / Time.UnscaledDeltaTime - glideVelocity) * DragSpeedSmoothing;
     }
 
-    /// <summary>Wheel away from the player shows the rows above, as a drag downward would.</summary>
-    void Wheel(float notches)
+    /// <summary>The mouse wheel over the list scrolls it by steps, never past its limits; true when it turned.</summary>
+    bool Wheel(Vector3 pointer)
     {
-        glideSpeed = 0f;
-        var local = Transform.LocalPosition;
-        Transform.LocalPosition = local with { Y = local.Y - notches * WheelStep };
-    }
-
-    /// <summary>One frame of the glide after a flick; false when there is none.</summary>
-    bool Glide()
-    {
-        if (!glide || MathF.Abs(glideSpeed) <= GlideStopSpeed)
-        {
-            glideSpeed = 0f;
-            return false;
-        }
-        float dt = Time.DeltaTime;
-        var local = Transform.LocalPosition;
-        Transform.LocalPosition = local with { Y = local.Y + glideSpeed * dt };
-        float keep = PastEnd(local.Y) ? GlideKeepPastEnd : GlideKeep;
-        glideSpeed *= MathF.Pow(keep, dt / GlideFrame);
+        float notches = Input.MouseScrollDelta;
+        if (notches == 0f || !PointerTarget.Hits(GetComponent<Collider2D>(), pointer)) return false;
+        glideVelocity = 0f;
         yVelocity = 0f;
+        var local = Transform.LocalPosition;
+        // Turning the wheel toward the player brings the lower rows up, as on any page.
+        float y = Math.Clamp(local.Y - notches * WheelStep, zeroPosition.Y, MathF.Max(BottomLimit, zeroPosition.Y));
+        Transform.LocalPosition = local with { Y = y };
         return true;
     }
 
-    bool PastEnd(float y) => y < zeroPosition.Y || (ended != NotMade && y > BottomLimit);
+    /// <summary>A flung list coasts and slows down; at a limit it stops and springs back. True while it coasts.</summary>
+    bool Glide()
+    {
+        if (glideVelocity == 0f) return false;
+        var local = Transform.LocalPosition;
+        bool pastTop = local.Y < zeroPosition.Y, pastBottom = ended != NotMade && local.Y > BottomLimit;
+        if (MathF.Abs(glideVelocity) < GlideStopSpeed || pastTop || pastBottom)
+        {
+            glideVelocity = 0f;
+            return false;
+        }
+        float dt = Time.UnscaledDeltaTime;
+        Transform.LocalPosition = local with { Y = local.Y + glideVelocity * dt };
+        glideVelocity *= MathF.Pow(GlideKeptPerSecond, dt);
+        return true;
+    }
+
+    /// <summary>Where the view keeps a row the keyboard focus is on: this far inside its top and bottom.</summary>
+    const float ShownRowMargin = 1.2f;
+
+    /// <summary>Moves the list so the world point (a focused row) lies inside the view, within the list's limits.</summary>
+    public void ScrollToShow(Vector2 point)
+    {
+        if (Camera.Main is not { } camera) return;
+        var view = camera.ViewBounds;
+        float shift = 0f;
+        if (point.Y > view.Max.Y - ShownRowMargin) shift = view.Max.Y - ShownRowMargin - point.Y;
+        else if (point.Y < view.Min.Y + ShownRowMargin) shift = view.Min.Y + ShownRowMargin - point.Y;
+        if (shift == 0f) return;
+        var local = Transform.LocalPosition;
+        float y = Math.Clamp(local.Y + shift, zeroPosition.Y, BottomLimit);
+        Transform.LocalPosition = local with { Y = y };
+        yVelocity = 0f;
+    }
 
     void SpringBack()
     {

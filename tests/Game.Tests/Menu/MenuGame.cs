@@ -29,11 +29,12 @@ public sealed class MenuGame : IDisposable
     public FakeAdvertising Ads { get; }
 
     /// <param name="wholeGame">Register the whole game as the executable does (its real level table and run scene) instead of the stand-ins.</param>
-    public MenuGame(int width = 1280, int height = 720, bool withRunner = true, bool wholeGame = false, bool touch = false)
+    /// <param name="prefs">Where the saves go; in memory when not given.</param>
+    public MenuGame(int width = 1280, int height = 720, bool withRunner = true, bool wholeGame = false, bool touch = false, PreferencesStore? prefs = null)
     {
         Model.GAME_STATE = GameStates.State_Standard;
         GameManagerScript.CurrentLevelNumber = 0;
-        Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
+        Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1, Prefs = prefs });
         Context.Input.SetScreenSize(width, height);
         Context.Platform.TouchSupported = touch;
         Script = ScriptedInput.AttachTo(Context.Input);

@@ -1,4 +1,5 @@
 using Yorn.Engine;
+using Yorn.Game.Store;
 
 namespace Yorn.Game.Cave;
 
@@ -16,6 +17,7 @@ public class RowScrollViewGetFree : CaveRow
     public string itemReward = "";
     public bool received;
     [NonCopied] public CaveGetFree? entry;
+    public string link = "";
 
     protected override void Start()
     {
@@ -35,11 +37,11 @@ public class RowScrollViewGetFree : CaveRow
     /// <summary>Opens the page and pays its diamond, once: the flag lives in the hero state, so it stays paid.</summary>
     public override void StartBuyingForMeats()
     {
-        if (received || entry == null) return;
+        if (received || entry == null || Hero is not { } hero) return;
         received = true;
         ShowReceived();
-        Platform.Services.OpenUrl(entry.url);
-        Hero?.reciveSocialPrize(entry.prize);
+        ProductLinks.Open(link);
+        if (!hero.IsReceived(entry.prize)) hero.reciveSocialPrize((int)entry.prize);
     }
 
     public override void ShowInfo(int index) { }

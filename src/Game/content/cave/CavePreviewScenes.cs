@@ -1,5 +1,6 @@
 using Yorn.Engine;
 using Yorn.Game.Cave;
+using Yorn.Game.Store;
 
 namespace Yorn.Game.Content.Cave;
 
@@ -14,11 +15,18 @@ public static class CavePreviewScenes
 
     public enum Shows { Abilities, BuyAbility, BuyPowerup, BuyMultipack, Refused, GetFree, Trophies, Info, InfoMultipack }
 
+    static readonly ProductLinks PreviewPages = new()
+    {
+        SocialPage = "https://example.com/social", WebPage = "https://example.com", ShortMessagePage = "https://example.com/news", VideoChannel = "https://example.com/videos",
+    };
+
     public static void Register(EngineContext context)
     {
         foreach (var shows in Enum.GetValues<Shows>())
             context.Scenes.Register(NamePrefix + shows, _ =>
             {
+                // This build has none of the maker's pages; the preview lends some so the rows can be seen.
+                if (shows == Shows.GetFree) context.SetService(PreviewPages);
                 CaveScene.Build();
                 new GameObject("CavePreview").AddComponent<CaveActor>().shows = shows;
             });

@@ -274,7 +274,7 @@ public static class CaveScene
         var top = MenuKit.Group("Top", view.Transform, new Vector3(0f, ListTop, 0f));
         var list = UiWidgets.ScrollList<CaveList>(containerName, 0f, Vector2.Zero, ListMargin, top.Transform);
         list.GameObject.Tag = containerName;
-        list.glide = true;
+        list.glides = true;
         list.GameObject.AddComponent<TGenerator>();
     }
 

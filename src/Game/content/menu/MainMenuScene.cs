@@ -3,6 +3,7 @@ using Yorn.Engine;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Content.Core;
 using Yorn.Game.Content.UI;
+using Yorn.Game.Content.Words;
 using Yorn.Game.Menu;
 using Yorn.Game.UI;
 using Edge = Yorn.Game.UI.ScreenRelativePosition.VerticalEdge;
@@ -30,7 +31,8 @@ static class MainMenuScene
     /// <summary>Narrow enough to clear the back button on a 4:3 screen.</summary>
     static readonly Vector2 AboutSize = new(12f, 9f);
     static readonly Vector2 EndlessCardSize = new(8.4f, 5.0f);
-    static readonly Vector2 NoticeSize = new(10.4f, 8.8f);
+    /// <summary>Wide enough for the scores scene's achievement row at the notice's scale.</summary>
+    static readonly Vector2 NoticeSize = new(12.4f, 8.8f);
     const float LevelTableDrop = -0.6f;
     const float HeroScale = 1.5f;
     const float HeroGroundY = -2.45f;
@@ -55,7 +57,7 @@ static class MainMenuScene
         BuildSettings(menu.Transform);
         BuildPlayMenu(menu.Transform);
         BuildAbout(menu.Transform);
-        var exit = MenuKit.Dialog(MenuNames.ExitDialog, "LEAVING ALREADY?", "Yorn will wait for you\nat the edge of the jungle.",
+        var exit = MenuKit.Dialog(MenuNames.ExitDialog, "LEAVING ALREADY?", "Yorn will wait for you\nat the edge of the dunes.",
             new Vector2(10f, 6.2f), false, (MenuNames.ExitYes, "QUIT"), (MenuNames.ExitNo, "STAY"));
         exit.Transform.SetParent(menu.Transform);
         BuildBackButton(menu.Transform);
@@ -150,7 +152,7 @@ static class MainMenuScene
         SettingRow(t, "MUSIC", 2.1f, y => UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
         SettingRow(t, "EFFECTS", 0.95f, y => UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
         SettingRow(t, "CAMERA SHAKE", -0.2f, y => UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
-        SettingRow(t, "VIBRATIONS", -1.35f, y => UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
+        if (PlayerWords.VibrationOffered) SettingRow(t, "VIBRATIONS", -1.35f, y => UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
         UiWidgets.StoneButton(MenuNames.ChooseControls, "CONTROLS", MenuKit.Art, new Vector3(-2.1f, -2.95f, 0f), 0.85f, t, 4.8f);
         UiWidgets.StoneButton(MenuNames.ResetAdsPreferences, "AD CHOICES", MenuKit.Art, new Vector3(2.1f, -2.95f, 0f), 0.85f, t, 4.8f);
 
@@ -200,7 +202,7 @@ static class MainMenuScene
     static void StageNames(Transform layout)
     {
         for (int i = 0; i < StageCardCentres.Length; i++)
-            MenuKit.Title("Name" + (i + 1), ArtStyle.Chapters[i].Chapter.ToUpperInvariant(), layout, StageCardCentres[i] + new Vector3(0f, 0.78f, 0f), 4.6f)
+            MenuKit.Title("Name" + (i + 1), PlayerWords.ChapterTitle(ArtStyle.Chapters[i].Chapter), layout, StageCardCentres[i] + new Vector3(0f, 0.78f, 0f), 4.6f)
                 .SortingOrder = 14;
         MenuKit.Title("Hint", "Finish all nine levels of a stage to open the next one", layout, new Vector3(0f, -2.25f, 0f), 3.6f);
     }
@@ -229,7 +231,7 @@ static class MainMenuScene
         MenuKit.Title("Title", "ENDLESS RUN", t, new Vector3(0f, 1.7f, 0f), 7.5f);
         Stat(t, "Distance", "BEST DISTANCE", 0.45f);
         Stat(t, "Points", "BEST SCORE", -0.55f);
-        MenuKit.Title("Hint", "TAP TO RUN!", t, new Vector3(0f, -1.75f, 0f), 5f);
+        MenuKit.Title("Hint", $"{PlayerWords.Press.ToUpperInvariant()} TO RUN!", t, new Vector3(0f, -1.75f, 0f), 5f);
         card.AddComponent<EndlessModeMainMenuPopUp>();
 
         static void Stat(Transform card, string name, string label, float y)
@@ -256,8 +258,10 @@ static class MainMenuScene
             "Made with love by a small team.\nArt, sound and code made in-house.\nThanks for playing!", t,
             new Vector3(0f, -0.55f, 0f), 3.8f);
         MenuKit.Anchor(thanks.GameObject, Edge.CENTER, 0f);
-        UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(-2.2f, -3.0f, 0f), 0.8f, t, 4.6f);
-        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(2.2f, -3.0f, 0f), 0.8f, t, 4.6f);
+        UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(-2.2f, -3.0f, 0f), 0.8f, t, 4.6f)
+            .SetActive(Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.OtherGamePage));
+        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(2.2f, -3.0f, 0f), 0.8f, t, 4.6f)
+            .SetActive(Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.SecondOtherGamePage));
     }
 
     static void BuildBackButton(Transform menu)

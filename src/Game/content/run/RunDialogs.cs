@@ -4,6 +4,7 @@ using Yorn.Game.Content.Art;
 using Yorn.Game.Content.Hero;
 using Yorn.Game.Content.Powerups;
 using Yorn.Game.Content.UI;
+using Yorn.Game.Content.Words;
 using Yorn.Game.Run;
 using Yorn.Game.UI;
 
@@ -51,10 +52,15 @@ public static class RunDialogs
         UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, art, new Vector3(-0.9f, 1.5f, 0f), 0.6f, dialog);
         Label("EFFECTS", new Vector3(-2.2f, 0.6f, 0f), dialog);
         UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, art, new Vector3(-0.9f, 0.6f, 0f), 0.6f, dialog);
-        Label("SHAKE", new Vector3(-2.9f, -0.4f, 0f), dialog);
-        UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, art, new Vector3(-1.5f, -0.4f, 0f), 1f, dialog);
-        Label("VIBRATE", new Vector3(0.6f, -0.4f, 0f), dialog);
-        UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, art, new Vector3(2.2f, -0.4f, 0f), 1f, dialog);
+        // The same words as the menu's settings; the vibration switch only where something vibrates.
+        bool vibration = PlayerWords.VibrationOffered;
+        Label("CAMERA SHAKE", new Vector3(vibration ? -2.3f : -0.9f, -0.4f, 0f), dialog);
+        UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, art, new Vector3(vibration ? -0.3f : 1.5f, -0.4f, 0f), 1f, dialog);
+        if (vibration)
+        {
+            Label("VIBRATIONS", new Vector3(1.4f, -0.4f, 0f), dialog);
+            UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, art, new Vector3(3.2f, -0.4f, 0f), 1f, dialog);
+        }
         Button("ButtonChooseControls", "CONTROLS", art, new Vector3(-1.8f, -1.8f, 0f), dialog, RunArt.SignGear);
         Button("OKSettings", "OK", art, new Vector3(1.8f, -1.8f, 0f), dialog);
         Hide(dialog);
