@@ -74,6 +74,8 @@ public class CaveCameraScript : Component
         background = GameObject.Find(BackgroundName)?.GetComponent<Animator>();
         currentStatus = BackgroundStatus.NORMAL;
         newVrokUnlocked = caveManager?.newVrokUnlocked ?? false;
+        // The first hero walks in from off the screen's left.
+        if (actualHero != null) actualHero.Transform.Position = actualHero.Transform.Position with { X = EnterFromLeftX };
         foreach (var figure in vroks)
             if (figure != null) figure.Enabled = true;
         if (newVrokUnlocked && actualHero != null)
@@ -85,7 +87,8 @@ public class CaveCameraScript : Component
 
     static GameObject? FirstChild(string name) => GameObject.Find(name) is { Transform.ChildCount: > 0 } holder ? holder.Transform.GetChild(0).GameObject : null;
 
-    public bool HeroWalking => actualHero is { isActive: true };
+    /// <summary>The hero on screen is on his way somewhere (from the moment he is sent, not only once he moves).</summary>
+    public bool HeroWalking => actualHero is { } hero && hero.state != PlatformerController2dCave.RunStatus.IDLE;
 
     public void LeftArrow() => Switch(-1, PlatformerController2dCave.RunStatus.RUN_MID_LEFT, EnterFromRightX, PlatformerController2dCave.RunStatus.RUN_RIGHT_MID);
 
