@@ -7,7 +7,7 @@ public class AbilitiesListGenerator : Component
 {
     public const string HeaderTitle = "ABILITIES";
     /// <summary>The composite picture of the multipack row, over its icon.</summary>
-    static readonly System.Numerics.Vector3 MultipackPictureAt = new(0.1f, 0f, 0f);
+    static readonly System.Numerics.Vector3 MultipackPictureAt = new(0.35f, 0f, 0f);
     /// <summary>The Extra Power icon is drawn larger than the others and shown at this scale.</summary>
     const float VsSpeedIconScale = 0.2f;
     const string VsSpeedIcon = "vs_speed";

@@ -78,7 +78,8 @@ public static class CavePreviewScenes
             switch (shows)
             {
                 case Shows.BuyAbility:
-                    abilities.FirstOrDefault(r => !r.reachedMax)?.StartBuyingForMeats();
+                    int meat = GameManagerScript.Instance?.heroGameState.CurrentMeatsCollected ?? 0;
+                    abilities.FirstOrDefault(r => !r.reachedMax && r.CostMeat <= meat)?.StartBuyingForMeats();
                     break;
                 case Shows.Refused:
                     abilities.Where(r => !r.reachedMax).OrderByDescending(r => r.CostMeat).FirstOrDefault()?.StartBuyingForMeats();

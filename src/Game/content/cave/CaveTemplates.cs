@@ -178,7 +178,7 @@ public static class CaveTemplates
         var t = root.Transform;
         var canvas = Part("Canvas", t, Vector3.Zero);
         Text("Description", "", canvas.Transform, new Vector3(-3.95f, 0f, 0f), 3.5f, UiWidgets.TextDark);
-        var pack = Part("pack_store_meat", t, new Vector3(1.35f, 0f, 0f));
+        var pack = Part("pack_store_meat", t, new Vector3(1.05f, 0f, 0f));
         Draw(Part("Diamond", pack.Transform, Vector3.Zero, 1.2f), "Pickup/Diamond", RowOrder + 2, Game);
         var packCanvas = Part("Canvas", pack.Transform, Vector3.Zero);
         Text("count", "x1", packCanvas.Transform, new Vector3(0.4f, -0.1f, 0f), 4.4f, UiWidgets.TextDark);
