@@ -70,6 +70,8 @@ public sealed class CaveGetFree
 public sealed class CaveCatalogue
 {
     public const string DataPath = "cave/CaveCatalogue";
+    /// <summary>The composite picture of a pack, its three counts under "Label0" to "Label2".</summary>
+    public const string ItemsPackPath = "CaveScene/Items/MultipackItemsPack";
     /// <summary>Ability levels run from 0 to this; a stored level above it counts as this.</summary>
     public const int MaxLevel = 8;
     /// <summary>Each level fills this share of the level bar, so the top level fills it.</summary>

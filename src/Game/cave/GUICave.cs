@@ -90,7 +90,7 @@ public class GUICave : GUIController
             case RightArrowName: RightArrowButton(); break;
             case HomeButton: VrokHomeButton(); break;
             case ItemsLeftButton:
-            case PlusButton: GoToStore(); break;
+            case PlusButton: OpenStore(); break;
             case CaveCameraScript.TapColliderName: VrokTapCollider(); break;
         }
     }
@@ -288,9 +288,10 @@ public class GUICave : GUIController
 
     // ---- leaving -----------------------------------------------------------------------------------------
 
-    void GoToStore()
+    /// <summary>To the store, where items and diamonds are sold: from the items panel, or from an item row of the open list.</summary>
+    public void OpenStore()
     {
-        if (Locked || AnyPanelOpen || isEndingScene) return;
+        if (Locked || isEndingScene) return;
         isEndingScene = true;
         GoTo(Constants.GAME_SCENE_STORE);
     }

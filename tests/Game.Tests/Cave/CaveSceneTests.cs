@@ -203,6 +203,25 @@ public class CaveSceneTests
     }
 
     [Fact]
+    public void The_items_are_listed_with_what_the_hero_holds_and_a_packs_pop_up_shows_its_three_counts()
+    {
+        using var game = new CaveGame();
+        game.Hero.extraLifeCount = 4;
+        game.Open();
+        var rows = GameObject.FindObjectsOfType<RowScrollViewItems>(true).OrderBy(r => r.id).ToList();
+        Assert.Equal(5, rows.Count);
+        string Owned(RowScrollViewItems row) => row.Transform.Find(RowScrollViewItems.OwnedName)!.GameObject.GetComponent<TextRenderer>()!.Text;
+        Assert.Equal("YOU HAVE 4", Owned(rows[4]));
+        Assert.Equal("", Owned(rows[3]));
+
+        rows[1].ShowInfo(0);
+        var popup = GameObject.Find(GUICave.InfoDialogName)!.Transform.GetChild(0);
+        var pack = popup.Find(PopupWindow.ItemsPackClone)!;
+        Assert.Equal(["x15", "x15", "x5"], pack.GameObject.GetComponentsInChildren<TextRenderer>().Select(t => t.Text));
+        Assert.Equal("Mega Power Pack", popup.Find(PopupWindow.TitleName)!.GameObject.GetComponent<TextRenderer>()!.Text);
+    }
+
+    [Fact]
     public void The_main_menus_cave_button_opens_the_cave()
     {
         using var game = new CaveGame();

@@ -2,10 +2,11 @@ using Yorn.Engine;
 
 namespace Yorn.Game.Cave;
 
-/// <summary>Builds the abilities list once, before its first frame: a header, the five abilities, then the four power-ups.</summary>
+/// <summary>Builds the abilities list once, before its first frame: a header, the five abilities, the four power-ups, then the items with their own header.</summary>
 public class AbilitiesListGenerator : Component
 {
     public const string HeaderTitle = "ABILITIES";
+    public const string ItemsTitle = "ITEMS";
     /// <summary>The composite picture of the multipack row, over its icon.</summary>
     static readonly System.Numerics.Vector3 MultipackPictureAt = new(0.35f, 0f, 0f);
     /// <summary>The Extra Power icon is drawn larger than the others and shown at this scale.</summary>
@@ -17,6 +18,7 @@ public class AbilitiesListGenerator : Component
     public bool listGenerated;
     [NonCopied] public List<RowScrollViewAbilities> abilityRows = new();
     [NonCopied] public List<RowScrollViewPowerups> powerupRows = new();
+    [NonCopied] public List<RowScrollViewItems> itemRows = new();
 
     protected override void Start()
     {
@@ -31,6 +33,7 @@ public class AbilitiesListGenerator : Component
         AddHeader(list, HeaderTitle);
         AddAbilities(list, cave);
         AddPowerups(list, cave);
+        AddItems(list, cave);
         list.createScrollCollider();
         listGenerated = shopLoaded = true;
         GameManagerScript.isStoreLoaded = true;
@@ -94,6 +97,21 @@ public class AbilitiesListGenerator : Component
             else row.PowerupSprite = cave.powerupsIconSprites.ElementAtOrDefault(i);
             list.addItemToList(copy);
             powerupRows.Add(row);
+        }
+    }
+
+    void AddItems(CaveList list, CaveManager cave)
+    {
+        if (cave.catalogue.ItemsList.Count == 0) return;
+        AddHeader(list, ItemsTitle);
+        for (int i = 0; i < cave.catalogue.ItemsList.Count; i++)
+        {
+            if (Resources.Load(RowScrollViewItems.TemplatePath) is not { } template) break;
+            var copy = GameObject.Instantiate(template);
+            var row = copy.GetComponent<RowScrollViewItems>()!;
+            row.id = i;
+            list.addItemToList(copy);
+            itemRows.Add(row);
         }
     }
 }

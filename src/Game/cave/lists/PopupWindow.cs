@@ -22,7 +22,7 @@ public class PopupWindow : Component
     public const float LongTextSize = 3.6f;
     /// <summary>Texts are broken into lines no wider than this, in world units, to stay on the pop-up's slab.</summary>
     public const float TextWidth = 9.2f;
-    static readonly Vector3 CompositeAt = new(0f, 1.1f, 0f);
+    static readonly Vector3 CompositeAt = new(0f, 1.4f, 0f);
     const float CompositeScale = 1.6f;
     const int CompositeOrder = 10;
     const string UiLayer = "UI";

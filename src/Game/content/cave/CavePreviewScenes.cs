@@ -13,7 +13,7 @@ public static class CavePreviewScenes
 {
     public const string NamePrefix = "CavePreview";
 
-    public enum Shows { Abilities, BuyAbility, BuyPowerup, BuyMultipack, Refused, GetFree, Trophies, Info, InfoMultipack }
+    public enum Shows { Abilities, BuyAbility, BuyPowerup, BuyMultipack, Refused, GetFree, Trophies, Info, InfoMultipack, Items, InfoPack }
 
     static readonly ProductLinks PreviewPages = new()
     {
@@ -36,8 +36,8 @@ public static class CavePreviewScenes
     {
         /// <summary>Long enough for the hero to reach the nest; the second step waits for the list to rise.</summary>
         const float OpenAfterSeconds = 2f, ActAfterSeconds = 0.6f;
-        /// <summary>How far the list is scrolled to bring the power-up rows into view.</summary>
-        const float PowerupsScroll = 8f;
+        /// <summary>How far the list is scrolled to bring the power-up rows, or the items, into view.</summary>
+        const float PowerupsScroll = 8f, ItemsScroll = 15.5f;
 
         public Shows shows;
         float waited;
@@ -85,15 +85,21 @@ public static class CavePreviewScenes
                     abilities.Where(r => !r.reachedMax).OrderByDescending(r => r.CostMeat).FirstOrDefault()?.StartBuyingForMeats();
                     break;
                 case Shows.BuyPowerup:
-                    Scroll();
+                    Scroll(PowerupsScroll);
                     powerups.FirstOrDefault(r => r.purchaseID == CaveCatalogue.DoubleJumpKey)?.StartBuyingForMeats();
                     break;
                 case Shows.BuyMultipack:
-                    Scroll();
+                    Scroll(PowerupsScroll);
                     powerups.FirstOrDefault(r => r.purchaseID == CaveCatalogue.MultipackKey)?.StartBuyingForMeats();
                     break;
                 case Shows.Info:
                     abilities.FirstOrDefault(r => r.rowIndex == RowScrollViewAbilities.FearlessKillerPosition)?.ShowInfo(RowScrollViewAbilities.FearlessKillerPosition);
+                    break;
+                case Shows.Items:
+                    Scroll(ItemsScroll);
+                    break;
+                case Shows.InfoPack:
+                    GameObject.FindObjectsOfType<RowScrollViewItems>().FirstOrDefault(r => r.id == 1)?.ShowInfo(0);
                     break;
                 case Shows.InfoMultipack:
                     powerups.FirstOrDefault(r => r.purchaseID == CaveCatalogue.MultipackKey)?.ShowInfo(0);
@@ -101,10 +107,10 @@ public static class CavePreviewScenes
             }
         }
 
-        static void Scroll()
+        static void Scroll(float y)
         {
             if (GameObject.Find(CaveManager.AbilitiesContainerName) is { } list)
-                list.Transform.LocalPosition = list.Transform.LocalPosition with { Y = PowerupsScroll };
+                list.Transform.LocalPosition = list.Transform.LocalPosition with { Y = y };
         }
     }
 }

@@ -18,7 +18,6 @@ public static class CaveTemplates
     public const string RoarOnPath = "CaveScene/Abilities/abilities_icon_on";
     public const string RoarMultiplierPath = "CaveScene/Abilities/mnoznik_udek_icon";
     public const string RoarOffPath = "CaveScene/Abilities/abilities_icon_off";
-    public const string ItemsPackPath = "CaveScene/Items/MultipackItemsPack";
     /// <summary>Rows draw above the screen's dimmer, on the interface layer.</summary>
     const int RowOrder = 20;
     const float RowTextSize = 4.4f;
@@ -38,7 +37,8 @@ public static class CaveTemplates
         templates.Register(RowScrollViewPowerups.TemplatePath, BuildPowerupRow);
         templates.Register(RowScrollViewGetFree.TemplatePath, BuildGetFreeRow);
         templates.Register(RowScrollViewPowerups.CompositePath, () => Composite("MultipackPowerupsPrefab", ["double_jump", "tough_skin", "slowmotion"], null));
-        templates.Register(ItemsPackPath, () => Composite("MultipackItemsPack", ["item_immortality", "vs_power", "item_life"], ["x6", "x6", "x2"]));
+        templates.Register(RowScrollViewItems.TemplatePath, BuildItemRow);
+        templates.Register(CaveCatalogue.ItemsPackPath, () => Composite("MultipackItemsPack", ["item_immortality", "vs_power", "item_life"], ["x6", "x6", "x2"]));
         templates.Register(RoarOnPath, () => Picture("abilities_icon_on", CaveArt.Roar));
         templates.Register(RoarMultiplierPath, () => Picture("mnoznik_udek_icon", CaveArt.Roar));
         templates.Register(RoarOffPath, () => Picture("abilities_icon_off", CaveArt.RoarOff));
@@ -190,6 +190,24 @@ public static class CaveTemplates
         Text("Label", "DONE", received.Transform, new Vector3(-0.05f, 0f, 0f), 4.6f, Color.FromHex("#3E6B2C"));
         received.SetActive(false);
         root.AddComponent<RowScrollViewGetFree>();
+        return root;
+    }
+
+    static GameObject BuildItemRow()
+    {
+        var root = RowBase("ItemsListRow");
+        var t = root.Transform;
+        Draw(Part(RowScrollViewItems.PictureName, t, new Vector3(-3.6f, 0.02f, 0f), 0.8f), "item_life", RowOrder + 2);
+        var canvas = Part("CanvasText", t, Vector3.Zero);
+        Text("NameText", "", canvas.Transform, new Vector3(-2.6f, 0.25f, 0f), RowTextSize, UiWidgets.TextDark);
+        Text("Multiplier", "", canvas.Transform, new Vector3(-2.6f, -0.3f, 0f), 3.6f, Color.FromHex("#8C3A1E"));
+        Text("Owned", "", canvas.Transform, new Vector3(-1.4f, -0.3f, 0f), 3.2f, Color.FromHex("#3E6B2C"));
+        var buy = Part(CaveRow.BuyButton, t, new Vector3(2.3f, 0f, 0f), BuyScale);
+        Draw(buy, "UI/Button", RowOrder + 2, Game);
+        var label = Part("CanvasText", buy.Transform, Vector3.Zero);
+        Text("buyText", "STORE", label.Transform, new Vector3(0f, 0.03f, 0f), PriceSize / BuyScale, UiWidgets.TextDark, TextAnchor.MiddleCenter);
+        InfoButton(t, new Vector3(3.85f, 0.02f, 0f));
+        root.AddComponent<RowScrollViewItems>();
         return root;
     }
 
