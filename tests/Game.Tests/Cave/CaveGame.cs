@@ -17,9 +17,9 @@ public sealed class CaveGame : IDisposable
 
     public MenuGame Game { get; }
 
-    public CaveGame(PreferencesStore? prefs = null)
+    public CaveGame(PreferencesStore? prefs = null, bool touch = false)
     {
-        Game = new MenuGame(prefs: prefs);
+        Game = new MenuGame(prefs: prefs, touch: touch);
         CaveContent.Register(Game.Context);
         Game.StartManager();
     }

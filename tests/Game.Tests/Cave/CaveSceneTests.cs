@@ -130,10 +130,12 @@ public class CaveSceneTests
         Assert.Equal(Constants.GAME_SCENE_MAINMENU, game.Game.Scene);
     }
 
-    [Fact]
-    public void On_the_list_a_tap_buys_and_a_drag_only_scrolls()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_list_a_tap_buys_and_a_drag_only_scrolls(bool touch)
     {
-        using var game = new CaveGame();
+        using var game = new CaveGame(touch: touch);
         game.Hero.CurrentMeatsCollected = 5000;
         game.Hero.scoreBoosterLevel = 2;
         game.Open();
@@ -232,19 +234,27 @@ public class CaveSceneTests
 
     static Vector3 Centre(Transform part) => part.GameObject.GetComponent<Renderer>()!.Bounds.Center;
 
-    /// <summary>Presses the mouse at <paramref name="from"/>, moves it to <paramref name="to"/> over a few frames and lets go.</summary>
+    /// <summary>Presses at <paramref name="from"/> (the mouse, or a finger on a touch screen), moves to <paramref name="to"/> over a few frames and lets go.</summary>
     static void Drag(CaveGame game, Vector3 from, Vector3 to)
     {
         var script = game.Game.Script;
+        bool touch = game.Game.Context.Platform.TouchSupported;
         Vector2 Pixel(Vector3 world)
         {
             var p = Camera.Main!.WorldToScreenPoint(world);
             return new Vector2(p.X, p.Y);
         }
         int frame = script.Frame + 1;
-        script.MoveMouse(Pixel(from), frame).PressMouse(0, frame);
-        for (int i = 1; i <= 5; i++) script.MoveMouse(Pixel(Vector3.Lerp(from, to, i / 5f)), frame + i);
-        script.ReleaseMouse(0, frame + 6);
+        if (touch) script.BeginTouch(0, Pixel(from), frame);
+        else script.MoveMouse(Pixel(from), frame).PressMouse(0, frame);
+        for (int i = 1; i <= 5; i++)
+        {
+            var at = Pixel(Vector3.Lerp(from, to, i / 5f));
+            if (touch) script.MoveTouch(0, at, frame + i);
+            else script.MoveMouse(at, frame + i);
+        }
+        if (touch) script.EndTouch(0, Pixel(to), frame + 6);
+        else script.ReleaseMouse(0, frame + 6);
         game.Game.Step(10);
     }
 }
