@@ -20,7 +20,7 @@ public class CaveManager : Component
     public const string CollectionButtonName = "collection_btn";
     public const string AbilitiesContainerName = "ListContainerAbilities";
     public const string RowMarkName = "WykrzyknikObject";
-    public static readonly string[] HeroFigureNames = ["HeroStateCave1", "HeroStateCave2", "HeroStateCave3"];
+    public static readonly IReadOnlyList<string> HeroFigureNames = ["HeroStateCave1", "HeroStateCave2", "HeroStateCave3"];
     public const int NoTrophy = -1;
 
     /// <summary>Completed levels that earn the second and the third hero form.</summary>
@@ -62,7 +62,7 @@ public class CaveManager : Component
         catalogue = CaveCatalogue.Load(Context.Templates);
         Indestructibility = GameObject.Find(IndestructibilityRowName);
         ExtraLife = GameObject.Find(ExtraLifeRowName);
-        for (int i = 0; i < HeroFigureNames.Length; i++)
+        for (int i = 0; i < HeroFigureNames.Count; i++)
             heroControllerArray[i] = GameObject.Find(HeroFigureNames[i])?.GetComponent<PlatformerController2dCave>();
         MatchIcons();
         globalPanels = GameObject.Find(PointsManager.OBJECT_NAME)?.GetComponent<PointsManager>();

@@ -18,7 +18,7 @@ public static class CaveArt
     public const string Row = "Cave/Row", Header = "Cave/Header", Roar = "Cave/Roar", RoarOff = "Cave/RoarOff", Full = "Cave/Full", Tick = "Cave/Tick";
     public const string BuyHover = "Cave/ButtonHover", Spark = "Cave/Spark", Shield = "Cave/Shield", Loading = "Cave/Loading";
     public const string TabPrefix = "Cave/Tab/";
-    public static readonly string[] Tabs = ["Abilities", "Collection", "GetFree", "Home"];
+    public static readonly IReadOnlyList<string> Tabs = ["Abilities", "Collection", "GetFree", "Home"];
     /// <summary>The Extra Power icon is drawn five times larger in the world; its row shows it at a fifth.</summary>
     const float VsSpeedPixelsPerUnit = ArtStyle.PixelsPerUnit / 5f;
     const int IconSize = 96, TabSize = 128;

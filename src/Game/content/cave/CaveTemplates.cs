@@ -20,7 +20,7 @@ public static class CaveTemplates
     public const string RoarOffPath = "CaveScene/Abilities/abilities_icon_off";
     /// <summary>Rows draw above the screen's dimmer, on the interface layer.</summary>
     const int RowOrder = 20;
-    const float RowTextSize = 4.4f;
+    const float RowTextSize = 4.1f;
     const float PriceSize = 4f;
     const float BuyScale = 0.62f;
     static readonly Vector2 RowBackgroundSize = new(8.6f, 1.5f);
