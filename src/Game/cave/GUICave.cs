@@ -79,6 +79,9 @@ public class GUICave : GUIController
         if (ListObject?.GetComponent<Collider2D>() is { } area) area.Enabled = false;
     }
 
+    /// <summary>Over an open pop-up only its close button answers; while the cave is locked, nothing does.</summary>
+    public override bool AcceptsButton(string name) => infoDialogOn ? name == ExitButton : !Locked;
+
     public override void ButtonClick(string name)
     {
         GameManagerScript.Instance?.PlaySoundEffect(SoundNames.BtnClickSound);
