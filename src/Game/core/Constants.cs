@@ -27,6 +27,7 @@ public static class Constants
     public const string GAME_SCENE_MAINMENU = "MainMenuScene";
     public const string GAME_SCENE_SCORES = "ScoresScene";
     public const string GAME_SCENE_STORE = "ShopScene";
+    public const string GAME_SCENE_CAVE = "CaveScene";
 
     // Level boundaries of the hero forms shown in the cave.
     public const int YORN_STATE_RANGE_1 = 18;

@@ -84,6 +84,8 @@ public class HeroGameState
     [XmlIgnore] public int lifePointsLost;
     [XmlIgnore] public bool perfectLevel = true;
     [XmlIgnore] public bool scoreBoosterActive;
+    /// <summary>The fearless-killer bonus is working: small animals are eaten on touch.</summary>
+    [XmlIgnore] public bool fearlessKillerActive;
     [XmlIgnore] public bool indestructibilityWorking;
 
     // ---- saved properties (layout order) ----------------------------------------------------------

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Cave;
 using Yorn.Game.Hero;
 using A = Yorn.Game.Enemies.EnemyAnimator;
 
@@ -129,6 +130,10 @@ public class ChaseVsFight : Component
     void Win()
     {
         if (EnemyLinks.HeroState is not { } state) return;
+        // The bite that wins is as strong as the Extra Power bought in the cave.
+        float bite = AbilityEffects.VsBitePoints(state.vsPowerLevel);
+        state.currentScore += bite;
+        state.totalScore += bite;
         var info = state.Win(RunClock.Current.LevelWinTime(true), true);
         state.MissionScore();
         links.Fight?.LevelWin(info.progress);

@@ -162,7 +162,7 @@ public class EnemyRunnerController : Component
     {
         if (isDead || bloodSpawned) return;
         if (!EngineObject.Exists(platformer)) platformer = head.GetComponentInParent<PlatformerCharacter2D>();
-        if (platformer is { inAttack: true }) Eaten();
+        if (platformer is { inAttack: true } || EnemyLinks.HeroState is { fearlessKillerActive: true }) Eaten();
     }
 
     void TryJump()

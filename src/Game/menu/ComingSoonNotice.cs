@@ -10,9 +10,7 @@ sealed class ComingSoonNotice(MainMenuGUIController menu) : MenuPanel(menu)
     /// <summary>What a button of a feature this build does not have yet does; null when the name is none of them.</summary>
     public Action? PlaceholderAction(string name)
     {
-        string? message = name.Contains(MenuNames.CaveButton) ? ComingSoonTexts.Cave
-            : name.Contains(MenuNames.DailyReward) ? ComingSoonTexts.DailyReward
-            : null;
+        string? message = name.Contains(MenuNames.DailyReward) ? ComingSoonTexts.DailyReward : null;
         if (message == null) return null;
         return () =>
         {

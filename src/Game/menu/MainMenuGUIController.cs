@@ -212,6 +212,11 @@ public class MainMenuGUIController : GUIController, IFreeDiamondTutorial, IMissi
             Click();
             GoToScene(Constants.GAME_SCENE_STORE);
         };
+        if (name.Contains(MenuNames.CaveButton)) return () =>
+        {
+            Click();
+            GoToScene(Constants.GAME_SCENE_CAVE);
+        };
         if (name.Contains(MenuNames.StoryMode)) return () =>
         {
             play.ChooseStory();

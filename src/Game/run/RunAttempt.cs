@@ -48,7 +48,7 @@ sealed class RunAttempt(RunnerGameController run, RunLevelLoader loader, PowerUp
         if (Spawner != null) Constants.BONE_COLLECT_VALUE = Spawner.boneCollectValue;
 
         FollowHero();
-        if (HeroState != null) HeroState.scoreBoosterActive = false;
+        if (HeroState != null) HeroState.scoreBoosterActive = HeroState.fearlessKillerActive = false;
         Run.HideMagnet();
 
         if (HasRunIn)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Yorn.Engine;
+using Yorn.Game.Cave;
 using Yorn.Game.Hero.Pickups;
 using static Yorn.Game.Run.RunnerGameController;
 
@@ -9,8 +10,6 @@ namespace Yorn.Game.Run;
 sealed class RunBonuses(RunnerGameController run) : RunPart(run)
 {
     public const string MagnetName = "Magnet";
-    /// <summary>A bonus's seconds are its level in the cave plus this.</summary>
-    const float BonusBaseDuration = 8f;
     const float SpecialPatternCheckInterval = 0.5f;
     const string FearlessKillerPrefix = "PatternFearlessKiller_";
 
@@ -31,7 +30,7 @@ sealed class RunBonuses(RunnerGameController run) : RunPart(run)
         {
             case Bonuses.Magnet:
                 if (!EngineObject.Exists(magnetScript)) magnetScript = new GameObject(MagnetName).AddComponent<MagnetScript>();
-                Run.PowerUps?.ShowBonus(bonus, state.magnetLevel + BonusBaseDuration);
+                Run.PowerUps?.ShowBonus(bonus, AbilityEffects.BonusSeconds(state.magnetLevel));
                 magnetScript.StartWorking(state.magnetLevel);
                 GameManagerScript.EventMagnet();
                 break;
@@ -41,12 +40,13 @@ sealed class RunBonuses(RunnerGameController run) : RunPart(run)
                 break;
             case Bonuses.FearlessKiller:
                 Run.PowerUps?.ShowBonus(bonus, null);
+                Run.StartRoutine(FearlessKiller(state));
                 Run.StartRoutine(SpecialPattern(FearlessKillerPattern()));
                 GameManagerScript.EventFearlessKiller();
                 break;
             case Bonuses.UnbeatableSprinter:
                 Run.PowerUps?.ShowBonus(bonus, null);
-                Run.StartRoutine(SpecialPattern(Run.patternCollectMeat));
+                Run.StartRoutine(SpecialPattern(Run.patternCollectMeat, AbilityEffects.SprinterPlatforms(state.unbeatableSprinterLevel)));
                 GameManagerScript.EventUnbeatableSprinter();
                 break;
             case Bonuses.LifePoint:
@@ -60,7 +60,7 @@ sealed class RunBonuses(RunnerGameController run) : RunPart(run)
         if (EngineObject.Exists(magnetScript)) magnetScript.GameObject.SetActive(false);
     }
 
-    IEnumerator ScoreBooster(HeroGameState state) => ScoreBooster(state, state.scoreBoosterLevel + BonusBaseDuration);
+    IEnumerator ScoreBooster(HeroGameState state) => ScoreBooster(state, AbilityEffects.BonusSeconds(state.scoreBoosterLevel));
 
     IEnumerator ScoreBooster(HeroGameState state, float duration)
     {
@@ -79,13 +79,23 @@ sealed class RunBonuses(RunnerGameController run) : RunPart(run)
     public void CarryBonusesOverResurrection()
     {
         specialPlatfrom = false;
+        if (HeroState is { } hero) hero.fearlessKillerActive = false;
         if (HeroState is not { scoreBoosterActive: true } state) return;
         float left = scoreBoosterEndTime - Time.GameTime;
         if (left > 0f) Run.StartRoutine(ScoreBooster(state, left));
         else state.SetScoreBoosterActive(false);
     }
 
-    IEnumerator SpecialPattern(GameObject? pattern)
+    /// <summary>For its level + 8 seconds the small animals Yorn's head reaches are eaten, attack or not.</summary>
+    IEnumerator FearlessKiller(HeroGameState state)
+    {
+        state.fearlessKillerActive = true;
+        yield return new WaitForSeconds(AbilityEffects.BonusSeconds(state.fearlessKillerLevel));
+        state.fearlessKillerActive = false;
+    }
+
+    /// <summary>Lays the bonus pattern <paramref name="copies"/> times one after another, and holds the bonus pickups back until the camera is past it.</summary>
+    IEnumerator SpecialPattern(GameObject? pattern, int copies = 1)
     {
         specialPlatfrom = true;
         if (Spawner == null || pattern == null)
@@ -94,11 +104,14 @@ sealed class RunBonuses(RunnerGameController run) : RunPart(run)
             specialPlatfrom = false;
             yield break;
         }
-        Spawner.SpawnSpecialPattern(pattern, false);
-        // It is copied once the pattern being laid is done, and its end is known when its own copy is done.
-        while (Spawner.platformIsSpawning) yield return null;
-        yield return null;
-        while (Spawner.platformIsSpawning) yield return null;
+        for (int i = 0; i < copies; i++)
+        {
+            Spawner.SpawnSpecialPattern(pattern, false);
+            // It is copied once the pattern being laid is done, and its end is known when its own copy is done.
+            while (Spawner.platformIsSpawning) yield return null;
+            yield return null;
+            while (Spawner.platformIsSpawning) yield return null;
+        }
         float end = Spawner.patternEndX;
         while (CameraX < end) yield return new WaitForSeconds(SpecialPatternCheckInterval);
         specialPlatfrom = false;

@@ -30,6 +30,7 @@ public sealed class YornGame(GameLaunch launch) : IGameModule
         Content.Menu.MenuContent.Register(context);
         Content.Scores.ScoresContent.Register(context);
         Content.Store.StoreContent.Register(context);
+        Content.Cave.CaveContent.Register(context);
         Content.Powerups.PowerupContent.Register(context);
         Content.Run.RunContent.Register(context);
         Content.Saves.SaveNoticeTemplate.Register(context, Art);

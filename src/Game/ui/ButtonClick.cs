@@ -42,7 +42,7 @@ public class ButtonClick : Component
         Transform.LocalScale = initialScale;
     }
 
-    public void OnClick()
+    public virtual void OnClick()
     {
         var receiver = Receiver();
         if (receiver == null) Log.Warning("guiController not found");

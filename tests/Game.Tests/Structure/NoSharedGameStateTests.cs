@@ -18,7 +18,7 @@ public class NoSharedGameStateTests
     [
         // Art, sound and text built on first use and only read afterwards.
         "AdsTemplates.white", "MenuKit.white", "ScreenFaderTemplate.white", "YornGame.art", "CoreContent.library",
-        "CutsceneArt.library", "MenuArt.library", "PowerupArt.library", "RunArt.sheet", "ScoresArt.library", "StoreArt.library",
+        "CutsceneArt.library", "MenuArt.library", "PowerupArt.library", "RunArt.sheet", "ScoresArt.library", "StoreArt.library", "CaveArt.library",
         // Tables of authored content, written once where they are declared.
         "AdsTemplates.Adverts", "ArtCatalogue.Sheets", "BackdropArt.Layouts", "BackdropTemplates.Chapters", "CollectionArt.Objects",
         "CutsceneTemplate.Chapters", "CutsceneTemplate.Strips", "EnemyTestScene.Placements", "HeroTestScene.Raised", "LoadingTips.Texts",
@@ -37,7 +37,8 @@ public class NoSharedGameStateTests
         "WorldDataReader.LevelAttributes", "WorldDataReader.ObjectAttributes", "WorldDataReader.PatternRefAttributes",
         "RecordSalvage.strictSettings", "StoreCatalogue.Options", "ProductLinks.Options",
         // Authored tables of pictures and words.
-        "ScoresArt.MedalColours", "PlayerWords.ChapterSpellings",
+        "ScoresArt.MedalColours", "PlayerWords.ChapterSpellings", "CaveScene.HeroForms",
+        "CaveManager.ItemsCountAtStart", "ItemsLeftList.ShownItems", "RowScrollViewItems.CountedRows",
     ];
 
     /// <summary>Types whose values cannot change once stored.</summary>
