@@ -603,7 +603,7 @@ public partial class RunnerGameController : GUIController, IRunnerGameController
     void OpenControlsDialog()
     {
         Time.TimeScale = 0f;
-        screenFader?.clearFade();
+        screenFader?.setFade(DialogFade);
         settingsDialog?.SetActive(false);
         ControlButtons?.SetActive(false);
         buttonPause?.SetActive(false);

@@ -142,7 +142,7 @@ static class MainMenuScene
     static void BuildSettings(Transform menu)
     {
         var settings = MenuKit.Group(MenuNames.MenuSettings, menu);
-        MenuKit.DrawAs(settings, GameLayers.UI, 0);
+        GameLayers.DrawAsDialog(settings);
         MenuKit.Anchor(settings, Edge.CENTER, 0f);
         var t = settings.Transform;
         MenuKit.Panel(t, SettingsSize);
@@ -244,7 +244,7 @@ static class MainMenuScene
     static void BuildAbout(Transform menu)
     {
         var about = MenuKit.Group(MenuNames.AboutObject, menu);
-        MenuKit.DrawAs(about, GameLayers.UI, 0);
+        GameLayers.DrawAsDialog(about);
         var t = about.Transform;
         MenuKit.Panel(t, AboutSize);
         about.AddComponent<BoxCollider2D>().Size = AboutSize;
@@ -264,7 +264,8 @@ static class MainMenuScene
     static void BuildBackButton(Transform menu)
     {
         var back = UiWidgets.IconButton(MenuNames.ButtonBack, "Back", MenuKit.Art, Vector3.Zero, IconScale, menu);
-        MenuKit.DrawAs(back, GameLayers.UI, 20);
+        // It closes the dimmed panels, so it stays bright with them.
+        GameLayers.DrawAsDialog(back, 20);
         MenuKit.Anchor(back, Edge.LEFT, EdgeMargin, Height.TOP, 1.35f);
     }
 
@@ -273,7 +274,7 @@ static class MainMenuScene
     {
         var holder = new GameObject(MenuNames.AchievementsObject);
         var popup = MenuKit.Group("AchievementsPopup", holder.Transform);
-        MenuKit.DrawAs(popup, GameLayers.UI, MenuKit.DialogOrder);
+        GameLayers.DrawAsDialog(popup, MenuKit.DialogOrder);
         var t = popup.Transform;
         MenuKit.Shade(t);
         MenuKit.Panel(t, NoticeSize);

@@ -336,6 +336,7 @@ public static class RunDialogs
     public static GameObject ErrorDialog(ArtLibrary? art)
     {
         var root = UiWidgets.Piece(ErrorDialogScript.TEMPLATE_PATH, Vector3.Zero, null, 1f);
+        GameLayers.DrawAsDialog(root);
         Panel(root.Transform, art, ErrorPanelScale);
         UiWidgets.Text("Message", "SOMETHING WENT WRONG.\nPLEASE TRY AGAIN.", root.Transform, new Vector3(0f, 0.6f, 0f), SmallTextSize * 1.25f, TextColour);
         MethodButton("Close", "OK", "closeWindow", root, art, new Vector3(0f, -1.3f, 0f), root.Transform);
@@ -350,6 +351,7 @@ public static class RunDialogs
     public static GameObject ControlsSwitchDialog(ArtLibrary? art)
     {
         var root = UiWidgets.Piece(RunnerGameController.ControlsDialogPath, Vector3.Zero, null, 1f);
+        GameLayers.DrawAsDialog(root);
         Panel(root.Transform, art, new Vector2(PanelScale));
         root.AddComponent<DialogFit>().halfWidth = PanelHalfWidth * PanelScale;
         UiWidgets.Text("Title", "CONTROLS", root.Transform, TitlePlace, TitleSize, TitleColour);
@@ -364,6 +366,7 @@ public static class RunDialogs
     {
         var size = scale ?? new Vector2(PanelScale);
         var dialog = UiWidgets.Piece(name, Vector3.Zero, gui, 1f).Transform;
+        GameLayers.DrawAsDialog(dialog.GameObject);
         Panel(dialog, art, size);
         dialog.GameObject.AddComponent<DialogFit>().halfWidth = PanelHalfWidth * size.X;
         if (title != null) UiWidgets.Text("Title", title, dialog, TitlePlace * (size.Y / PanelScale), TitleSize, TitleColour);
