@@ -21,6 +21,8 @@ static class MainMenuScene
     /// <summary>The backdrop and the start menu's pieces sit under the dimmer; panels, dialogs and the back button above it.</summary>
     const string UnderDimmer = GameLayers.Foreground;
     const float SlideSmoothing = 0.12f;
+    /// <summary>Small enough for "AD CHOICES" and "MORE GAMES" to keep clear of their slabs' edges.</summary>
+    const float PanelButtonLabelSize = 3.9f;
     const float StartButtonScale = 1.3f;
     const float RowButtonScale = 0.72f;
     const float RowY = -4.75f;
@@ -152,8 +154,8 @@ static class MainMenuScene
         SettingRow(t, "EFFECTS", 0.95f, y => UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
         SettingRow(t, "CAMERA SHAKE", -0.2f, y => UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
         if (PlayerWords.VibrationOffered) SettingRow(t, "VIBRATIONS", -1.35f, y => UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
-        UiWidgets.StoneButton(MenuNames.ChooseControls, "CONTROLS", MenuKit.Art, new Vector3(-2.1f, -2.95f, 0f), 0.85f, t, 4.8f);
-        UiWidgets.StoneButton(MenuNames.ResetAdsPreferences, "AD CHOICES", MenuKit.Art, new Vector3(2.1f, -2.95f, 0f), 0.85f, t, 4.8f);
+        UiWidgets.StoneButton(MenuNames.ChooseControls, "CONTROLS", MenuKit.Art, new Vector3(-2.1f, -2.95f, 0f), 0.85f, t, PanelButtonLabelSize);
+        UiWidgets.StoneButton(MenuNames.ResetAdsPreferences, "AD CHOICES", MenuKit.Art, new Vector3(2.1f, -2.95f, 0f), 0.85f, t, PanelButtonLabelSize);
 
         void SettingRow(Transform parent, string label, float y, Action<float> widget)
         {
@@ -257,8 +259,8 @@ static class MainMenuScene
             "Made with love by a small team.\nArt, sound and code made in-house.\nThanks for playing!", t,
             new Vector3(0f, -0.55f, 0f), 3.8f);
         MenuKit.Anchor(thanks.GameObject, Edge.CENTER, 0f);
-        UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(-2.2f, -3.0f, 0f), 0.8f, t, 4.6f);
-        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(2.2f, -3.0f, 0f), 0.8f, t, 4.6f);
+        UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(-2.2f, -3.0f, 0f), 0.8f, t, PanelButtonLabelSize);
+        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(2.2f, -3.0f, 0f), 0.8f, t, PanelButtonLabelSize);
     }
 
     static void BuildBackButton(Transform menu)

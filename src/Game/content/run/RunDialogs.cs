@@ -23,10 +23,12 @@ public static class RunDialogs
     /// <summary>The offer's slab is wide enough for three panels 5 units apart.</summary>
     static readonly Vector2 OfferPanelScale = new(2.15f, 1.6f);
     const float ButtonScale = 0.8f;
+    const float WinButtonGap = 2.72f;
     const float SmallButtonScale = 0.65f;
     const float TitleSize = 7f;
     const float TextSize = 5f;
     const float SmallTextSize = 3.6f;
+    const float PlainLabelScale = 1.15f, PricedLabelScale = 0.95f;
     const int PanelOrder = 2;
     const int IconOrder = 11;
     /// <summary>Titles in the chapter accent's deep orange, texts in the outline brown: both read on the light stone.</summary>
@@ -61,7 +63,7 @@ public static class RunDialogs
             Label("VIBRATIONS", new Vector3(1.4f, -0.4f, 0f), dialog);
             UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, art, new Vector3(3.2f, -0.4f, 0f), 1f, dialog);
         }
-        Button("ButtonChooseControls", "CONTROLS", art, new Vector3(-1.8f, -1.8f, 0f), dialog, RunArt.SignGear);
+        Button("ButtonChooseControls", "CONTROLS", art, new Vector3(-1.8f, -1.8f, 0f), dialog);
         Button("OKSettings", "OK", art, new Vector3(1.8f, -1.8f, 0f), dialog);
         Hide(dialog);
     }
@@ -71,9 +73,10 @@ public static class RunDialogs
     {
         var dialog = Dialog(RunnerGameController.WinDialogName, null, art, gui);
         ScoreDialog(art, dialog, winDialog: true);
-        Button("MenuLevels", "MENU", art, new Vector3(-2.9f, -2.2f, 0f), dialog, RunArt.SignHome);
+        // Three slabs in a row keep clear of the panel's inner frame.
+        Button("MenuLevels", "MENU", art, new Vector3(-WinButtonGap, -2.2f, 0f), dialog, RunArt.SignHome);
         Button("RepeatLevel", "REPLAY", art, new Vector3(0f, -2.2f, 0f), dialog, RunArt.SignAgain);
-        Button("NextLevel", "NEXT", art, new Vector3(2.9f, -2.2f, 0f), dialog, RunArt.SignPlay);
+        Button("NextLevel", "NEXT", art, new Vector3(WinButtonGap, -2.2f, 0f), dialog, RunArt.SignPlay);
         Hide(dialog);
     }
 
@@ -293,7 +296,9 @@ public static class RunDialogs
         var button = UiWidgets.Piece(name, position, parent, SmallButtonScale);
         UiWidgets.Picture(button, art, "UI/Button", PanelOrder + 6);
         button.AddComponent<BoxCollider2D>().Size = new Vector2(3.2f, 1.16f);
-        UiWidgets.Text("Label", label, button.Transform, new Vector3(icon != null ? -0.3f : 0f, 0.04f, 0f), SmallTextSize * 1.15f, UiWidgets.TextDark);
+        // Beside a price icon the label is a size smaller, so "FOREVER 75" stays clear of the slab's edge.
+        UiWidgets.Text("Label", label, button.Transform, new Vector3(icon != null ? -0.25f : 0f, 0.04f, 0f),
+            SmallTextSize * (icon != null ? PricedLabelScale : PlainLabelScale), UiWidgets.TextDark);
         if (icon is var (sprite, scale))
             UiWidgets.Picture(UiWidgets.Piece("Icon", new Vector3(1.2f, 0f, 0f), button.Transform, scale), art, sprite, IconOrder + 2);
         var call = button.AddComponent<GUIManager>();
