@@ -6,7 +6,8 @@ namespace Yorn.Game.Menu;
 public partial class MainMenuGUIController
 {
     public static readonly Color EnabledArrow = new(0.25f, 1f, 1f, 1f);
-    public static readonly Color DisabledArrow = new(0f, 0f, 0f, 0.6f);
+    /// <summary>Greyed, not blacked out: the arrow still shows on its disc, dimmed.</summary>
+    public static readonly Color DisabledArrow = new(0.5f, 0.5f, 0.5f, 0.6f);
 
     /// <summary>Opens the stage's level table with the arrows set for it.</summary>
     public void loadLevel(stagesEnum stage)
