@@ -12,6 +12,5 @@ public static class MenuContent
         MenuTemplates.Register(context.Templates);
         context.Scenes.Register(SplashScene.Name, _ => SplashScene.Build());
         context.Scenes.Register(Constants.GAME_SCENE_MAINMENU, _ => MainMenuScene.Build());
-        Previews.MenuPreviewScenes.Register(context);
     }
 }
