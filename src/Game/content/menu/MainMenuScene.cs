@@ -150,10 +150,12 @@ static class MainMenuScene
         MenuKit.Panel(t, SettingsSize);
         MenuKit.Title("Title", "SETTINGS", t, new Vector3(0f, 3.45f, 0f), 8f);
         const float labelX = -4.4f, widgetX = 0.2f;
-        SettingRow(t, "MUSIC", 2.1f, y => UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
-        SettingRow(t, "EFFECTS", 0.95f, y => UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
-        SettingRow(t, "CAMERA SHAKE", -0.2f, y => UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
-        if (PlayerWords.VibrationOffered) SettingRow(t, "VIBRATIONS", -1.35f, y => UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
+        // Without the vibration switch the three rows spread over its room.
+        float gap = PlayerWords.VibrationOffered ? 1.15f : 1.45f, y0 = 2.1f;
+        SettingRow(t, "MUSIC", y0, y => UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
+        SettingRow(t, "EFFECTS", y0 - gap, y => UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
+        SettingRow(t, "CAMERA SHAKE", y0 - 2 * gap, y => UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
+        if (PlayerWords.VibrationOffered) SettingRow(t, "VIBRATIONS", y0 - 3 * gap, y => UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
         UiWidgets.StoneButton(MenuNames.ChooseControls, "CONTROLS", MenuKit.Art, new Vector3(-2.1f, -2.95f, 0f), 0.85f, t, PanelButtonLabelSize);
         UiWidgets.StoneButton(MenuNames.ResetAdsPreferences, "AD CHOICES", MenuKit.Art, new Vector3(2.1f, -2.95f, 0f), 0.85f, t, PanelButtonLabelSize);
 

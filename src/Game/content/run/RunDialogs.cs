@@ -24,6 +24,8 @@ public static class RunDialogs
     static readonly Vector2 OfferPanelScale = new(2.15f, 1.6f);
     const float ButtonScale = 0.8f;
     const float WinButtonGap = 2.72f;
+    /// <summary>The settings' switches: the label's centre and its box, clear of each other.</summary>
+    const float SwitchLabelX = -1.1f, SwitchBoxX = 1.9f;
     const float SmallButtonScale = 0.65f;
     const float TitleSize = 7f;
     const float TextSize = 5f;
@@ -54,17 +56,19 @@ public static class RunDialogs
         UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, art, new Vector3(-0.9f, 1.5f, 0f), 0.6f, dialog);
         Label("EFFECTS", new Vector3(-2.2f, 0.6f, 0f), dialog);
         UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, art, new Vector3(-0.9f, 0.6f, 0f), 0.6f, dialog);
-        // The same words as the menu's settings; the vibration switch only where something vibrates.
+        // The same words as the menu's settings; the vibration switch, only where something vibrates,
+        // takes a row of its own under the camera shake's.
         bool vibration = PlayerWords.VibrationOffered;
-        Label("CAMERA SHAKE", new Vector3(vibration ? -2.3f : -0.9f, -0.4f, 0f), dialog);
-        UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, art, new Vector3(vibration ? -0.3f : 1.5f, -0.4f, 0f), 1f, dialog);
+        float boxScale = vibration ? 0.8f : 1f, buttonsY = vibration ? -2.0f : -1.8f;
+        Label("CAMERA SHAKE", new Vector3(SwitchLabelX, -0.3f, 0f), dialog);
+        UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, art, new Vector3(SwitchBoxX, -0.3f, 0f), boxScale, dialog);
         if (vibration)
         {
-            Label("VIBRATIONS", new Vector3(1.4f, -0.4f, 0f), dialog);
-            UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, art, new Vector3(3.2f, -0.4f, 0f), 1f, dialog);
+            Label("VIBRATIONS", new Vector3(SwitchLabelX, -1.0f, 0f), dialog);
+            UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, art, new Vector3(SwitchBoxX, -1.0f, 0f), boxScale, dialog);
         }
-        Button("ButtonChooseControls", "CONTROLS", art, new Vector3(-1.8f, -1.8f, 0f), dialog);
-        Button("OKSettings", "OK", art, new Vector3(1.8f, -1.8f, 0f), dialog);
+        Button("ButtonChooseControls", "CONTROLS", art, new Vector3(-1.8f, buttonsY, 0f), dialog);
+        Button("OKSettings", "OK", art, new Vector3(1.8f, buttonsY, 0f), dialog);
         Hide(dialog);
     }
 
