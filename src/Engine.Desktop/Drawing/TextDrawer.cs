@@ -26,7 +26,6 @@ public sealed class TextDrawer : IDisposable
     const int PixelSizeStep = 4;
     const int MinPixelSize = 8;
     const int MaxPixelSize = 160;
-    const float MeasureSize = 64f;
 
     readonly FontSystem? fonts;
     readonly BlockFont? blockFont;
@@ -47,7 +46,7 @@ public sealed class TextDrawer : IDisposable
             {
                 fonts = new FontSystem();
                 fonts.AddFont(File.ReadAllBytes(path));
-                Metrics = new FontStashMetrics(fonts.GetFont(MeasureSize));
+                Metrics = new TrueTypeFontMetrics(fonts.GetFont(TrueTypeFontMetrics.MeasureSize));
                 return;
             }
             catch (Exception e)
@@ -115,14 +114,5 @@ public sealed class TextDrawer : IDisposable
     {
         fonts?.Dispose();
         blockFont?.Dispose();
-    }
-
-    /// <summary>The font's own measures in ems, so layout in the engine matches the drawing.</summary>
-    sealed class FontStashMetrics(SpriteFontBase font) : IFontMetrics
-    {
-        public float LineHeight { get; } = font.LineHeight / MeasureSize;
-
-        public float MeasureWidth(ReadOnlySpan<char> line) =>
-            line.IsEmpty ? 0f : font.MeasureString(line.ToString()).X / MeasureSize;
     }
 }

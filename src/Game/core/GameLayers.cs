@@ -19,11 +19,17 @@ public static class GameLayers
     public const string Effects = "Effects";
     public const string Foreground = "Foreground";
     public const string UI = "UI";
+    /// <summary>
+    /// Dialogs, panels and cut-scenes. The screen fader's dimmer is the lowest thing on this layer, so a
+    /// dialog and its dim cover everything of the scene below them, the HUD included. Put a dialog here
+    /// with <see cref="DrawAsDialog"/>.
+    /// </summary>
+    public const string Dialogs = "Dialogs";
     /// <summary>Above every dialog: the screen fader's cover.</summary>
     public const string Overlay = "Overlay";
 
     static readonly string[] drawingOrder =
-        { Background, Scenery, Platforms, Ornaments, Pickups, Enemies, Hero, Effects, Foreground, UI, Overlay };
+        { Background, Scenery, Platforms, Ornaments, Pickups, Enemies, Hero, Effects, Foreground, UI, Dialogs, Overlay };
 
     // ---- physics ----
     public const int DefaultLayer = 0;
@@ -47,6 +53,15 @@ public static class GameLayers
     };
 
     public static int GroundMask => 1 << GroundLayer;
+
+    /// <summary>Everything under <paramref name="root"/> draws on the dialog layer, above the dimmer, in its own order.</summary>
+    public static Canvas DrawAsDialog(GameObject root, int order = 0)
+    {
+        var canvas = root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>();
+        canvas.SortingLayerName = Dialogs;
+        canvas.SortingOrder = order;
+        return canvas;
+    }
 
     public static void Apply(EngineContext context)
     {

@@ -9,7 +9,8 @@ namespace Yorn.Game.Menu;
 sealed class StagePanel(MainMenuGUIController menu, PlayPanel play) : MenuPanel(menu)
 {
     public static readonly Color EnabledArrow = new(0.25f, 1f, 1f, 1f);
-    public static readonly Color DisabledArrow = new(0f, 0f, 0f, 0.6f);
+    /// <summary>Greyed, not blacked out: the arrow still shows on its disc, dimmed.</summary>
+    public static readonly Color DisabledArrow = new(0.5f, 0.5f, 0.5f, 0.6f);
     /// <summary>"Stage_1": the stage's number follows the prefix.</summary>
     const int StageNumberStart = 6;
     /// <summary>"Level_1_1", "Level_2_12": the level's number starts here (the stage is one digit).</summary>

@@ -73,7 +73,7 @@ sealed class RunPause(RunnerGameController run, PowerUpOffer offer) : RunPart(ru
     public void OpenControlsDialog()
     {
         Time.TimeScale = 0f;
-        Fader?.clearFade();
+        Fader?.setFade(DialogFade);
         Run.settingsDialog?.SetActive(false);
         Run.ControlButtons?.SetActive(false);
         Run.buttonPause?.SetActive(false);

@@ -34,6 +34,7 @@ public sealed class YornGame(GameLaunch launch) : IGameModule
         Content.Powerups.PowerupContent.Register(context);
         Content.Run.RunContent.Register(context);
         Content.Saves.SaveNoticeTemplate.Register(context, Art);
+        Content.Previews.PreviewScenes.Register(context);
     }
 
     /// <summary>The splash, unless the command line names a scene or asks for a run (--level N, --endless).</summary>

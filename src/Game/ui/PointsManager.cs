@@ -38,7 +38,6 @@ public class PointsManager : GUIController
     const float CountingScale = 1.15f;
     static readonly Vector3 CountingShift = new(-0.1f, -0.1f, 0f);
     const float HiddenMargin = -30f;
-    const float ShownMargin = 0f;
 
     /// <summary>The values shown, shared by every bar and kept across scenes; once per game.</summary>
     public static float meats { get => Shown.meats; set => Shown.meats = value; }
@@ -65,6 +64,8 @@ public class PointsManager : GUIController
     [NonCopied] IStoreMeatTab? store;
     [NonCopied] HeroGameState? subscribed;
     [NonCopied] Vector3 restScale, restPosition;
+    /// <summary>The margin the bar is shown at, taken when it is first hidden.</summary>
+    [NonCopied] float? shownMargin;
     [NonCopied] bool enlarged;
 
     static HeroGameState? Hero => GameManagerScript.Instance?.heroGameState;
@@ -190,13 +191,23 @@ public class PointsManager : GUIController
 
     public void TooFewDiamonds() => PlayNoMoney(DiamondsAmount);
 
-    public void hidePanels() => SetMargin(HiddenMargin);
-
-    public void showPanels() => SetMargin(ShownMargin);
-
-    void SetMargin(float margin)
+    /// <summary>Slides the bar off the screen's edge, keeping the margin it was laid out with for its return.</summary>
+    public void hidePanels()
     {
-        if (Points?.GetComponent<ScreenRelativePosition>() is not { } placement) return;
+        if (Placement is not { } placement) return;
+        if (placement.verticalMargin != HiddenMargin) shownMargin = placement.verticalMargin;
+        SetMargin(placement, HiddenMargin);
+    }
+
+    public void showPanels()
+    {
+        if (Placement is { } placement) SetMargin(placement, shownMargin ?? placement.verticalMargin);
+    }
+
+    ScreenRelativePosition? Placement => Points?.GetComponent<ScreenRelativePosition>();
+
+    static void SetMargin(ScreenRelativePosition placement, float margin)
+    {
         placement.verticalMargin = margin;
         placement.RefreshPosition();
     }

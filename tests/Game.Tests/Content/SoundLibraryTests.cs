@@ -19,10 +19,13 @@ public class SoundLibraryTests(BuiltSound sound) : IClassFixture<BuiltSound>
 {
     readonly SoundLibrary library = sound.Library;
 
-    /// <summary>Every name the game plays a sound by.</summary>
-    public static TheoryData<string> GameSoundNames => new(Enum.GetNames<SoundNames>());
+    /// <summary>The run music's variations of the chapters after the first.</summary>
+    static readonly string[] ChapterMusic = Enum.GetNames<GameManagerScript.ChapterName>().Skip(1).Select(SoundCatalogue.RunMusicName).ToArray();
 
-    static readonly HashSet<string> Loops = ["RunnerSceneMusic", "MenuMusic", "RollingStone", "indestructibleLoop"];
+    /// <summary>Every name the game plays a sound by, and the chapters' run music.</summary>
+    public static TheoryData<string> GameSoundNames => new(Enum.GetNames<SoundNames>().Concat(ChapterMusic));
+
+    static readonly HashSet<string> Loops = ["RunnerSceneMusic", "MenuMusic", "RollingStone", "indestructibleLoop", .. ChapterMusic];
 
     [Theory]
     [MemberData(nameof(GameSoundNames))]
@@ -37,7 +40,8 @@ public class SoundLibraryTests(BuiltSound sound) : IClassFixture<BuiltSound>
         float peak = clip.Samples.Max(MathF.Abs);
         float limit = library.IsMusic(name) ? SoundLibrary.MusicPeak : SoundLibrary.EffectPeak;
         Assert.InRange(peak, 0.2f, limit + 1e-4f);
-        if (library.IsMusic(name)) Assert.InRange(clip.Length, 8f, 40f);
+        // A loop shorter than this is heard repeating within the first level.
+        if (library.IsMusic(name)) Assert.InRange(clip.Length, 45f, 90f);
         else Assert.InRange(clip.Length, 0.03f, 3f);
     }
 
@@ -98,6 +102,44 @@ public class SoundLibraryTests(BuiltSound sound) : IClassFixture<BuiltSound>
     [InlineData("A")]
     [InlineData("Ax")]
     public void BadNoteNamesAreRejected(string note) => Assert.Throws<FormatException>(() => Notes.Hz(note));
+
+    [Fact]
+    public void MusicLinesAreWholeBarsThatFitTheirSection()
+    {
+        foreach (var recipe in SoundCatalogue.All.Where(r => r.Kind == SoundKind.Music))
+            foreach (var section in recipe.Song!.Sections)
+                foreach (var track in section.Tracks)
+                {
+                    int steps = track.Tokens.Length;
+                    Assert.True(steps % Song.StepsPerBar == 0 && section.Bars * Song.StepsPerBar % steps == 0,
+                        $"{recipe.Name}: a {track.Instrument} line of {steps} steps in {section.Bars} bars");
+                }
+    }
+
+    [Fact]
+    public void EachChapterRunsToItsOwnVariationOfTheRunMusic()
+    {
+        var clips = Enum.GetNames<GameManagerScript.ChapterName>().Select(c => library.Get(SoundCatalogue.RunMusicName(c))).ToList();
+        Assert.Equal(nameof(SoundNames.RunnerSceneMusic), clips[0].Name);
+        Assert.Equal(clips.Count, clips.Select(c => c.Name).Distinct().Count());
+        Assert.All(clips, c => Assert.True(c.Length >= 45f, $"{c.Name} lasts {c.Length:F1} s"));
+        Assert.Equal(clips.Count, clips.Select(c => c.Samples.Length).Distinct().Count()); // each its own tempo
+    }
+
+    [Fact]
+    public void EveryToneRisesFromSilenceWithoutACorner()
+    {
+        var tones = SoundCatalogue.All.SelectMany(r => r.Tones)
+            .Concat(Instruments.ByName.Values.SelectMany(play => play(440f, 1f, 0.5f)));
+        const float sample = 1f / Synth.SampleRate;
+        foreach (var tone in tones)
+        {
+            var e = tone.Envelope;
+            Assert.Equal(0f, e.At(0));
+            // A straight ramp over the shortest attack would already stand at 1/88 after one sample.
+            Assert.True(e.At(sample) < 0.001f, $"{tone.Wave} at {tone.FromHz} Hz starts at {e.At(sample):F4}");
+        }
+    }
 
     [Fact]
     public void EnvelopesStartAndEndAtZero()

@@ -18,7 +18,7 @@ public class NoSharedGameStateTests
     [
         // Art, sound and text built on first use and only read afterwards.
         "AdsTemplates.white", "MenuKit.white", "ScreenFaderTemplate.white", "YornGame.art", "CoreContent.library",
-        "CutsceneArt.library", "MenuArt.library", "PowerupArt.library", "RunArt.sheet", "ScoresArt.library", "StoreArt.library", "CaveArt.library",
+        "CutsceneArt.library", "MenuArt.library", "PowerupArt.library", "RunArt.sheet", "ScoresArt.library", "StoreArt.library", "CaveArt.library", "HeroPosePreviewScene.square",
         // Tables of authored content, written once where they are declared.
         "AdsTemplates.Adverts", "ArtCatalogue.Sheets", "BackdropArt.Layouts", "BackdropTemplates.Chapters", "CollectionArt.Objects",
         "CutsceneTemplate.Chapters", "CutsceneTemplate.Strips", "EnemyTestScene.Placements", "HeroTestScene.Raised", "LoadingTips.Texts",
@@ -38,7 +38,7 @@ public class NoSharedGameStateTests
         "RecordSalvage.strictSettings", "StoreCatalogue.Options", "ProductLinks.Options",
         // Authored tables of pictures and words.
         "ScoresArt.MedalColours", "PlayerWords.ChapterSpellings", "CaveScene.HeroForms",
-        "CaveManager.ItemsCountAtStart", "ItemsLeftList.ShownItems", "RowScrollViewItems.CountedRows",
+        "CaveManager.ItemsCountAtStart", "MenuPreviewScenes.Presses", "ItemsLeftList.ShownItems", "RowScrollViewItems.CountedRows",
     ];
 
     /// <summary>Types whose values cannot change once stored.</summary>
@@ -63,7 +63,8 @@ public class NoSharedGameStateTests
 
     static List<string> MutableStaticFields(Assembly assembly) =>
         assembly.GetTypes()
-            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
+            // Types the compiler or a source generator writes (a generated regex's cache) are named "<…>".
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.Name.StartsWith('<'))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => !f.IsLiteral && !IsImmutable(f))
                 .Select(f => $"{NameOf(t)}.{MemberName(f)}"))

@@ -29,10 +29,10 @@ public static class AdsTemplates
     static readonly HouseAdvert[] Adverts =
     [
         new("DOUBLE JUMP", "JUMP AGAIN IN MID-AIR!\nFOR GOOD: 75 DIAMONDS", PowerupArt.DoubleJump),
-        new("TOUGH SKIN", "SHRUG OFF A HIT NOW AND THEN\nFOR GOOD: 70 DIAMONDS", PowerupArt.ToughSkin),
+        new("TOUGH SKIN", "SHRUG OFF THE ODD HIT\nFOR GOOD: 70 DIAMONDS", PowerupArt.ToughSkin),
         new("TIME SLOW", "TEN SLOW SECONDS TO THINK\nFOR GOOD: 50 DIAMONDS", PowerupArt.TimeSlow),
         new("EXTRA LIFE", "GET BACK UP WHERE YOU FELL\nIN THE STORE NOW", "UI/Heart"),
-        new("DIAMONDS", "TRADE YOUR MEAT FOR DIAMONDS\nIN THE STORE NOW", "Pickup/Diamond"),
+        new("DIAMONDS", "TRADE MEAT FOR DIAMONDS\nIN THE STORE NOW", "Pickup/Diamond"),
     ];
 
     public static void Register(EngineContext context, ArtLibrary? art)

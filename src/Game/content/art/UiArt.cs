@@ -19,7 +19,7 @@ public static class UiArt
 
     static readonly (string Name, Action<Sketch, float, float, float> Icon)[] Icons =
     [
-        ("Pause", DrawPause), ("Play", DrawPlay), ("Back", DrawBack), ("Close", DrawClose),
+        ("Pause", DrawPause), ("Play", DrawPlay), ("Back", DrawBack), ("Close", DrawClose), ("Slow", DrawSnail),
         ("Settings", DrawGear), ("Sound", (s, x, y, r) => DrawSpeaker(s, x, y, r, true)), ("SoundOff", (s, x, y, r) => DrawSpeaker(s, x, y, r, false)),
     ];
 
@@ -127,6 +127,22 @@ public static class UiArt
         using var arrow = Paths.Polygon(x - r * 0.95f, y, x - r * 0.1f, y - r * 0.8f, x - r * 0.1f, y - r * 0.35f, x + r * 0.85f, y - r * 0.35f,
             x + r * 0.85f, y + r * 0.35f, x - r * 0.1f, y + r * 0.35f, x - r * 0.1f, y + r * 0.8f);
         s.Shape(arrow, ArtStyle.Cream, shaded: false);
+    }
+
+    /// <summary>A snail, the slowest thing any player knows: the run's slow-down button.</summary>
+    static void DrawSnail(Sketch s, float x, float y, float r)
+    {
+        using var foot = Paths.RoundRect(x - r * 0.95f, y + r * 0.3f, r * 1.85f, r * 0.42f, r * 0.21f);
+        using var neck = Paths.RoundRect(x + r * 0.45f, y - r * 0.2f, r * 0.42f, r * 0.8f, r * 0.21f);
+        using var feelerBack = Paths.Turned(Paths.RoundRect(x + r * 0.5f, y - r * 0.85f, r * 0.12f, r * 0.75f, r * 0.06f), -14f, x + r * 0.56f, y - r * 0.15f);
+        using var feelerFront = Paths.Turned(Paths.RoundRect(x + r * 0.72f, y - r * 0.85f, r * 0.12f, r * 0.75f, r * 0.06f), 16f, x + r * 0.78f, y - r * 0.15f);
+        using var shell = Paths.Circle(x - r * 0.2f, y - r * 0.12f, r * 0.58f);
+        using var snail = Paths.Union(foot, neck, feelerBack, feelerFront, shell);
+        s.Shape(snail, ArtStyle.Cream, shaded: false);
+        // The shell's curl, carved in the stone's dark shade.
+        using var curl = Paths.Curve(x - r * 0.2f, y - r * 0.12f, x + r * 0.05f, y - r * 0.3f, x - r * 0.05f, y - r * 0.5f,
+            x - r * 0.45f, y - r * 0.38f, x - r * 0.55f, y + r * 0.05f, x - r * 0.2f, y + r * 0.35f, x + r * 0.25f, y + r * 0.1f);
+        s.Stroke(curl, Stone.Darker(0.35f), r * 0.13f);
     }
 
     static void DrawClose(Sketch s, float x, float y, float r)

@@ -6,10 +6,14 @@ namespace Yorn.Game.Content.Core;
 static class FrontLayers
 {
     public const string UiLayer = "UI";
+    public const string DialogLayer = "Dialogs";
 
     /// <summary>The last layer: drawn over everything.</summary>
     public static string Front => SortingLayers.Names[^1];
 
     /// <summary>The interface layer, or the front one if the game has none.</summary>
     public static string Ui => SortingLayers.Contains(UiLayer) ? UiLayer : Front;
+
+    /// <summary>The dialogs' layer, whose lowest piece is the dimmer; the interface layer if the game has none.</summary>
+    public static string Dialogs => SortingLayers.Contains(DialogLayer) ? DialogLayer : Ui;
 }

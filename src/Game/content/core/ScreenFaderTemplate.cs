@@ -3,12 +3,12 @@ using Yorn.Engine;
 
 namespace Yorn.Game.Content.Core;
 
-/// <summary>The screen fader every scene carries: a cover in front of everything and a dimmer just under the interface.</summary>
+/// <summary>The screen fader every scene carries: a cover in front of everything and a dimmer just under the dialogs.</summary>
 public static class ScreenFaderTemplate
 {
     /// <summary>The cover draws over anything any scene could put on the front layer.</summary>
     const int CoverOrder = short.MaxValue;
-    /// <summary>The dimmer draws under every interface piece, so dialogs stay bright above it.</summary>
+    /// <summary>The dimmer draws under every dialog and over the rest of the scene, its interface included.</summary>
     const int DimmerOrder = short.MinValue;
     const int SpritePixels = 4;
 
@@ -21,7 +21,7 @@ public static class ScreenFaderTemplate
     {
         var root = new GameObject(ScreenFaderController.OBJECT_NAME) { Tag = ScreenFaderController.FADER_TAG };
         var fader = root.AddComponent<ScreenFaderController>();
-        fader.spriteBottom = Sprite(root, "Bottom", FrontLayers.Ui, DimmerOrder);
+        fader.spriteBottom = Sprite(root, "Bottom", FrontLayers.Dialogs, DimmerOrder);
         fader.spriteTop = Sprite(root, "Top", FrontLayers.Front, CoverOrder);
         return root;
     }

@@ -9,9 +9,19 @@ static class SoundsTemplate
 
     public static bool IsMusic(SoundNames name) => Array.IndexOf(MusicNames, name) >= 0;
 
-    public static GameObject Build(Func<SoundNames, AudioClip?> clips)
+    /// <param name="chapterMusic">Each chapter's variation of the run music, if there are any.</param>
+    public static GameObject Build(Func<SoundNames, AudioClip?> clips, Func<GameManagerScript.ChapterName, AudioClip?>? chapterMusic = null)
     {
         var root = new GameObject("Sounds");
+        if (chapterMusic != null)
+            foreach (var chapter in Enum.GetValues<GameManagerScript.ChapterName>())
+            {
+                var entry = new GameObject(nameof(SoundNames.RunnerSceneMusic) + chapter);
+                entry.Transform.SetParent(root.Transform);
+                var variation = entry.AddComponent<ChapterMusic>();
+                variation.Chapter = chapter;
+                variation.AudioClip = chapterMusic(chapter);
+            }
         foreach (var name in Enum.GetValues<SoundNames>())
         {
             var entry = new GameObject(name.ToString());

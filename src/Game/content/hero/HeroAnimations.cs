@@ -140,18 +140,34 @@ public static class HeroAnimations
             .RotationZ(Head, (0f, 2f), (h, -2f), (length, 2f)).Build();
     }
 
+    /// <summary>
+    /// The duck reads at a glance: the body squashed low and leaning in, the head down in front of the
+    /// chest. The head and torso triggers go down with the drawing, so what a player sees clear is clear.
+    /// </summary>
     static AnimationClip CrouchRun(float hipY)
     {
-        // Low, but not so low that the straight legs sink into the ground.
-        const float length = 0.32f, swing = 24f;
-        float low = hipY * 0.8f, h = length / 2f;
+        const float length = 0.32f, swing = 30f, lean = -30f, headTurn = 24f, squashY = 0.68f, stretchX = 1.14f;
+        float low = hipY * CrouchHipShare, h = length / 2f;
+        var head = CrouchHeadTrigger;
+        var torso = CrouchTorsoTrigger;
         return AnimationClip.Create("CrouchRun", length)
             .Event(0f, "StartCrouch")
             .PositionY(Body, (0f, low), (h, low + 0.02f), (length, low))
-            .RotationZ(Body, (0f, -22f), (length, -22f))
-            .RotationZ(Head, (0f, 14f), (length, 14f))
+            .ScaleY(Body, (0f, squashY), (h, squashY + 0.03f), (length, squashY))
+            .ScaleX(Body, (0f, stretchX), (length, stretchX))
+            .RotationZ(Body, (0f, lean), (length, lean))
+            .RotationZ(Head, (0f, headTurn), (length, headTurn))
             .RotationZ(LegFront, (0f, swing), (h, -swing), (length, swing))
             .RotationZ(LegBack, (0f, -swing), (h, swing), (length, -swing))
-            .RotationZ(Tail, (0f, 14f), (length, 14f)).Build();
+            .RotationZ(Tail, (0f, 20f), (length, 20f))
+            .Position(HeadTrigger, (0f, head), (length, head))
+            .Position(TorsoTrigger, (0f, torso), (length, torso))
+            .ScaleY(TorsoTrigger, (0f, squashY), (length, squashY)).Build();
     }
+
+    /// <summary>Share of the hip's height the crouch keeps.</summary>
+    const float CrouchHipShare = 0.72f;
+    public const string HeadTrigger = "Head", TorsoTrigger = "Torso";
+    /// <summary>Where the head and torso triggers sit while crouching (standing, the body template places them).</summary>
+    public static readonly System.Numerics.Vector2 CrouchHeadTrigger = new(0.52f, 0.6f), CrouchTorsoTrigger = new(0.05f, 0.45f);
 }

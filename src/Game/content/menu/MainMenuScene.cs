@@ -21,6 +21,8 @@ static class MainMenuScene
     /// <summary>The backdrop and the start menu's pieces sit under the dimmer; panels, dialogs and the back button above it.</summary>
     const string UnderDimmer = GameLayers.Foreground;
     const float SlideSmoothing = 0.12f;
+    /// <summary>Small enough for "AD CHOICES" and "MORE GAMES" to keep clear of their slabs' edges.</summary>
+    const float PanelButtonLabelSize = 3.9f;
     const float StartButtonScale = 1.3f;
     const float RowButtonScale = 0.72f;
     const float RowY = -4.75f;
@@ -144,18 +146,20 @@ static class MainMenuScene
     static void BuildSettings(Transform menu)
     {
         var settings = MenuKit.Group(MenuNames.MenuSettings, menu);
-        MenuKit.DrawAs(settings, GameLayers.UI, 0);
+        GameLayers.DrawAsDialog(settings);
         MenuKit.Anchor(settings, Edge.CENTER, 0f);
         var t = settings.Transform;
         MenuKit.Panel(t, SettingsSize);
         MenuKit.Title("Title", "SETTINGS", t, new Vector3(0f, 3.45f, 0f), 8f);
         const float labelX = -4.4f, widgetX = 0.2f;
-        SettingRow(t, "MUSIC", 2.1f, y => UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
-        SettingRow(t, "EFFECTS", 0.95f, y => UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
-        SettingRow(t, "CAMERA SHAKE", -0.2f, y => UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
-        if (PlayerWords.VibrationOffered) SettingRow(t, "VIBRATIONS", -1.35f, y => UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
-        UiWidgets.StoneButton(MenuNames.ChooseControls, "CONTROLS", MenuKit.Art, new Vector3(-2.1f, -2.95f, 0f), 0.85f, t, 4.8f);
-        UiWidgets.StoneButton(MenuNames.ResetAdsPreferences, "AD CHOICES", MenuKit.Art, new Vector3(2.1f, -2.95f, 0f), 0.85f, t, 4.8f);
+        // Without the vibration switch the three rows spread over its room.
+        float gap = PlayerWords.VibrationOffered ? 1.15f : 1.45f, y0 = 2.1f;
+        SettingRow(t, "MUSIC", y0, y => UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
+        SettingRow(t, "EFFECTS", y0 - gap, y => UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
+        SettingRow(t, "CAMERA SHAKE", y0 - 2 * gap, y => UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
+        if (PlayerWords.VibrationOffered) SettingRow(t, "VIBRATIONS", y0 - 3 * gap, y => UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
+        UiWidgets.StoneButton(MenuNames.ChooseControls, "CONTROLS", MenuKit.Art, new Vector3(-2.1f, -2.95f, 0f), 0.85f, t, PanelButtonLabelSize);
+        UiWidgets.StoneButton(MenuNames.ResetAdsPreferences, "AD CHOICES", MenuKit.Art, new Vector3(2.1f, -2.95f, 0f), 0.85f, t, PanelButtonLabelSize);
 
         void SettingRow(Transform parent, string label, float y, Action<float> widget)
         {
@@ -246,7 +250,7 @@ static class MainMenuScene
     static void BuildAbout(Transform menu)
     {
         var about = MenuKit.Group(MenuNames.AboutObject, menu);
-        MenuKit.DrawAs(about, GameLayers.UI, 0);
+        GameLayers.DrawAsDialog(about);
         var t = about.Transform;
         MenuKit.Panel(t, AboutSize);
         about.AddComponent<BoxCollider2D>().Size = AboutSize;
@@ -259,16 +263,17 @@ static class MainMenuScene
             "Made with love by a small team.\nArt, sound and code made in-house.\nThanks for playing!", t,
             new Vector3(0f, -0.55f, 0f), 3.8f);
         MenuKit.Anchor(thanks.GameObject, Edge.CENTER, 0f);
-        UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(-2.2f, -3.0f, 0f), 0.8f, t, 4.6f)
+        UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(-2.2f, -3.0f, 0f), 0.8f, t, PanelButtonLabelSize)
             .SetActive(Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.OtherGamePage));
-        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(2.2f, -3.0f, 0f), 0.8f, t, 4.6f)
+        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(2.2f, -3.0f, 0f), 0.8f, t, PanelButtonLabelSize)
             .SetActive(Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.SecondOtherGamePage));
     }
 
     static void BuildBackButton(Transform menu)
     {
         var back = UiWidgets.IconButton(MenuNames.ButtonBack, "Back", MenuKit.Art, Vector3.Zero, IconScale, menu);
-        MenuKit.DrawAs(back, GameLayers.UI, 20);
+        // It closes the dimmed panels, so it stays bright with them.
+        GameLayers.DrawAsDialog(back, 20);
         MenuKit.Anchor(back, Edge.LEFT, EdgeMargin, Height.TOP, 1.35f);
     }
 
@@ -277,7 +282,7 @@ static class MainMenuScene
     {
         var holder = new GameObject(MenuNames.AchievementsObject);
         var popup = MenuKit.Group("AchievementsPopup", holder.Transform);
-        MenuKit.DrawAs(popup, GameLayers.UI, MenuKit.DialogOrder);
+        GameLayers.DrawAsDialog(popup, MenuKit.DialogOrder);
         var t = popup.Transform;
         MenuKit.Shade(t);
         MenuKit.Panel(t, NoticeSize);

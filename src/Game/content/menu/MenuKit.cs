@@ -137,7 +137,7 @@ static class MenuKit
     public static GameObject Dialog(string name, string title, string message, Vector2 size, bool shaded, params (string Button, string Label)[] buttons)
     {
         var root = Group(name, null);
-        DrawAs(root, GameLayers.UI, DialogOrder);
+        GameLayers.DrawAsDialog(root, DialogOrder);
         if (shaded) Shade(root.Transform);
         Panel(root.Transform, size);
         float top = size.Y / 2f;

@@ -17,6 +17,8 @@ static class MenuTemplates
     const float LevelScale = 0.9f;
     const float ToothScale = 0.75f;
     const float ToothSpacing = 0.62f;
+    /// <summary>The number stands in the tile's middle; the teeth of a won level sit under it.</summary>
+    const float NumberY = 0.05f, TeethY = -0.6f;
     const float PadlockScale = 1.1f;
 
     public static void Register(TemplateStore templates)
@@ -56,12 +58,12 @@ static class MenuTemplates
         level.AddComponent<ButtonClick>();
         for (int t = 0; t < 3; t++)
         {
-            var tooth = UiWidgets.Piece("Tooth" + (t + 1), new Vector3((t - 1) * ToothSpacing, -0.5f + (t == 1 ? -0.06f : 0f), 0f), level.Transform, ToothScale);
+            var tooth = UiWidgets.Piece("Tooth" + (t + 1), new Vector3((t - 1) * ToothSpacing, TeethY + (t == 1 ? -0.06f : 0f), 0f), level.Transform, ToothScale);
             UiWidgets.Picture(tooth, MenuKit.Art, "UI/ToothOff", 12).Sprite = null;
         }
         var padlock = UiWidgets.Piece("Padlock", new Vector3(0f, 0.05f, 0f), level.Transform, PadlockScale);
         UiWidgets.Picture(padlock, MenuKit.Art, "UI/Padlock", 13).Sprite = null;
-        MenuKit.Title("Number", "", level.Transform, new Vector3(0f, 0.28f, 0f), 8f);
+        MenuKit.Title("Number", "", level.Transform, new Vector3(0f, NumberY, 0f), 8f);
         return level;
     }
 }

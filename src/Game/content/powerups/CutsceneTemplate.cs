@@ -38,7 +38,8 @@ public static class CutsceneTemplate
 
     /// <summary>The whole cut-scene draws above the run's display, under the screen fader's cover.</summary>
     const int CutsceneOrder = 500;
-    enum Depth { Cover, Sky, Far, Mid, Chaser, Near, Yorn, Surround, Frame, Texts, Button, Curtain }
+    /// <summary>The chaser rises in front of the near strip, whose bushes would otherwise cross its face; the surround hides it until it rises.</summary>
+    enum Depth { Cover, Sky, Far, Mid, Near, Chaser, Yorn, Surround, Frame, Texts, Button, Curtain }
     /// <summary>Ten apart, so a rig's parts (orders −2 to 4) stay between their neighbours.</summary>
     static int Order(Depth depth) => (int)depth * 10;
 
@@ -59,7 +60,6 @@ public static class CutsceneTemplate
     const float WalkFrom = -4.4f, WalkTo = 0.6f, WalkEnd = 1.8f, StepSeconds = 0.3f, StepAngle = 22f;
     const float RiseStart = 1.9f, RiseEnd = 2.7f, RoarAt = 2.8f, RoarEnd = 3.5f;
     const float LeapStart = 3.3f, LeapTop = 3.6f, LeapEnd = 3.9f, LeapHeight = 1.1f, LeapTo = 3.6f;
-    const float TitleIn = 3.9f, TitleFull = 4.6f;
     const float ChaserX = -3.4f, ChaserHidden = -5.6f, ChaserUp = -3.1f, ChaserScale = 1.05f;
     /// <summary>Degrees: the chaser's jaw drops and its head tips back as it roars; Yorn gasps as he leaps.</summary>
     const float JawOpen = 28f, RoarHeadTip = -10f, GaspJaw = -18f;
@@ -74,9 +74,7 @@ public static class CutsceneTemplate
     public static GameObject Build(ArtLibrary? art)
     {
         var root = new GameObject("Cutscene") { Layer = GameLayers.UiLayer };
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingLayerName = GameLayers.UI;
-        canvas.SortingOrder = CutsceneOrder;
+        GameLayers.DrawAsDialog(root, CutsceneOrder);
 
         var cover = Piece(CoverName, Vector3.Zero, root.Transform, CoverSize / CutsceneArt.CoverPixels * ArtStyle.PixelsPerUnit);
         PowerupTemplates.Picture(cover, Own(art, CutsceneArt.Cover), Order(Depth.Cover));
@@ -255,9 +253,10 @@ public static class CutsceneTemplate
         clip.RotationZ(PartPath("Chaser", chaserRig, "Jaw"), (0f, 0f), (RoarAt, 0f), (RoarAt + RoarOpenSeconds, JawOpen), (RoarEnd, JawOpen), (RoarEnd + RoarCloseSeconds, 0f));
         clip.RotationZ(PartPath("Chaser", chaserRig, "Head"), (0f, 0f), (RoarAt, 0f), (RoarAt + RoarOpenSeconds, RoarHeadTip), (RoarEnd + RoarCloseSeconds, 0f));
 
-        // The texts' shadows follow their alpha.
+        // The title and the line are there in full from the first frame: faded in, cream on the dark
+        // cover read as brown on brown for seconds. Their shadows follow their alpha.
         foreach (var text in new[] { "Title", "Line" })
-            clip.Alpha($"{TextsName(chapter)}/{text}", (0f, 0f), (TitleIn, 0f), (TitleFull, 1f));
+            clip.Alpha($"{TextsName(chapter)}/{text}", (0f, 1f));
         return clip.Build();
     }
 

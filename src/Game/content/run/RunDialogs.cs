@@ -23,10 +23,14 @@ public static class RunDialogs
     /// <summary>The offer's slab is wide enough for three panels 5 units apart.</summary>
     static readonly Vector2 OfferPanelScale = new(2.15f, 1.6f);
     const float ButtonScale = 0.8f;
+    const float WinButtonGap = 2.72f;
+    /// <summary>The settings' switches: the label's centre and its box, clear of each other.</summary>
+    const float SwitchLabelX = -1.1f, SwitchBoxX = 1.9f;
     const float SmallButtonScale = 0.65f;
     const float TitleSize = 7f;
     const float TextSize = 5f;
     const float SmallTextSize = 3.6f;
+    const float PlainLabelScale = 1.15f, PricedLabelScale = 0.95f;
     const int PanelOrder = 2;
     const int IconOrder = 11;
     /// <summary>Titles in the chapter accent's deep orange, texts in the outline brown: both read on the light stone.</summary>
@@ -52,17 +56,19 @@ public static class RunDialogs
         UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, art, new Vector3(-0.9f, 1.5f, 0f), 0.6f, dialog);
         Label("EFFECTS", new Vector3(-2.2f, 0.6f, 0f), dialog);
         UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, art, new Vector3(-0.9f, 0.6f, 0f), 0.6f, dialog);
-        // The same words as the menu's settings; the vibration switch only where something vibrates.
+        // The same words as the menu's settings; the vibration switch, only where something vibrates,
+        // takes a row of its own under the camera shake's.
         bool vibration = PlayerWords.VibrationOffered;
-        Label("CAMERA SHAKE", new Vector3(vibration ? -2.3f : -0.9f, -0.4f, 0f), dialog);
-        UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, art, new Vector3(vibration ? -0.3f : 1.5f, -0.4f, 0f), 1f, dialog);
+        float boxScale = vibration ? 0.8f : 1f, buttonsY = vibration ? -2.0f : -1.8f;
+        Label("CAMERA SHAKE", new Vector3(SwitchLabelX, -0.3f, 0f), dialog);
+        UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, art, new Vector3(SwitchBoxX, -0.3f, 0f), boxScale, dialog);
         if (vibration)
         {
-            Label("VIBRATIONS", new Vector3(1.4f, -0.4f, 0f), dialog);
-            UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, art, new Vector3(3.2f, -0.4f, 0f), 1f, dialog);
+            Label("VIBRATIONS", new Vector3(SwitchLabelX, -1.0f, 0f), dialog);
+            UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, art, new Vector3(SwitchBoxX, -1.0f, 0f), boxScale, dialog);
         }
-        Button("ButtonChooseControls", "CONTROLS", art, new Vector3(-1.8f, -1.8f, 0f), dialog, RunArt.SignGear);
-        Button("OKSettings", "OK", art, new Vector3(1.8f, -1.8f, 0f), dialog);
+        Button("ButtonChooseControls", "CONTROLS", art, new Vector3(-1.8f, buttonsY, 0f), dialog);
+        Button("OKSettings", "OK", art, new Vector3(1.8f, buttonsY, 0f), dialog);
         Hide(dialog);
     }
 
@@ -71,9 +77,10 @@ public static class RunDialogs
     {
         var dialog = Dialog(RunnerGameController.WinDialogName, null, art, gui);
         ScoreDialog(art, dialog, winDialog: true);
-        Button("MenuLevels", "MENU", art, new Vector3(-2.9f, -2.2f, 0f), dialog, RunArt.SignHome);
+        // Three slabs in a row keep clear of the panel's inner frame.
+        Button("MenuLevels", "MENU", art, new Vector3(-WinButtonGap, -2.2f, 0f), dialog, RunArt.SignHome);
         Button("RepeatLevel", "REPLAY", art, new Vector3(0f, -2.2f, 0f), dialog, RunArt.SignAgain);
-        Button("NextLevel", "NEXT", art, new Vector3(2.9f, -2.2f, 0f), dialog, RunArt.SignPlay);
+        Button("NextLevel", "NEXT", art, new Vector3(WinButtonGap, -2.2f, 0f), dialog, RunArt.SignPlay);
         Hide(dialog);
     }
 
@@ -303,7 +310,9 @@ public static class RunDialogs
         var button = UiWidgets.Piece(name, position, parent, SmallButtonScale);
         UiWidgets.Picture(button, art, "UI/Button", PanelOrder + 6);
         button.AddComponent<BoxCollider2D>().Size = new Vector2(3.2f, 1.16f);
-        UiWidgets.Text("Label", label, button.Transform, new Vector3(icon != null ? -0.3f : 0f, 0.04f, 0f), SmallTextSize * 1.15f, UiWidgets.TextDark);
+        // Beside a price icon the label is a size smaller, so "FOREVER 75" stays clear of the slab's edge.
+        UiWidgets.Text("Label", label, button.Transform, new Vector3(icon != null ? -0.25f : 0f, 0.04f, 0f),
+            SmallTextSize * (icon != null ? PricedLabelScale : PlainLabelScale), UiWidgets.TextDark);
         if (icon is var (sprite, scale))
             UiWidgets.Picture(UiWidgets.Piece("Icon", new Vector3(1.2f, 0f, 0f), button.Transform, scale), art, sprite, IconOrder + 2);
         var call = button.AddComponent<GUIManager>();
@@ -346,6 +355,7 @@ public static class RunDialogs
     public static GameObject ErrorDialog(ArtLibrary? art)
     {
         var root = UiWidgets.Piece(ErrorDialogScript.TEMPLATE_PATH, Vector3.Zero, null, 1f);
+        GameLayers.DrawAsDialog(root);
         Panel(root.Transform, art, ErrorPanelScale);
         UiWidgets.Text("Message", "SOMETHING WENT WRONG.\nPLEASE TRY AGAIN.", root.Transform, new Vector3(0f, 0.6f, 0f), SmallTextSize * 1.25f, TextColour);
         MethodButton("Close", "OK", "closeWindow", root, art, new Vector3(0f, -1.3f, 0f), root.Transform);
@@ -360,6 +370,7 @@ public static class RunDialogs
     public static GameObject ControlsSwitchDialog(ArtLibrary? art)
     {
         var root = UiWidgets.Piece(RunnerGameController.ControlsDialogPath, Vector3.Zero, null, 1f);
+        GameLayers.DrawAsDialog(root);
         Panel(root.Transform, art, new Vector2(PanelScale));
         root.AddComponent<DialogFit>().halfWidth = PanelHalfWidth * PanelScale;
         UiWidgets.Text("Title", "CONTROLS", root.Transform, TitlePlace, TitleSize, TitleColour);
@@ -374,6 +385,7 @@ public static class RunDialogs
     {
         var size = scale ?? new Vector2(PanelScale);
         var dialog = UiWidgets.Piece(name, Vector3.Zero, gui, 1f).Transform;
+        GameLayers.DrawAsDialog(dialog.GameObject);
         Panel(dialog, art, size);
         dialog.GameObject.AddComponent<DialogFit>().halfWidth = PanelHalfWidth * size.X;
         if (title != null) UiWidgets.Text("Title", title, dialog, TitlePlace * (size.Y / PanelScale), TitleSize, TitleColour);

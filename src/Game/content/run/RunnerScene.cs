@@ -142,7 +142,7 @@ public static class RunnerScene
         {
             ("Play", 90f, ScreenRelativePosition.VerticalEdge.LEFT, NearZoneMargin),
             ("Play", -90f, ScreenRelativePosition.VerticalEdge.LEFT, FarZoneMargin),
-            ("Back", 0f, ScreenRelativePosition.VerticalEdge.RIGHT, FarZoneMargin),
+            ("Slow", 0f, ScreenRelativePosition.VerticalEdge.RIGHT, FarZoneMargin),
             ("Close", 0f, ScreenRelativePosition.VerticalEdge.RIGHT, NearZoneMargin),
         };
         for (int i = 0; i < looks.Length; i++)

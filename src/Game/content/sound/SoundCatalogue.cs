@@ -5,12 +5,16 @@ namespace Yorn.Game.Content.Sound;
 
 /// <summary>
 /// Every sound of the game by its name, as a recipe. Effects are short and percussive and pitched
-/// to A minor pentatonic (A C D E G); the music is a hand-drum groove with a marimba lead for runs and
-/// a slower flute tune for the menus and the cave.
+/// to A minor pentatonic (A C D E G); the music is a hand-drum groove with a marimba or flute lead for
+/// runs, one variation per chapter, and a slower flute tune for the menus and the cave.
 /// </summary>
 public static class SoundCatalogue
 {
     static float N(string note) => Notes.Hz(note);
+
+    /// <summary>The clip name of the run music in a chapter; the first chapter's is the sound name itself.</summary>
+    public static string RunMusicName(string chapter) =>
+        chapter == Music.ChapterStyles[0].Chapter ? nameof(SoundNames.RunnerSceneMusic) : nameof(SoundNames.RunnerSceneMusic) + chapter;
 
     /// <summary>A short bite: two bursts of band noise and a wet drop, pitched by <paramref name="centre"/>.</summary>
     static Tone[] Bite(float centre, float drop) =>
@@ -61,7 +65,7 @@ public static class SoundCatalogue
 
     public static IReadOnlyList<SoundRecipe> All { get; } =
     [
-        SoundRecipe.Music("RunnerSceneMusic", Music.Run),
+        .. Music.ChapterStyles.Select(style => SoundRecipe.Music(RunMusicName(style.Chapter), Music.Run(style))),
         SoundRecipe.Music("MenuMusic", Music.Menu),
         SoundRecipe.Loop("RollingStone", 2f,
             new(Wave.Noise, 0, 0, Swell(0.01f, 2.1f, 0.01f), 1f, Filter: Low(140)),

@@ -6,7 +6,8 @@ public enum FilterKind { None, LowPass, HighPass, BandPass }
 
 /// <summary>
 /// Attack, decay to the sustain level, hold at it, release to silence (seconds). Every envelope starts
-/// and ends at zero, so no tone ever starts or stops with a click.
+/// and ends at zero, so no tone ever starts or stops with a click; the attack rises on a half cosine,
+/// from zero with no slope, so even the quickest one has no corner at the onset to crackle.
 /// </summary>
 public readonly record struct Envelope(float Attack, float Decay, float Sustain = 0, float Hold = 0, float Release = 0)
 {
@@ -25,7 +26,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain 
     {
         float a = MathF.Max(Attack, MinAttack);
         if (t < 0) return 0;
-        if (t < a) return t / a;
+        if (t < a) return 0.5f - 0.5f * MathF.Cos(MathF.PI * t / a);
         t -= a;
         if (t < Decay) { float u = 1 - t / Decay; return Sustain + (1 - Sustain) * u * u; }
         t -= Decay;
@@ -89,7 +90,8 @@ public static class Synth
                 index %= buffer.Length;
             }
             float t = i / (float)SampleRate;
-            float freq = tone.FromHz * MathF.Pow(ratio, MathF.Min(t / glide, 1f));
+            // Most tones hold their pitch; only the gliding ones pay for the power.
+            float freq = ratio == 1f ? tone.FromHz : tone.FromHz * MathF.Pow(ratio, MathF.Min(t / glide, 1f));
             if (tone.VibratoDepth > 0) freq *= 1 + tone.VibratoDepth * MathF.Sin(2 * MathF.PI * tone.VibratoHz * t);
             phase += freq / SampleRate;
             phase -= Math.Floor(phase);

@@ -20,6 +20,8 @@ public sealed class AudioManager : Component
 
     public readonly Dictionary<SoundNames, AudioClip> audioEffectsTable = new();
     public readonly Dictionary<SoundNames, AudioClip> audioMusicsTable = new();
+    /// <summary>The run music as each chapter plays it, where the sound template has a variation.</summary>
+    public readonly Dictionary<GameManagerScript.ChapterName, AudioClip> runMusicByChapter = new();
 
     public AudioSource? effectsChannel;
     public AudioSource? musicChannel;
@@ -79,6 +81,8 @@ public sealed class AudioManager : Component
             if (!table.TryAdd(sound.Name, sound.AudioClip))
                 Log.Error($"Sound {sound.Name} is listed twice in \"{SOUNDS_PATH}\"; keeping the first clip.");
         }
+        foreach (var variation in GameObject.GetComponentsInChildren<ChapterMusic>(includeInactive: true))
+            if (variation.AudioClip != null) runMusicByChapter[variation.Chapter] = variation.AudioClip;
         SetSounds();
     }
 
@@ -272,6 +276,9 @@ public sealed class AudioManager : Component
     void PlayMusicClip(SoundNames name, bool loop)
     {
         if (Find(audioMusicsTable, name) is not { } clip) return;
+        if (name == SoundNames.RunnerSceneMusic && Manager is { } manager
+            && runMusicByChapter.TryGetValue(manager.GetCurrentChapter(), out var chapterClip))
+            clip = chapterClip;
         var channel = musicChannel!;
         channel.Volume = Settings.MusicVolume;
         channel.Loop = loop;
