@@ -16,7 +16,7 @@ public sealed record BenchOptions
         "usage: Autoplay [--levels 1-9 | --levels 1,4,7] [--seed N] [--endless SECONDS] [--limit SECONDS] [--trace]\n" +
         "  --levels   story levels to play (default 1)\n" +
         "  --seed     seed of the random generator (default 1)\n" +
-        "  --endless  also play endless mode for this many seconds of game time\n" +
+        "  --endless  also play endless mode for this many seconds of game time; dying before then fails it\n" +
         "  --limit    game seconds after which a level counts as failed (default 600)\n" +
         "  --trace    print every hit with what hurt nearby, and on a death or a time-out the hero's last frames\n" +
         "             and the platforms around him, to the error output";

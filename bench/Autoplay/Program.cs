@@ -6,7 +6,8 @@ namespace Yorn.Autoplay;
 
 /// <summary>
 /// Lets the bot play story levels (and endless mode) headless, each in a fresh game with an empty save,
-/// and prints one row per run. Exit code 0 when every level was won, 1 otherwise, 2 for a bad command line.
+/// and prints one row per run. Exit code 0 when every level was won and the endless run survived, 1
+/// otherwise, 2 for a bad command line.
 /// <code>dotnet run -c Release --project bench/Autoplay -- --levels 1-9 [--seed N] [--endless SECONDS]</code>
 /// </summary>
 public static class Program
@@ -40,6 +41,9 @@ public static class Program
         {
             var result = HeadlessRun.Play(new GameLaunch { Endless = true, Seed = options.Seed, Autoplay = true }, seconds, endless: true, Trace(options));
             table.Row("endless", result);
+            // Endless mode has no win; dying before the time is up loses it.
+            if (result.Outcome == AutoplayOutcome.Died) failed++;
+            else passed++;
         }
         Console.WriteLine($"{passed} passed, {failed} failed");
         return failed == 0 ? 0 : 1;

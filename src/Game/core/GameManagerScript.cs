@@ -3,7 +3,7 @@ using Yorn.Engine;
 namespace Yorn.Game;
 
 /// <summary>
-/// The one process-wide service object: owns the saved records and loads and saves them, keeps the
+/// The game's one service object (one per engine context): owns the saved records and loads and saves them, keeps the
 /// cross-scene values and raises the mission events. Made from the "GameManager" template by the first
 /// scene controller that needs it, and kept across scene changes.
 /// </summary>

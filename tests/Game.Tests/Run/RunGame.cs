@@ -141,7 +141,7 @@ public sealed class RunGame : IDisposable
 
     public void Dispose()
     {
-        // Leaving the scene takes the static event handlers of its objects away with them.
+        // Leaving the scene lets its objects unsubscribe from the game's events and stop their routines.
         Context.Scenes.LoadNow(EmptyScene);
         foreach (var root in Context.Scenes.PersistentRoots.ToArray()) GameObject.Destroy(root);
         Context.Tick(Frame);
