@@ -423,7 +423,11 @@ public sealed class SpawnerManager : Component
 
     IEnumerator SpawnCollectionWhenDue()
     {
-        while (!bonusPrefabSpawned && LevelTime() < bonusPrefabTime) yield return new WaitForSeconds(CollectionCheckInterval);
+        // The first look waits a step: at a fresh start the run controller restarts its level clock only
+        // after the level, and the last attempt's time would make the pattern due at once, laid at the
+        // start platform's end on top of the level's first pattern.
+        do yield return new WaitForSeconds(CollectionCheckInterval);
+        while (!bonusPrefabSpawned && LevelTime() < bonusPrefabTime);
         bonusPrefabSpawned = true;
         SpawnSpecialPattern(bonusPrefab, false);
     }

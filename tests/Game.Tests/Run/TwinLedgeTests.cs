@@ -27,4 +27,22 @@ public sealed class TwinLedgeTests
         Assert.True(spawner.patternEndX > firstStart + 10f, "the second copy did not follow the first");
         Assert.Contains(log.Lines, l => l.Message.StartsWith("A pattern was due while another was still being laid"));
     }
+
+    [Fact]
+    public void A_fresh_start_of_a_collection_level_late_in_a_game_lays_its_first_pattern_once()
+    {
+        // Level 3 holds a collection object; a minute of play puts the level clock past any due time.
+        using var game = new RunGame(level: 3);
+        var controller = GameObject.FindObjectOfType<RunnerGameController>()!;
+        game.Step(60 * 65);
+        using var log = Log.Capture();
+
+        controller.RestartGame();
+        game.Step(60 * 3);
+
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("A pattern was due while another was still being laid"));
+        var ground = Physics2D.OverlapBoxAll(new Vector2(0f, 0f), new Vector2(200f, 40f), GameLayers.GroundMask)
+            .Select(c => (MathF.Round(c.Bounds.Min.X, 2), MathF.Round(c.Bounds.Max.X, 2), MathF.Round(c.Bounds.Max.Y, 2))).ToList();
+        Assert.Equal(ground.Count, ground.Distinct().Count());
+    }
 }

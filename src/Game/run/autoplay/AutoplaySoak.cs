@@ -119,6 +119,8 @@ public sealed class AutoplaySoak(EngineContext context, ManualClock clock)
         {
             if (level == LogLevel.Error && message.Contains("Exception", StringComparison.Ordinal)) exceptions++;
             else if (level == LogLevel.Error) errors++;
+            if (level == LogLevel.Warning && message.StartsWith("A pattern was due", StringComparison.Ordinal))
+                Console.Error.WriteLine($"frame {frames}, level {GameManagerScript.CurrentLevelNumber}: {message}");
             if (level == LogLevel.Warning && message.StartsWith("Stuck hero", StringComparison.Ordinal))
             {
                 stuck++;
