@@ -111,11 +111,7 @@ public sealed class SceneManager
 
     // ---- lookup ---------------------------------------------------------------------------------------
     /// <summary>Every live root: the active scene's first, then the surviving ones.</summary>
-    internal IEnumerable<GameObject> AllRoots()
-    {
-        foreach (var r in Active.Roots) if (!r.IsDestroyed) yield return r;
-        foreach (var r in persistent) if (!r.IsDestroyed) yield return r;
-    }
+    internal LiveRoots AllRoots() => new(Active.Roots, persistent);
 
     public GameObject? Find(string path)
     {
@@ -174,7 +170,14 @@ public sealed class SceneManager
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var root in AllRoots()) root.CollectInChildren(list, includeInactive);
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills the caller's list (cleared first), for code that looks every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive) where T : class
+    {
+        into.Clear();
+        foreach (var root in AllRoots()) root.CollectInChildren(into, includeInactive);
     }
 }

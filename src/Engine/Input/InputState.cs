@@ -37,6 +37,9 @@ public sealed class InputState
     int keyEventCount;
     int keyEventsRead;
 
+    int padsChangedInFrame = Never;
+    bool padsReported;
+
     /// <summary>Number of frames begun so far; the first frame is 1.</summary>
     public int Frame { get; private set; }
 
@@ -63,6 +66,16 @@ public sealed class InputState
 
     /// <summary>The device's back key: Escape released this frame.</summary>
     public bool BackPressed => GetKeyUp(KeyCode.Escape);
+
+    public bool GetPadButton(PadButton button) => GetKey(PadButtons.Key(button));
+    public bool GetPadButtonDown(PadButton button) => GetKeyDown(PadButtons.Key(button));
+    public bool GetPadButtonUp(PadButton button) => GetKeyUp(PadButtons.Key(button));
+
+    /// <summary>How many game pads are plugged in.</summary>
+    public int PadCount { get; private set; }
+
+    /// <summary>A pad was plugged in or pulled out this frame (not counting the pads found at start-up).</summary>
+    public bool PadsChanged => padsChangedInFrame == Frame;
 
     public bool GetMouseButton(int button) => GetKey(MouseKey(button));
     public bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
@@ -128,6 +141,20 @@ public sealed class InputState
     public void EnterText(char character) => AddKeyEvent(new KeyEvent(KeyCode.None, character));
 
     public void MoveMouse(Vector2 pixelPosition) => MousePosition = pixelPosition;
+
+    public void PressPadButton(PadButton button) => PressKey(PadButtons.Key(button));
+    public void ReleasePadButton(PadButton button) => ReleaseKey(PadButtons.Key(button));
+
+    /// <summary>The source tells how many pads are plugged in, every frame or when it changes.</summary>
+    public void SetPadCount(int count)
+    {
+        count = Math.Max(0, count);
+        bool atStartUp = !padsReported;
+        padsReported = true;
+        if (count == PadCount) return;
+        PadCount = count;
+        if (!atStartUp) padsChangedInFrame = Frame;
+    }
 
     public void PressMouseButton(int button)
     {

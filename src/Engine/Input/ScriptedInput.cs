@@ -60,6 +60,12 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput TapScreen(Vector2 pixel, int frame, int fingerId = 0) =>
         BeginTouch(fingerId, pixel, frame).EndTouch(fingerId, pixel, frame + 1);
 
+    public ScriptedInput PressPad(PadButton button, int frame) => Press(PadButtons.Key(button), frame);
+    public ScriptedInput ReleasePad(PadButton button, int frame) => Release(PadButtons.Key(button), frame);
+
+    /// <summary>From <paramref name="frame"/> on, this many pads are plugged in.</summary>
+    public ScriptedInput PlugPads(int count, int frame) => Add(new Step(frame, StepKind.PadCount) { Number = count });
+
     public void Poll(InputState input)
     {
         Frame++;
@@ -76,7 +82,7 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
-    enum StepKind { PressKey, ReleaseKey, EnterText, MoveMouse, PressMouse, ReleaseMouse, BeginTouch, MoveTouch, EndTouch, CancelTouch }
+    enum StepKind { PressKey, ReleaseKey, EnterText, MoveMouse, PressMouse, ReleaseMouse, BeginTouch, MoveTouch, EndTouch, CancelTouch, PadCount }
 
     readonly record struct Step(int Frame, StepKind Kind)
     {
@@ -99,6 +105,7 @@ public sealed class ScriptedInput : IInputSource
                 case StepKind.MoveTouch: input.MoveTouch(Number, Position); break;
                 case StepKind.EndTouch: input.EndTouch(Number, Position); break;
                 case StepKind.CancelTouch: input.CancelTouch(Number); break;
+                case StepKind.PadCount: input.SetPadCount(Number); break;
             }
         }
     }

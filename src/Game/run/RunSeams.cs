@@ -60,6 +60,9 @@ public interface IRunPowerUps
 
     void ButtonTimeSlowClick();
 
+    /// <summary>Sets the time scale and the music tempo a paused run goes on at: slowed while a time slow lasts.</summary>
+    void ResumeTime();
+
     /// <summary>The indestructibility button's aura is switched off.</summary>
     void TurnOffAura();
 

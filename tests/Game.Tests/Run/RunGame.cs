@@ -118,6 +118,13 @@ public sealed class RunGame : IDisposable
         Step();
     }
 
+    /// <summary>One device change at the start of the next frame, and that frame stepped.</summary>
+    public void Feed(Action<InputState> change)
+    {
+        Keys.Next = change;
+        Step();
+    }
+
     ScriptedKeys Keys => (ScriptedKeys)(Context.Input.Source ??= new ScriptedKeys());
 
     /// <summary>Feeds one scripted change at the start of the next frame, the way a device's input arrives.</summary>

@@ -1,11 +1,12 @@
 using System.Collections;
 using Yorn.Engine;
 using Yorn.Game.Hero.Pickups;
+using static Yorn.Game.Run.RunnerGameController;
 
 namespace Yorn.Game.Run;
 
-// Bonuses eaten in a run: the magnet, the score booster, the two bonus patterns and the life point.
-public partial class RunnerGameController : IPickupRun
+/// <summary>Bonuses eaten in a run: the magnet, the score booster, the two bonus patterns and the life point.</summary>
+sealed class RunBonuses(RunnerGameController run) : RunPart(run)
 {
     public const string MagnetName = "Magnet";
     /// <summary>A bonus's seconds are its level in the cave plus this.</summary>
@@ -14,7 +15,8 @@ public partial class RunnerGameController : IPickupRun
     const string FearlessKillerPrefix = "PatternFearlessKiller_";
 
     public Bonuses lastBonusActivated;
-    [NonCopied] public MagnetScript? magnetScript;
+    public MagnetScript? magnetScript;
+    float scoreBoosterEndTime;
 
     /// <summary>A bonus pattern or the end platform is on its way: no bonus pickups appear meanwhile.</summary>
     public bool specialPlatfrom { get; set; }
@@ -24,27 +26,27 @@ public partial class RunnerGameController : IPickupRun
     public void EatBonus(Bonuses bonus)
     {
         lastBonusActivated = bonus;
-        if (heroGameState is not { } state) return;
+        if (HeroState is not { } state) return;
         switch (bonus)
         {
             case Bonuses.Magnet:
                 if (!EngineObject.Exists(magnetScript)) magnetScript = new GameObject(MagnetName).AddComponent<MagnetScript>();
-                PowerUps?.ShowBonus(bonus, state.magnetLevel + BonusBaseDuration);
+                Run.PowerUps?.ShowBonus(bonus, state.magnetLevel + BonusBaseDuration);
                 magnetScript.StartWorking(state.magnetLevel);
                 GameManagerScript.EventMagnet();
                 break;
             case Bonuses.ScoreBooster:
-                StartRoutine(ScoreBooster(state));
+                Run.StartRoutine(ScoreBooster(state));
                 GameManagerScript.EventScoreBooster();
                 break;
             case Bonuses.FearlessKiller:
-                PowerUps?.ShowBonus(bonus, null);
-                StartRoutine(SpecialPattern(FearlessKillerPattern()));
+                Run.PowerUps?.ShowBonus(bonus, null);
+                Run.StartRoutine(SpecialPattern(FearlessKillerPattern()));
                 GameManagerScript.EventFearlessKiller();
                 break;
             case Bonuses.UnbeatableSprinter:
-                PowerUps?.ShowBonus(bonus, null);
-                StartRoutine(SpecialPattern(patternCollectMeat));
+                Run.PowerUps?.ShowBonus(bonus, null);
+                Run.StartRoutine(SpecialPattern(Run.patternCollectMeat));
                 GameManagerScript.EventUnbeatableSprinter();
                 break;
             case Bonuses.LifePoint:
@@ -53,35 +55,51 @@ public partial class RunnerGameController : IPickupRun
         }
     }
 
-    void HideMagnet()
+    public void HideMagnet()
     {
         if (EngineObject.Exists(magnetScript)) magnetScript.GameObject.SetActive(false);
     }
 
-    IEnumerator ScoreBooster(HeroGameState state)
+    IEnumerator ScoreBooster(HeroGameState state) => ScoreBooster(state, state.scoreBoosterLevel + BonusBaseDuration);
+
+    IEnumerator ScoreBooster(HeroGameState state, float duration)
     {
-        float duration = state.scoreBoosterLevel + BonusBaseDuration;
-        PowerUps?.ShowBonus(Bonuses.ScoreBooster, duration);
+        scoreBoosterEndTime = Time.GameTime + duration;
+        Run.PowerUps?.ShowBonus(Bonuses.ScoreBooster, duration);
         state.SetScoreBoosterActive(true);
         yield return new WaitForSeconds(duration);
         state.SetScoreBoosterActive(false);
     }
 
+    /// <summary>
+    /// A resurrection stops every routine and lays the level afresh: a score booster taken before it goes
+    /// on for the seconds it had left (its icon with it), and a bonus pattern that was on its way is gone,
+    /// so bonus pickups may appear again.
+    /// </summary>
+    public void CarryBonusesOverResurrection()
+    {
+        specialPlatfrom = false;
+        if (HeroState is not { scoreBoosterActive: true } state) return;
+        float left = scoreBoosterEndTime - Time.GameTime;
+        if (left > 0f) Run.StartRoutine(ScoreBooster(state, left));
+        else state.SetScoreBoosterActive(false);
+    }
+
     IEnumerator SpecialPattern(GameObject? pattern)
     {
         specialPlatfrom = true;
-        if (spawnerManager == null || pattern == null)
+        if (Spawner == null || pattern == null)
         {
             Log.Warning("No bonus pattern to lay.");
             specialPlatfrom = false;
             yield break;
         }
-        spawnerManager.SpawnSpecialPattern(pattern, false);
+        Spawner.SpawnSpecialPattern(pattern, false);
         // It is copied once the pattern being laid is done, and its end is known when its own copy is done.
-        while (spawnerManager.platformIsSpawning) yield return null;
+        while (Spawner.platformIsSpawning) yield return null;
         yield return null;
-        while (spawnerManager.platformIsSpawning) yield return null;
-        float end = spawnerManager.patternEndX;
+        while (Spawner.platformIsSpawning) yield return null;
+        float end = Spawner.patternEndX;
         while (CameraX < end) yield return new WaitForSeconds(SpecialPatternCheckInterval);
         specialPlatfrom = false;
     }
@@ -90,7 +108,7 @@ public partial class RunnerGameController : IPickupRun
     public GameObject? FearlessKillerPattern()
     {
         int level = GameManagerScript.CurrentLevelNumber;
-        var candidates = patternsFearlessKiller.Where(p => IsCandidate(p.Name, level)).ToList();
+        var candidates = Run.patternsFearlessKiller.Where(p => IsCandidate(p.Name, level)).ToList();
         return candidates.Count == 0 ? null : candidates[Rng.Range(0, candidates.Count)];
     }
 
