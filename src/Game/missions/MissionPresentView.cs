@@ -20,8 +20,8 @@ public class MissionPresentView : Component
     const float ShowSeconds = 5f;
     /// <summary>Screens at least this wide have room further right.</summary>
     const float WideAspect = 1.9f;
-    static readonly Vector3 Place = new(1.6f, 1.8f, 10f);
-    static readonly Vector3 WidePlace = new(3.2f, 1.8f, 10f);
+    static readonly Vector3 Place = new(2f, 1.75f, 10f);
+    static readonly Vector3 WidePlace = new(3.4f, 1.75f, 10f);
 
     [NonCopied] public MissionsData? missionsModel;
     public float marginTop = 2.3f;
@@ -29,6 +29,9 @@ public class MissionPresentView : Component
     [NonCopied] public List<MissionRow> missionRowList = new();
     [NonCopied] public bool isShowingActiveMissions;
     [NonCopied] Routine? hiding;
+    [NonCopied] Transform? rows;
+
+    protected override void Awake() => rows = Transform.Find(ROWS_NAME);
 
     public static MissionPresentView? Instance => SceneSingle.Get<MissionPresentView>(TEMPLATE_PATH, OBJECT_NAME, view =>
     {
@@ -52,10 +55,9 @@ public class MissionPresentView : Component
     void MakeRows(int count)
     {
         if (Resources.Load(ROW_PATH) is not { } template) return;
-        var rows = Transform.Find(ROWS_NAME) ?? Transform;
         for (int i = 0; i < count; i++)
         {
-            var row = GameObject.Instantiate(template, rows);
+            var row = GameObject.Instantiate(template, rows ?? Transform);
             row.Transform.LocalPosition = new Vector3(0f, marginTop - rowPaddingY * i, 10f);
             if (row.GetComponent<MissionRow>() is { } component) missionRowList.Add(component);
         }
@@ -73,9 +75,12 @@ public class MissionPresentView : Component
 
     protected override void OnEnable()
     {
-        if (Scenes.ActiveName == Constants.GAME_SCENE_RUN) AttachToCamera();
+        if (MissionScenes.IsRun) AttachToCamera();
         foreach (var row in missionRowList) row.UpdateContent();
     }
+
+    // A dialog that stops the game (the pause, the power-up offer) stands alone; the rows come back with the game.
+    protected override void LateUpdate() => rows?.GameObject.SetActive(Time.TimeScale > 0f);
 
     void AttachToCamera()
     {

@@ -15,8 +15,8 @@ public class MissionRewardRow : MissionRow
     public const string ANIMATION_STATE = "RewardRowAnimation";
 
     static readonly Vector3 CreatedPlace = new(0f, 1f, 0f);
-    /// <summary>In front of the camera, high in the view: clear of the hero's path, under the run's bars.</summary>
-    static readonly Vector3 ShownPlace = new(0f, 2.45f, 10f);
+    /// <summary>In front of the camera, high on the left: over the hero's head, under the run's bars, beside the run-start presentation.</summary>
+    static readonly Vector3 ShownPlace = new(-3.5f, 2.75f, 10f);
 
     [NonCopied] public List<Mission> rewardToShow = new();
     [NonCopied] public bool isOperationStart;

@@ -49,7 +49,7 @@ public class MissionView : Component
     public void InitView(MissionsData model)
     {
         missionsModel = model;
-        inMenu = Scenes.ActiveName == Constants.GAME_SCENE_MAINMENU;
+        inMenu = MissionScenes.IsMenu;
         var parent = inMenu
             ? (GUIController.getInstance() as MainMenuGUIController)?.GetSwitchModeButtons()
             : (GUIController.getInstance() as RunnerGameController)?.GetPauseDialog();

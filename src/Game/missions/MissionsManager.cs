@@ -191,14 +191,14 @@ public class MissionsManager : Component
     }
 
     /// <summary>The run scene with the hero running: the menus, the store and the cave count no time or distance.</summary>
-    bool RunUnderWay => Scenes.ActiveName == Constants.GAME_SCENE_RUN && Hero is { currentState: HeroStates.alive };
+    bool RunUnderWay => MissionScenes.IsRun && Hero is { currentState: HeroStates.alive };
 
     static float RunTime() => RunnerGameController.LevelTime();
 
     // ---- counting -----------------------------------------------------------------------------------
 
     /// <summary>Adds to every active current mission of the target; one that reaches its goal is finished.</summary>
-    void Advance(MissionTargets target, float amount)
+    public void Advance(MissionTargets target, float amount)
     {
         foreach (var mission in activeMissions.ToArray())
         {
@@ -311,7 +311,7 @@ public class MissionsManager : Component
 
     // ---- the views ----------------------------------------------------------------------------------
 
-    static bool InListScene => Scenes.ActiveName is Constants.GAME_SCENE_MAINMENU or Constants.GAME_SCENE_RUN;
+    static bool InListScene => MissionScenes.IsMenu || MissionScenes.IsRun;
 
     void InitView()
     {
@@ -325,6 +325,6 @@ public class MissionsManager : Component
 
     void ShowActiveMissions()
     {
-        if (Scenes.ActiveName == Constants.GAME_SCENE_RUN) MissionPresentView.Instance?.ShowActiveMissions(missionsModel);
+        if (MissionScenes.IsRun) MissionPresentView.Instance?.ShowActiveMissions(missionsModel);
     }
 }

@@ -31,7 +31,7 @@ public static class MissionTemplates
     const int SlabOrder = 3, IconOrder = 13, TextOrder = 14;
 
     // ---- the views ----------------------------------------------------------------------------------
-    const float PresentRowScale = 0.6f;
+    const float PresentRowScale = 0.66f;
     const float RewardRowScale = 0.85f;
     const float LabelSize = 5f;
     const float SlideInSeconds = 0.45f, SlideInFrom = 14f;
@@ -50,6 +50,7 @@ public static class MissionTemplates
         templates.Register(MissionView.TEMPLATE_PATH, View);
         templates.Register(MissionPresentView.TEMPLATE_PATH, PresentView);
         templates.Register(MissionsManager.WIN_LEVEL_REWARD_NAME, () => Notice(art));
+        MissionPreviewScenes.Register(context, art);
     }
 
     static GameObject Row<T>(ArtLibrary? art, string name) where T : MissionRow, new()
@@ -87,12 +88,7 @@ public static class MissionTemplates
     static void Text(string name, Transform parent, Vector3 place, float size, TextAnchor anchor, TextAlignment alignment) =>
         UiWidgets.Text(name, "", parent, place, size, UiWidgets.TextDark, anchor, alignment).SortingOrder = TextOrder;
 
-    static GameObject PresentRow(ArtLibrary? art)
-    {
-        var row = Row<MissionRow>(art, "MissionPresentRow");
-        row.Transform.LocalScale = new Vector3(PresentRowScale, PresentRowScale, 1f);
-        return row;
-    }
+    static GameObject PresentRow(ArtLibrary? art) => Row<MissionRow>(art, "MissionPresentRow");
 
     static GameObject RewardRow(ArtLibrary? art)
     {
@@ -124,7 +120,7 @@ public static class MissionTemplates
     static GameObject PresentView()
     {
         var view = UiWidgets.Piece(MissionPresentView.OBJECT_NAME, Vector3.Zero, null, 1f);
-        UiWidgets.Piece(MissionPresentView.ROWS_NAME, Vector3.Zero, view.Transform, 1f);
+        UiWidgets.Piece(MissionPresentView.ROWS_NAME, Vector3.Zero, view.Transform, PresentRowScale);
         var slide = AnimationClip.Create(MissionPresentView.SLIDE_IN_STATE, SlideInSeconds, AnimationWrapMode.ClampForever)
             .PositionX(MissionPresentView.ROWS_NAME, (0f, SlideInFrom), (SlideInSeconds * 0.8f, -0.3f), (SlideInSeconds, 0f))
             .Build();

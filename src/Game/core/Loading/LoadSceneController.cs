@@ -6,7 +6,11 @@ namespace Yorn.Game;
 /// <summary>The loading screen: frees what the last scene left behind, then opens the scene the fader asked for.</summary>
 public class LoadSceneController : Component
 {
-    protected override void Start() => Platform.Services.ScreenSleep = ScreenSleep.NeverSleep;
+    protected override void Start()
+    {
+        Platform.Services.ScreenSleep = ScreenSleep.NeverSleep;
+        GameManagerScript.Instance?.SaveMission();
+    }
 
     /// <summary>The loading screen's content calls this once the screen is shown.</summary>
     public void BeginUnloadAssets() => StartRoutine(StartUnloadAssets());
