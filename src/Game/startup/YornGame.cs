@@ -28,6 +28,7 @@ public sealed class YornGame : IGameModule
         Content.Menu.MenuContent.Register(context);
         Content.Powerups.PowerupContent.Register(context);
         Content.Run.RunContent.Register(context);
+        Content.Core.LoadingScene.Register(context);
     }
 
     /// <summary>The splash, unless the command line names a scene or asks for a run (--level N, --endless).</summary>
