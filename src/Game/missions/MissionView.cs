@@ -51,8 +51,8 @@ public class MissionView : Component
         missionsModel = model;
         inMenu = MissionScenes.IsMenu;
         var parent = inMenu
-            ? (GUIController.getInstance() as MainMenuGUIController)?.GetSwitchModeButtons()
-            : (GUIController.getInstance() as RunnerGameController)?.GetPauseDialog();
+            ? MissionScenes.Controller<MainMenuGUIController>()?.GetSwitchModeButtons()
+            : MissionScenes.Controller<RunnerGameController>()?.GetPauseDialog();
         if (parent == null) Log.Warning($"The mission list has no place in \"{Scenes.ActiveName}\"; it is not shown.");
         Transform.SetParent(parent?.Transform, worldPositionStays: false);
         Transform.LocalPosition = Vector3.Zero;

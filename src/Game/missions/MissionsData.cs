@@ -172,7 +172,8 @@ public class MissionsData
 
     /// <summary>
     /// Takes the levels of a saved record in place of the fresh ones. Levels the catalogue no longer has
-    /// are dropped; a saved mission with a level the reward table does not know takes its list's level.
+    /// are dropped, a level saved empty keeps the catalogue's missions, and a saved mission with a level the
+    /// reward table does not know takes its list's level.
     /// </summary>
     public void RestoreLevels(Mission[]?[] saved)
     {
@@ -180,8 +181,10 @@ public class MissionsData
             Log.Warning($"The saved missions have {saved.Length} levels, the catalogue {missionsArray.Length}; the missions above level {missionsArray.Length} are dropped.");
         for (int i = 0; i < Math.Min(saved.Length, missionsArray.Length); i++)
         {
+            // A level saved with no missions has nothing to keep; the catalogue's stay, or no mission would be left to play.
+            if (saved[i] is not { Length: > 0 } level) continue;
             var list = new List<Mission>();
-            foreach (var mission in saved[i] ?? [])
+            foreach (var mission in level)
             {
                 if (mission == null) continue;
                 if (mission.DifficultyLevel < 1 || mission.DifficultyLevel >= rewards.Length)

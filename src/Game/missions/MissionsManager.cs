@@ -195,11 +195,18 @@ public class MissionsManager : Component
 
     static float RunTime() => RunnerGameController.LevelTime();
 
+    /// <summary>
+    /// The events are process-wide while several games may run side by side (tests): a tracker counts
+    /// only what its own game raised, on its game's thread, and nothing once it is gone.
+    /// </summary>
+    bool HearsThisGame => !IsDestroyed && EngineContext.HasCurrent && EngineContext.Current == Context;
+
     // ---- counting -----------------------------------------------------------------------------------
 
     /// <summary>Adds to every active current mission of the target; one that reaches its goal is finished.</summary>
     public void Advance(MissionTargets target, float amount)
     {
+        if (!HearsThisGame) return;
         foreach (var mission in activeMissions.ToArray())
         {
             if (mission.MissionTarget != target || mission.MissionState != MissionStates.active) continue;
@@ -231,6 +238,7 @@ public class MissionsManager : Component
 
     public void UpdateDistance(float totalDistance)
     {
+        if (!HearsThisGame) return;
         foreach (var mission in activeMissions.ToArray())
         {
             if (mission.MissionTarget != MissionTargets.distance || mission.MissionState != MissionStates.active) continue;
@@ -242,6 +250,7 @@ public class MissionsManager : Component
 
     public void UpdateRunTime(float runTime)
     {
+        if (!HearsThisGame) return;
         foreach (var mission in activeMissions.ToArray())
         {
             if (mission.MissionTarget != MissionTargets.runTime || mission.MissionState != MissionStates.active) continue;
@@ -252,6 +261,7 @@ public class MissionsManager : Component
 
     public void UpdateTimeLimit(float runTime)
     {
+        if (!HearsThisGame) return;
         foreach (var mission in activeMissions.ToArray())
             if (mission is { FinishCondition: MissionFinishConditions.givenTime, MissionState: MissionStates.active } && runTime > mission.MissionTime)
                 MissionFailed(mission);
@@ -260,6 +270,7 @@ public class MissionsManager : Component
     /// <summary>A hit cost the hero life: every no-hit mission fails; its row shows it at the next refresh.</summary>
     public void UpdateCollision()
     {
+        if (!HearsThisGame) return;
         foreach (var mission in activeMissions)
             if (mission is { FinishCondition: MissionFinishConditions.noCollision, MissionState: MissionStates.active })
                 mission.MissionState = MissionStates.failed;
@@ -297,6 +308,7 @@ public class MissionsManager : Component
     /// <summary>A run starts afresh: failed missions are active again, per-run progress starts over, finished ones are replaced.</summary>
     public void UpdateRestartGame()
     {
+        if (!HearsThisGame) return;
         foreach (var mission in missionsModel.activeMissions)
         {
             if (mission.MissionState == MissionStates.failed) mission.MissionState = MissionStates.active;

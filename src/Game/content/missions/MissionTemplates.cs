@@ -22,7 +22,7 @@ public static class MissionTemplates
     static readonly Vector3 IconPlace = new(-3.05f, 0f, 0f);
     const float IconScale = 0.8f;
     static readonly Vector3 DescriptionPlace = new(-2.5f, 0f, 0f);
-    public const float DescriptionSize = 3f;
+    public const float DescriptionSize = 2.7f;
     /// <summary>The description stops here, short of the reward column.</summary>
     public const float DescriptionRight = 1.45f;
     static readonly Vector3 RewardPlace = new(2.5f, 0.24f, 0f);
@@ -43,7 +43,7 @@ public static class MissionTemplates
     public static void Register(EngineContext context, ArtLibrary? art)
     {
         var templates = context.Templates;
-        templates.RegisterText(Constants.missionsPath, () => templates.LoadText(CatalogueDataPath) ?? "");
+        templates.RegisterText(Constants.missionsPath, () => templates.LoadText(CatalogueDataPath)!);
         templates.Register(MissionView.ROW_PATH, () => Row<MissionRow>(art, "MissionRow"));
         templates.Register(MissionPresentView.ROW_PATH, () => PresentRow(art));
         templates.Register(MissionRewardRow.TEMPLATE_PATH, () => RewardRow(art));
