@@ -80,12 +80,19 @@ public class MissionPresentView : Component
     }
 
     // A dialog that stops the game (the pause, the power-up offer) stands alone; the rows come back with the game.
-    protected override void LateUpdate() => rows?.GameObject.SetActive(Time.TimeScale > 0f);
+    // The window may still be taking its size when a run starts; the place follows the screen's shape.
+    protected override void LateUpdate()
+    {
+        rows?.GameObject.SetActive(Time.TimeScale > 0f);
+        if (Camera.Main is { } camera && Transform.Parent == camera.Transform) Transform.LocalPosition = PlaceFor(camera);
+    }
+
+    static Vector3 PlaceFor(Camera camera) => camera.Aspect < WideAspect ? Place : WidePlace;
 
     void AttachToCamera()
     {
         if (Camera.Main is not { } camera) return;
         Transform.SetParent(camera.Transform, worldPositionStays: false);
-        Transform.LocalPosition = camera.Aspect < WideAspect ? Place : WidePlace;
+        Transform.LocalPosition = PlaceFor(camera);
     }
 }

@@ -75,4 +75,25 @@ public class MissionViewTests
 
         Assert.Equal("Progress: 25%", row.progressText!.Text);
     }
+
+    [Fact]
+    public void The_run_start_presentation_shows_the_current_missions_for_five_seconds_further_right_on_a_wide_screen()
+    {
+        using var game = new MissionsGame(scene: Constants.GAME_SCENE_RUN);
+        game.StartRun();
+        game.Step();
+        var view = MissionPresentView.Instance!;
+        var narrow = view.Transform.LocalPosition;
+        Assert.Same(Camera.Main!.Transform, view.Transform.Parent);
+        Assert.Equal(game.Current.Select(m => m.id), view.missionRowList.Select(r => r.rowMissionModel!.id));
+
+        game.Context.Input.SetScreenSize(2160, 1080);
+        game.Step();
+        Assert.Equal(narrow.Y, view.Transform.LocalPosition.Y);
+        Assert.True(view.Transform.LocalPosition.X > narrow.X);
+
+        game.Seconds(5.1f);
+        Assert.False(view.GameObject.ActiveSelf);
+        Assert.Null(view.Transform.Parent);
+    }
 }
