@@ -68,7 +68,7 @@ public class MissionView : Component
         {
             marginTop = PauseMarginTop;
             Transform.LocalScale = Vector3.One;
-            if (pauseDialog?.GameObject.GetComponent<DialogFit>() is { } fit) fit.halfWidth = PauseSlabHalfWidth + PauseShift;
+            if (model.activeMissions.Count > 0 && pauseDialog?.GameObject.GetComponent<DialogFit>() is { } fit) fit.halfWidth = PauseSlabHalfWidth + PauseShift;
             Transform.LocalPosition = new Vector3(PauseSlabHalfWidth + PauseGap + RowHalfWidth, 0f, 0f);
         }
         if (label != null)
@@ -125,7 +125,7 @@ public class MissionView : Component
             float x = right - MenuRightMargin - RowHalfWidth * Transform.LossyScale.X;
             Transform.Position = new Vector3(x, MenuTopY, Transform.Position.Z);
         }
-        else if (pauseDialog != null)
+        else if (pauseDialog != null && missionRowList.Count > 0)
         {
             var place = pauseDialog.LocalPosition;
             pauseDialog.LocalPosition = place with { X = -PauseShift * pauseDialog.LocalScale.X };

@@ -82,9 +82,11 @@ public class MissionsManager : Component
         UpdateMissionEvents();
     }
 
-    /// <summary>The list is about to show: bring the timed progress up to now.</summary>
+    /// <summary>The list is about to show: bring the timed progress of the run under way up to now.</summary>
     public void UpdateProgressValues()
     {
+        // The menu's list shows what the last run left; the time since that run started is nobody's play.
+        if (!RunUnderWay) return;
         if (listensFor.Contains(MissionListen.RunTime)) UpdateRunTime(RunTime());
         if (listensFor.Contains(MissionListen.DistanceChange) && Hero is { } hero) UpdateDistance(hero.totalDistance);
     }

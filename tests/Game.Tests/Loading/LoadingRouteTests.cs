@@ -22,13 +22,15 @@ public class LoadingRouteTests
     public void A_change_between_the_menu_and_a_run_shows_the_tip_for_about_two_seconds_and_saves_the_missions(string from, string to)
     {
         var game = GameWithLoadingScreen(from);
+        game.Manager.InitMissionsManager();
+        game.Manager.missionsManager!.MissionsModel.activeMissions[0].ProgressValue = 7f;
         game.During(() => game.Fader.goToNextScene(to));
         game.Step(2);
 
         Assert.Equal(LoadSceneController.SCENE_NAME, game.ActiveScene);
         Assert.NotNull(GameObject.FindObjectOfType<TipGenerator>()!.tip);
-        Assert.NotNull(game.Manager.missionsManager);
-        Assert.True(Prefs.HasKey(Yorn.Game.Missions.MissionsManager.MISSIONS_KEY));
+        var saved = SerializationExtensions.XmlDeserializeFromString<Yorn.Game.Missions.Mission[][]>(Prefs.GetString(Yorn.Game.Missions.MissionsManager.MISSIONS_KEY));
+        Assert.Contains(saved.SelectMany(l => l), m => m.ProgressValue == 7f);
         game.Seconds(LoadingScreenHold.TipSeconds - 0.2f);
         Assert.Equal(LoadSceneController.SCENE_NAME, game.ActiveScene);
         game.Seconds(0.4f);

@@ -178,6 +178,9 @@ public class MissionTrackingTests
 
         Assert.Equal(counted, game.Mission(MissionTargets.runTime).ProgressValue, 0.1f);
         Assert.Equal(counted, game.Mission(MissionTargets.distance).ProgressValue);
+        // A list shown in a run brings the run time up to now; one shown elsewhere brings nothing in.
+        game.Tracker.UpdateProgressValues();
+        Assert.Equal(counted > 0f ? 6.5f : 0f, game.Mission(MissionTargets.runTime).ProgressValue, 0.1f);
         game.Seconds(60f);
         Assert.Equal(scene == Constants.GAME_SCENE_RUN, game.Mission(MissionTargets.runTime).MissionState == MissionStates.finished);
     }
