@@ -18,12 +18,17 @@ public class MissionView : Component
     public const string LABEL_NAME = "Label";
     public const float ROW_PADDING_Y = 1.28f;
 
-    // ---- the main menu: a column at the right edge, clear of the stage cards and the free-diamond button
+    // ---- the main menu: a column at the right edge, clear of the stage cards, their hint and the free-diamond button
     const float MenuMarginTop = 0f;
     const float MenuRowScale = 0.75f;
     const float MenuRightMargin = 0.35f;
-    const float MenuTopY = -0.35f;
+    const float MenuTopY = 0.5f;
     static readonly Vector3 MenuLabelPlace = new(0f, 1.05f, 0f);
+    /// <summary>The stage cards end here, with a little air; a narrow screen leaves no room beside them ...</summary>
+    const float MenuStageTableRight = 4.1f;
+    /// <summary>... and the column goes under the stage table's hint, its heading on its left.</summary>
+    const float MenuLowTopY = -3.1f;
+    static readonly Vector3 MenuLowLabelPlace = new(-MissionRow.ROW_HALF_WIDTH - 1.6f, 0f, 0f);
 
     // ---- the pause dialog: a column right of the slab, the two centred together
     const float PauseMarginTop = 1f;
@@ -71,14 +76,11 @@ public class MissionView : Component
             if (model.activeMissions.Count > 0 && pauseDialog?.GameObject.GetComponent<DialogFit>() is { } fit) fit.halfWidth = PauseSlabHalfWidth + PauseShift;
             Transform.LocalPosition = new Vector3(PauseSlabHalfWidth + PauseGap + RowHalfWidth, 0f, 0f);
         }
-        if (label != null)
-        {
-            label.SetActive(inMenu);
-            label.Transform.LocalPosition = MenuLabelPlace;
-        }
+        label?.SetActive(inMenu);
         if (missionRowList.Count == 0) MakeRows(model.activeMissions.Count);
         for (int i = 0; i < missionRowList.Count && i < model.activeMissions.Count; i++) missionRowList[i].InitContent(model.activeMissions[i]);
         Place();
+        if (parent == null) GameObject.SetActive(false);
     }
 
     void MakeRows(int count)
@@ -122,8 +124,11 @@ public class MissionView : Component
         if (inMenu)
         {
             float right = camera.Transform.Position.X + camera.Aspect * camera.OrthographicSize;
-            float x = right - MenuRightMargin - RowHalfWidth * Transform.LossyScale.X;
-            Transform.Position = new Vector3(x, MenuTopY, Transform.Position.Z);
+            float halfRow = RowHalfWidth * Transform.LossyScale.X;
+            float x = right - MenuRightMargin - halfRow;
+            bool beside = x - halfRow >= camera.Transform.Position.X + MenuStageTableRight;
+            Transform.Position = new Vector3(x, beside ? MenuTopY : MenuLowTopY, Transform.Position.Z);
+            if (label != null) label.Transform.LocalPosition = beside ? MenuLabelPlace : MenuLowLabelPlace;
         }
         else if (pauseDialog != null && missionRowList.Count > 0)
         {
