@@ -4,6 +4,7 @@ using Yorn.Game.Content.Art;
 using Yorn.Game.Content.Run;
 using Yorn.Game.Content.UI;
 using Yorn.Game.Missions;
+using Yorn.Game.Run;
 
 namespace Yorn.Game.Content.Missions;
 
@@ -28,6 +29,9 @@ public static class MissionTemplates
     static readonly Vector3 RewardPlace = new(2.5f, 0.24f, 0f);
     static readonly Vector3 ProgressPlace = new(2.5f, -0.27f, 0f);
     const float RewardSize = 3.4f, ProgressSize = 2.5f;
+    /// <summary>The reward's number ends left of its meat, which stands right of the column's centre.</summary>
+    static readonly Vector3 RewardTextShift = new(-0.3f, 0f, 0f), RewardMeatShift = new(0.35f, 0f, 0f);
+    const float RewardMeatScale = 0.5f, ComplitedScale = 0.55f;
     const int SlabOrder = 3, IconOrder = 13, TextOrder = 14;
 
     // ---- the views ----------------------------------------------------------------------------------
@@ -39,6 +43,7 @@ public static class MissionTemplates
     const float RewardPopSeconds = 0.25f, RewardShowSeconds = 2.4f, RewardFoldSeconds = 0.2f;
 
     static readonly Color TitleColour = Color.FromHex("#A8461B");
+    const float NoticeSlabWidening = 1.15f;
 
     public static void Register(EngineContext context, ArtLibrary? art)
     {
@@ -68,9 +73,9 @@ public static class MissionTemplates
         Text("DescriptionText", canvas, DescriptionPlace, DescriptionSize, TextAnchor.MiddleLeft, TextAlignment.Left);
         Text("ProgressText", canvas, ProgressPlace, ProgressSize, TextAnchor.MiddleCenter, TextAlignment.Center);
         var reward = UiWidgets.Piece("Reward", Vector3.Zero, canvas, 1f).Transform;
-        Text("RewardText", reward, RewardPlace - new Vector3(0.3f, 0f, 0f), RewardSize, TextAnchor.MiddleRight, TextAlignment.Right);
-        UiWidgets.Picture(UiWidgets.Piece("MeatIcon", RewardPlace + new Vector3(0.35f, 0f, 0f), reward, 0.5f), art, "Pickup/Meat", IconOrder);
-        var done = UiWidgets.Piece("Complited", RewardPlace, canvas, 0.55f);
+        Text("RewardText", reward, RewardPlace + RewardTextShift, RewardSize, TextAnchor.MiddleRight, TextAlignment.Right);
+        UiWidgets.Picture(UiWidgets.Piece("MeatIcon", RewardPlace + RewardMeatShift, reward, RewardMeatScale), art, "Pickup/Meat", IconOrder);
+        var done = UiWidgets.Piece("Complited", RewardPlace, canvas, ComplitedScale);
         Picture(done, MissionArt.Get(art, MissionArt.Complited));
 
         row.AddComponent<T>();
@@ -140,6 +145,10 @@ public static class MissionTemplates
         RunDialogs.WinReward(art, holder.Transform);
         var notice = holder.Transform.Find(MissionsManager.WIN_LEVEL_REWARD_NAME)!.GameObject;
         notice.Transform.SetParent(null);
+        // "MISSION COMPLETED" is the longest of the panel's labels; its slab grows so the words stay on the stone.
+        if (notice.Transform.Find(WinLevelReward.MissionCompletedName + "/Slab") is { } slab)
+            slab.LocalScale = slab.LocalScale with { X = slab.LocalScale.X * NoticeSlabWidening };
+        if (notice.GetComponent<DialogFit>() is { } fit) fit.halfWidth *= NoticeSlabWidening;
         GameObject.Destroy(holder);
         notice.SetActive(true);
         return notice;
