@@ -26,7 +26,6 @@ public static class LoadingScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Sky;
-        new GameObject("IndependentTime").AddComponent<IndependentTime>();
         ScreenFaderTemplate.PlaceInScene();
 
         var screen = new GameObject("LoadScene");
