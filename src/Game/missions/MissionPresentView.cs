@@ -35,6 +35,8 @@ public class MissionPresentView : Component
 
     public static MissionPresentView? Instance => SceneSingle.Get<MissionPresentView>(TEMPLATE_PATH, OBJECT_NAME, view =>
     {
+        // Its first showing may already have put it on the run's camera; only the view itself outlives the scene.
+        view.Transform.SetParent(null);
         view.Transform.LocalPosition = Place;
         GameObject.DontDestroyOnLoad(view.GameObject);
     });

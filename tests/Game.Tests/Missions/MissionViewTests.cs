@@ -96,4 +96,22 @@ public class MissionViewTests
         Assert.False(view.GameObject.ActiveSelf);
         Assert.Null(view.Transform.Parent);
     }
+
+    [Fact]
+    public void Leaving_a_run_while_its_missions_are_presented_leaves_the_run_behind()
+    {
+        using var game = new MissionsGame(scene: Constants.GAME_SCENE_RUN);
+        game.StartRun();
+        game.Step();
+        var runCamera = Camera.Main!;
+
+        game.Open(Constants.GAME_SCENE_MAINMENU);
+        game.Step();
+
+        Assert.True(runCamera.IsDestroyed);
+        Assert.Single(GameObject.FindObjectsOfType<Camera>());
+        game.Open(Constants.GAME_SCENE_RUN);
+        game.StartRun();
+        Assert.Same(Camera.Main!.Transform, MissionPresentView.Instance!.Transform.Parent);
+    }
 }

@@ -28,9 +28,9 @@ public sealed class MissionsGame : IDisposable
     public MissionsGame(IEnumerable<(int Level, MissionTargets Target, MissionFinishConditions Condition, float Value, float Time)>? catalogue = null,
         string? savedRecord = null, string scene = Constants.GAME_SCENE_MAINMENU)
     {
+        Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
         Model.GAME_STATE = GameStates.State_Standard;
         GameManagerScript.CurrentLevelNumber = 0;
-        Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
         Context.Templates.DataFolder = CoreGame.ShippedDataFolder;
         CoreTemplates.Register(Context.Templates);
         CoreContent.Register(Context, _ => null);

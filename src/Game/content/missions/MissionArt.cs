@@ -7,7 +7,7 @@ namespace Yorn.Game.Content.Missions;
 /// <summary>
 /// The mission rows' target icons, "Mission/Icon" + 1 to 12, each a symbol on a round stone, and the
 /// completed mark. Meat, bonuses and teeth borrow the game's own pictures, so a row speaks the run's
-/// language. Drawn on a small sheet of their own the first time a scene with art shows a row.
+/// language. Drawn on a small sheet of their own, once per game.
 /// </summary>
 public static class MissionArt
 {
@@ -22,17 +22,29 @@ public static class MissionArt
     static readonly Color Red = Color.FromHex("#C8553D");
     static readonly Color Violet = Color.FromHex("#8A5BC4");
 
-    static readonly Lazy<ArtLibrary> sheet = new(() => new AtlasBuilder(512).Build(Drawings, _ => "Missions"));
+    /// <summary>The sheet, drawn once per game when a scene with art first shows a row.</summary>
+    sealed record Sheet(ArtLibrary Library);
 
     /// <summary>What each icon shows, by its number: a symbol of our own, or one of the game's pictures laid on the stone.</summary>
-    static readonly (int Number, Action<Sketch, float, float, float> Symbol)[] Symbols =
+    static (int Number, Action<Sketch, float, float, float> Symbol)[] Symbols =>
     [
         (1, DrawArrow), (2, DrawJaw), (3, DrawEgg), (4, DrawStar), (5, DrawMeatSign), (6, DrawBolt),
         (7, DrawClock), (8, DrawTooth), (9, DrawBars), (10, DrawSpend), (11, DrawSkull), (12, DrawCrossedBones),
     ];
 
     /// <summary>The picture, or none when the scene is built without art (tests).</summary>
-    public static Sprite? Get(ArtLibrary? art, string name) => art == null ? null : sheet.Value.Get(name);
+    public static Sprite? Get(ArtLibrary? art, string name) => art == null ? null : Library().Get(name);
+
+    static ArtLibrary Library()
+    {
+        var context = EngineContext.Current;
+        if (context.GetService<Sheet>() is not { } sheet)
+        {
+            sheet = new Sheet(new AtlasBuilder(512).Build(Drawings, _ => "Missions"));
+            context.SetService(sheet);
+        }
+        return sheet.Library;
+    }
 
     static IEnumerable<Drawing> Drawings =>
     [

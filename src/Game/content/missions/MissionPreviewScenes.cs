@@ -43,7 +43,7 @@ public static class MissionPreviewScenes
     {
         const float OpenAfterSeconds = 0.5f;
         /// <summary>Shares of their targets the current missions are shown at.</summary>
-        static readonly float[] ProgressShares = [0.379f, 0.62f, 0f];
+        static ReadOnlySpan<float> ProgressShares => [0.379f, 0.62f, 0f];
 
         public Shows shows;
         float waited;
