@@ -136,7 +136,8 @@ public class TextFitTests
         return null;
     }
 
-    static readonly string[] PanelNames = ["Panel", "Card", "Slab"];
+    // A mission row carries its own slab, "Background", beside the dialog it is listed under.
+    static readonly string[] PanelNames = ["Panel", "Card", "Slab", "Background"];
 
     static SpriteRenderer? PanelOf(Transform group) =>
         PanelNames.Select(name => group.Find(name)?.GameObject).FirstOrDefault(p => p is { ActiveInHierarchy: true })

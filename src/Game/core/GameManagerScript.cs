@@ -1,4 +1,5 @@
 using Yorn.Engine;
+using Yorn.Game.Missions;
 
 namespace Yorn.Game;
 
@@ -39,6 +40,8 @@ public class GameManagerScript : Component
     public GameLevels gameLevels = new();
     public HeroGameState heroGameState = new();
     public AchievementData? AchievementsData;
+    /// <summary>The mission tracker, on this object from the first time missions are needed.</summary>
+    public MissionsManager? missionsManager;
 
     // The three below are kept once per game in its GameSession, so they hold before the manager exists.
     /// <summary>1-based number of the level being played or chosen; 0 before any choice.</summary>
@@ -181,6 +184,19 @@ public class GameManagerScript : Component
 
     // Before the list is loaded there is nothing to save, and an empty list would overwrite the stored one.
     public void SaveAchievements() => AchievementsData?.structure.SaveToPlayerPrefs(ACHIEVEMENTS_KEY);
+
+    // ---- missions ---------------------------------------------------------------------------------
+    /// <summary>A scene controller started: the current missions are selected again and the scene's list built.</summary>
+    public void InitMissionsManager()
+    {
+        var tracker = MissionsTracker();
+        tracker.UpdateMissions();
+        if (Context.Scenes.ActiveName == Constants.GAME_SCENE_RUN) tracker.PrepareRewardRow();
+    }
+
+    public void SaveMission() => MissionsTracker().SaveMission();
+
+    MissionsManager MissionsTracker() => missionsManager ??= GameObject.GetOrAddComponent<MissionsManager>();
 
     // ---- mission events ---------------------------------------------------------------------------
     public static void EventEatSmallVrok() => Events.OnEatSmallVrok?.Invoke();

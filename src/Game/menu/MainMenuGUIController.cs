@@ -84,7 +84,12 @@ public class MainMenuGUIController : GUIController, IFreeDiamondTutorial, IMissi
         var rewards = RewardAds.instance;
         rewards.iconObject = adsButton;
         rewards.CheckIsMenuAdsReady();
+        Manager?.InitMissionsManager();
     }
+
+    /// <summary>The play panel's mode tabs; the mission list stands under them.</summary>
+    public GameObject? GetSwitchModeButtons() =>
+        EngineObject.Exists(switchModeButtons) ? switchModeButtons : switchModeButtons = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.SwitchModeButtons));
 
     /// <summary>Makes this menu the receiver of the scene's button presses again, after a pop-up had them.</summary>
     internal void TakeButtons() => Instance = this;

@@ -139,6 +139,7 @@ public class RunnerGameController : GUIController, IRunnerGameController, IRunWo
         if (spawnerManager != null) Model.GAME_STATE = spawnerManager.initialGameState;
         Loader.LoadScenery();
         Loader.LoadBonusPatterns();
+        Manager?.InitMissionsManager();
     }
 
     /// <summary>Makes this controller the receiver of the scene's button presses again, after a dialog had them.</summary>

@@ -7,7 +7,11 @@ public class ScoreController : GUIController
 {
     public GameObject? achievementsObj;
 
-    protected override void Awake() => EnsureGameManager();
+    protected override void Awake()
+    {
+        EnsureGameManager();
+        GameManagerScript.Instance?.InitMissionsManager();
+    }
 
     protected override void Start() => achievementsObj?.SetActive(true);
 }

@@ -35,6 +35,7 @@ public sealed class YornGame(GameLaunch launch) : IGameModule
         Content.Run.RunContent.Register(context);
         Content.Saves.SaveNoticeTemplate.Register(context, Art);
         Content.Previews.PreviewScenes.Register(context);
+        Content.Core.LoadingScene.Register(context);
     }
 
     /// <summary>The splash, unless the command line names a scene or asks for a run (--level N, --endless).</summary>

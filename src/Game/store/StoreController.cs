@@ -37,6 +37,7 @@ public sealed class StoreController : GUIController, IStoreMeatTab
     {
         Instance = this;
         EnsureGameManager();
+        GameManagerScript.Instance?.InitMissionsManager();
         store = Find<StoreList>(StoreNames.StoreList);
         meat = Find<MeatList>(StoreNames.MeatList);
         social = Find<SocialList>(StoreNames.SocialList);

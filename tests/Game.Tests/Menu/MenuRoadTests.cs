@@ -53,8 +53,16 @@ public class MenuRoadTests
         game.Click("PlayButton");
         game.Click("Stage_1");
         game.Click("Level_1_1", settle: 10);
+        PassLoadingScreen(game);
         Assert.Equal(Constants.GAME_SCENE_RUN, game.Scene);
         Assert.Equal(1, GameManagerScript.CurrentLevelNumber);
+    }
+
+    /// <summary>In the whole game a change between the menu and a run shows the loading screen's tip first.</summary>
+    static void PassLoadingScreen(MenuGame game)
+    {
+        Assert.Equal(LoadSceneController.SCENE_NAME, game.Scene);
+        Assert.True(game.StepUntil(() => game.Scene != LoadSceneController.SCENE_NAME, LoadingScreenHold.TipSeconds + 1f), "the loading screen stayed");
     }
 
     [Fact]
@@ -74,6 +82,7 @@ public class MenuRoadTests
             game.Click("PlayButton");
             game.Click("Stage_1");
             game.Click("Level_1_1", settle: 10);
+            PassLoadingScreen(game);
             Assert.Equal(Constants.GAME_SCENE_RUN, game.Scene);
             Assert.Equal(1, GameManagerScript.CurrentLevelNumber);
 
@@ -91,6 +100,7 @@ public class MenuRoadTests
             Assert.NotEqual(LevelProgress.None, saved.levelProgress);
             game.Seconds(3f);
             game.Click("MenuLevels");
+            game.StepUntil(() => game.Scene == Constants.GAME_SCENE_MAINMENU, LoadingScreenHold.TipSeconds + 1f);
 
             Assert.Equal(Constants.GAME_SCENE_MAINMENU, game.Scene);
             Assert.Equal(guiStates.levelsMenu, game.Menu.currentState);
@@ -103,6 +113,7 @@ public class MenuRoadTests
             // Whatever the win unlocked is announced over the table first.
             if (game.IsShown(MenuNames.BtnOk)) game.Click(MenuNames.BtnOk);
             game.Click("Level_1_2", settle: 10);
+            PassLoadingScreen(game);
             Assert.Equal(Constants.GAME_SCENE_RUN, game.Scene);
             Assert.Equal(2, GameManagerScript.CurrentLevelNumber);
         }

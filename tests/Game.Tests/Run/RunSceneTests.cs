@@ -65,7 +65,10 @@ public sealed class RunSceneTests
         var level = game.Manager.gameLevels.gameLevelsArray![0];
         Assert.Equal(LevelStatuses.Completed, level.LevelStatus);
         Assert.NotEqual(LevelProgress.None, level.levelProgress);
-        Assert.Equal(meatBefore + Constants.GetLevelFinishedMeatsBonus(1) + Constants.perfectLevelReward, hero.CurrentMeatsCollected);
+        // A mission the run finished (the first distance one) pays on top.
+        int missionsPaid = game.Manager.missionsManager!.MissionsModel.activeMissions
+            .Where(m => m.MissionState == Yorn.Game.Missions.Mission.MissionStates.finished).Sum(m => m.MeatRewardValue);
+        Assert.Equal(meatBefore + Constants.GetLevelFinishedMeatsBonus(1) + Constants.perfectLevelReward + missionsPaid, hero.CurrentMeatsCollected);
 
         // Saved: a fresh read of the stored table knows the level is done.
         var stored = SerializationExtensions.LoadFromPlayerPrefs<GameLevels>(GameManagerScript.LEVELS_KEY);

@@ -4,7 +4,7 @@ using Yorn.Game.Content.Sound;
 namespace Yorn.Game.Content.Core;
 
 /// <summary>
-/// Registers the templates of the game's sound, screen fading and loading screen. The records' templates
+/// Registers the templates of the game's sound, screen fading, loading screen and missions. The records' templates
 /// are registered beside these by <see cref="CoreTemplates"/>.
 /// </summary>
 public static class CoreContent
@@ -28,5 +28,6 @@ public static class CoreContent
         templates.Register(AudioManager.SOUNDS_PATH, () => SoundsTemplate.Build(clips, chapterMusic));
         templates.Register(ScreenFaderController.OBJECT_NAME, ScreenFaderTemplate.Build);
         LoadingTips.Register(templates);
+        Missions.MissionTemplates.Register(context, context.GetService<Art.ArtLibrary>());
     }
 }

@@ -116,7 +116,7 @@ static class MenuKit
     static Sprite? white;
 
     /// <summary>One white world unit, to be scaled and tinted.</summary>
-    static Sprite White => white ??= new Sprite("MenuWhite", new Texture("MenuWhite", 2, 2, Enumerable.Repeat(byte.MaxValue, 16).ToArray()),
+    public static Sprite White => white ??= new Sprite("MenuWhite", new Texture("MenuWhite", 2, 2, Enumerable.Repeat(byte.MaxValue, 16).ToArray()),
         new PixelRect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 2f);
 
     /// <summary>A stone panel stretched to <paramref name="size"/> world units, under <paramref name="parent"/>.</summary>

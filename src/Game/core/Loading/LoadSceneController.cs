@@ -6,7 +6,28 @@ namespace Yorn.Game;
 /// <summary>The loading screen: frees what the last scene left behind, then opens the scene the fader asked for.</summary>
 public class LoadSceneController : Component
 {
-    protected override void Start() => Platform.Services.ScreenSleep = ScreenSleep.NeverSleep;
+    public const string SCENE_NAME = "LoadingScene";
+
+    /// <summary>
+    /// The scene to load on the way to <paramref name="to"/>: a change between a run and the menu scenes
+    /// passes the loading screen (when the game has one), any other goes straight there.
+    /// </summary>
+    public static string SceneOnTheWay(SceneManager scenes, string to)
+    {
+        string from = scenes.ActiveName;
+        bool runChange = (from == Constants.GAME_SCENE_RUN) != (to == Constants.GAME_SCENE_RUN);
+        bool menuSide = IsMenuScene(from) || IsMenuScene(to);
+        return runChange && menuSide && scenes.Exists(SCENE_NAME) ? SCENE_NAME : to;
+    }
+
+    static bool IsMenuScene(string scene) =>
+        scene is Constants.GAME_SCENE_MAINMENU or Constants.GAME_SCENE_SCORES or Constants.GAME_SCENE_STORE;
+
+    protected override void Start()
+    {
+        Platform.Services.ScreenSleep = ScreenSleep.NeverSleep;
+        GameManagerScript.Instance?.SaveMission();
+    }
 
     /// <summary>The loading screen's content calls this once the screen is shown.</summary>
     public void BeginUnloadAssets() => StartRoutine(StartUnloadAssets());

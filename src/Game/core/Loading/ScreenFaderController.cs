@@ -104,7 +104,7 @@ public class ScreenFaderController : Component
             manager.NextLoadedScene = scene;
         }
         Time.TimeScale = 1f;
-        scenes.Load(scene);
+        scenes.Load(LoadSceneController.SceneOnTheWay(scenes, scene));
     }
 
     // ---- top sprite ----------------------------------------------------------------------------------
