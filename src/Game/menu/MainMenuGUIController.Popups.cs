@@ -174,9 +174,7 @@ public partial class MainMenuGUIController
     /// <summary>Buttons of features this build does not have yet; true when the name was one of them.</summary>
     bool PlaceholderButton(string name)
     {
-        string? message = name.Contains(MenuNames.CaveButton) ? ComingSoonTexts.Cave
-            : name.Contains(MenuNames.DailyReward) ? ComingSoonTexts.DailyReward
-            : null;
+        string? message = name.Contains(MenuNames.CaveButton) ? ComingSoonTexts.Cave : null;
         if (message == null) return false;
         Click();
         ShowComingSoon(message);

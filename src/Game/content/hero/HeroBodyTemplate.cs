@@ -28,10 +28,10 @@ public static class HeroBodyTemplate
     const float HeadRadius = 0.28f;
     static readonly Vector2 HeadCenter = new(0.35f, 1.05f);
 
-    public static GameObject Build(ArtLibrary? art)
+    public static GameObject Build(ArtLibrary? art, int form = Form)
     {
         var root = new GameObject("Morvane") { Layer = GameLayers.HeroLayer };
-        var hipY = BuildRig(root.Transform, art);
+        var hipY = BuildRig(root.Transform, art, form);
 
         var floor = root.AddComponent<CircleCollider2D>();
         floor.Radius = FloorRadius;
@@ -57,9 +57,9 @@ public static class HeroBodyTemplate
     }
 
     /// <summary>Hangs the rig's parts under the body and returns the hip height it stands at.</summary>
-    static float BuildRig(Transform root, ArtLibrary? art)
+    static float BuildRig(Transform root, ArtLibrary? art, int form)
     {
-        var parts = HeroArt.Rig(Form);
+        var parts = HeroArt.Rig(form);
         var hipY = art != null ? HipHeight(parts, art) : DefaultHipY;
         var made = new Dictionary<string, Transform>();
         foreach (var part in parts)
