@@ -43,6 +43,8 @@ public static class Program
             Autoplay = options.Autoplay,
             Seed = options.Seed,
         };
+        // Known before the first scene: the game manager it makes picks the control scheme from it.
+        if (options.Touch) context.Platform.TouchSupported = true;
         IGameModule game = new Yorn.Game.Startup.YornGame();
         DemoScene.Register(context);
         game.Register(context, launch);

@@ -54,15 +54,15 @@ public class NewRewards : GUIController
     void TakeReward()
     {
         if (DailyReward is not { ActiveSelf: true }) return;
-        GameManagerScript.Instance?.PlaySoundEffect(SoundNames.BtnClickSound);
-        DailyReward.SetActive(false);
-        var crystal = Pool.Spawn(RewardCrystalInfo.TEMPLATE_NAME, DailyReward.Transform.Position);
-        if (crystal?.GetComponent<RewardCrystalInfo>() is not { } flight)
+        // Checked before the button goes: shown again within its own press, it would be pressed again.
+        if (Pool.GetTemplate(RewardCrystalInfo.TEMPLATE_NAME) == null)
         {
             Log.Error($"No \"{RewardCrystalInfo.TEMPLATE_NAME}\" to carry the daily reward; it waits for the next press.");
-            DailyReward.SetActive(true);
             return;
         }
+        GameManagerScript.Instance?.PlaySoundEffect(SoundNames.BtnClickSound);
+        DailyReward.SetActive(false);
+        var flight = Pool.Spawn(RewardCrystalInfo.TEMPLATE_NAME, DailyReward.Transform.Position)!.GetComponent<RewardCrystalInfo>()!;
         flight.Arrived = () => ShowButtons(false);
         flight.SetPrizeNo(Rng.Range(MinPrize, MaxPrize + 1));
     }

@@ -79,7 +79,12 @@ public static class ExtrasPreviews
                     else if (step == 2) menu.ButtonClick(MenuNames.ChooseControls);
                     else
                     {
-                        if (GameObject.FindObjectOfType<ControlsSwitchDialog>() is { } dialog && shows != Shows.Controls) Rebind(dialog);
+                        // On a touch screen the second look is the other scheme.
+                        if (GameObject.FindObjectOfType<ControlsSwitchDialog>() is { } dialog && shows != Shows.Controls)
+                        {
+                            if (Input.TouchSupported) dialog.SwitchControls();
+                            else Rebind(dialog);
+                        }
                         Enabled = false;
                     }
                     break;

@@ -2,7 +2,7 @@ using Yorn.Engine;
 
 namespace Yorn.Game.Content.Menu.Extras;
 
-/// <summary>Registers the controls dialog with the key caps and hints, the menu hero and the daily reward's crystal.</summary>
+/// <summary>Registers the controls dialog with the key caps and hints, the menu hero and the preview scenes; the menu registers the daily crystal.</summary>
 public static class MenuExtrasContent
 {
     /// <summary>Before the levels: the patterns place the hints.</summary>
@@ -10,7 +10,6 @@ public static class MenuExtrasContent
     {
         ControlsContent.Register(context);
         MenuScenery.Register(context.Templates);
-        DailyRewardContent.Register(context);
         ExtrasPreviews.Register(context);
     }
 }
