@@ -22,8 +22,8 @@ public static class ControlsContent
     const float TextSize = 3.6f, NameSize = 3.2f, HeadingSize = 4.2f;
     const float CapScale = 0.62f;
     /// <summary>The key names sit a little low in their line box, to share the middle of the row with the labels.</summary>
-    const float NamesDrop = 0.1f;
-    static readonly Vector2 SlotSize = new(6.6f, 0.74f);
+    const float NamesDrop = 0.2f;
+    static readonly Vector2 SlotSize = new(6.4f, 0.74f);
     /// <summary>The rim picture's own size, stretched over a slot.</summary>
     static readonly Vector2 RimSize = new(7.2f, 0.8f);
     const float ButtonsY = -3.55f;
@@ -108,8 +108,8 @@ public static class ControlsContent
         var panel = MenuKit.Group(ControlsSwitchDialog.KeyboardPanelName, dialog);
         var t = panel.Transform;
         MenuKit.Body("Description", ControlsSwitchDialog.ClickControlText, t, new Vector3(0f, 2.95f, 0f), 3.8f);
-        Group(t, "Controls", "MOVES", -6.9f, 2.9f, Moves.Select((m, i) => (m.Control, m.Label, i)).ToArray(), art);
-        Group(t, "PowerUps", "POWER-UPS", 0.4f, 3.9f, PowerUps, art);
+        Group(t, "Controls", "MOVES", -6.6f, 2.9f, Moves.Select((m, i) => (m.Control, m.Label, i)).ToArray(), art);
+        Group(t, "PowerUps", "POWER-UPS", 0.3f, 3.7f, PowerUps, art);
         UiWidgets.StoneButton(ControlsSwitchDialog.ResetButton, "RESET KEYS", MenuKit.Art, new Vector3(-4.6f, ButtonsY, 0f), 0.95f, t, 4f);
     }
 
@@ -124,7 +124,7 @@ public static class ControlsContent
         foreach (var (control, label, row) in rows)
         {
             float y = RowsTop - (row + 0.5f) * RowStep;
-            MenuKit.Body(control + "Label", label, t, new Vector3(left + 0.2f, y, 0f), TextSize, TextAnchor.MiddleLeft, TextAlignment.Left);
+            MenuKit.Body(control + "Label", label, t, new Vector3(left + 0.25f, y, 0f), TextSize, TextAnchor.MiddleLeft, TextAlignment.Left);
             var slot = UiWidgets.Piece(control + "Slot", new Vector3(left + SlotSize.X / 2f, y, 0f), t, 1f);
             var rim = slot.AddComponent<SpriteRenderer>();
             rim.Sprite = ControlsArt.Get(art, ControlsArt.SlotRim);

@@ -16,10 +16,12 @@ namespace Yorn.Game.Content.Menu.Extras;
 /// </summary>
 public static class ExtrasPreviews
 {
-    public enum Shows { Controls, ControlsRebound, ControlsRefused, Daily, About, Hints, HintsRebound }
+    public enum Shows { Controls, ControlsRebound, ControlsRefused, Daily, About, Hints, HintsRebound, RunControls }
 
     public const string NamePrefix = "ExtrasPreview";
     const float OpenAfterSeconds = 0.6f;
+    /// <summary>The level's run-in is over by then.</summary>
+    const float RunSettleSeconds = 4f;
     /// <summary>The key the previews bind jump to.</summary>
     public const KeyCode ReboundJump = KeyCode.W;
 
@@ -28,7 +30,7 @@ public static class ExtrasPreviews
         foreach (var shows in Enum.GetValues<Shows>())
             context.Scenes.Register(NamePrefix + shows, _ =>
             {
-                if (shows is Shows.Hints or Shows.HintsRebound)
+                if (shows is Shows.Hints or Shows.HintsRebound or Shows.RunControls)
                 {
                     Model.GAME_STATE = GameStates.State_Standard;
                     GameManagerScript.CurrentLevelNumber = FirstJumpPrompt.TeachingLevel;
@@ -49,12 +51,21 @@ public static class ExtrasPreviews
         protected override void Update()
         {
             waited += Time.UnscaledDeltaTime;
-            if (waited < OpenAfterSeconds || GameManagerScript.Instance is not { } manager) return;
-            if (shows is Shows.Hints or Shows.HintsRebound)
+            if (step == 0 && waited < OpenAfterSeconds || GameManagerScript.Instance is not { } manager) return;
+            if (shows is Shows.Hints or Shows.HintsRebound or Shows.RunControls)
             {
                 if (shows == Shows.HintsRebound) manager.settings.SetControlKeyCode(ControlsNames.Jump, ReboundJump);
-                if (GameObject.FindObjectOfType<Cutscene>() is not { isButtonNextActive: true } story) return;
-                story.NextButtonClick();
+                if (step == 0 && GameObject.FindObjectOfType<Cutscene>() is { isButtonNextActive: true } story)
+                {
+                    story.NextButtonClick();
+                    step = 1;
+                    waited = 0f;
+                    if (shows != Shows.RunControls) Enabled = false;
+                }
+                // The run's own way to the dialog: pause, settings, controls.
+                if (step != 1 || waited < RunSettleSeconds) return;
+                if (GameObject.FindObjectOfType<IRunController>() is not GUIController run) return;
+                foreach (var button in new[] { "ButtonPause", "Settings", "ButtonChooseControls" }) run.ButtonClick(button);
                 Enabled = false;
                 return;
             }
