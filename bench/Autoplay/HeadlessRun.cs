@@ -13,10 +13,10 @@ public static class HeadlessRun
     {
         var clock = new ManualClock();
         var context = new EngineContext(new EngineOptions { Clock = clock, Seed = launch.Seed });
-        var game = new YornGame();
-        game.Register(context, launch);
+        var game = new YornGame(launch);
+        game.Register(context);
         context.Scenes.Register(EmptyScene, _ => { });
-        context.Scenes.LoadNow(game.FirstScene(launch));
+        context.Scenes.LoadNow(game.FirstScene());
         try
         {
             using var session = new AutoplaySession(context, clock) { DeathTrace = deathTrace };

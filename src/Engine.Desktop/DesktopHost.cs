@@ -26,6 +26,10 @@ public sealed record HostSettings
     public int? FrameLimit { get; init; }
     /// <summary>Draw as fast as the machine allows: no frame pacing, no vertical sync (benchmarks).</summary>
     public bool Unthrottled { get; init; }
+    /// <summary>Log the wall-clock time at which each scene's first frame is drawn (start-up measurements).</summary>
+    public bool LogSceneFirstFrames { get; init; }
+    /// <summary>Plays a replay: the frames run at their recorded times, and the game keeps the replay's input.</summary>
+    public ReplayPacer? Replay { get; init; }
 }
 
 /// <summary>
@@ -49,6 +53,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool paused;
     bool resizing;
     int framesDrawn;
+    string? lastDrawnScene;
 
     bool overlayShown;
     string overlayText = "";
@@ -61,7 +66,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         this.context = context;
         this.settings = settings;
-        fixedClock = settings.ScreenshotPath != null ? context.Clock as ManualClock : null;
+        fixedClock = settings.ScreenshotPath != null || settings.Replay != null ? context.Clock as ManualClock : null;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.Width,
@@ -87,12 +92,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         input = new DesktopInput(Window, settings.EmulateTouch);
-        context.Input.Source = input;
+        if (settings.Replay == null) context.Input.Source = input;
         context.Platform.TouchSupported = settings.EmulateTouch || context.Platform.TouchSupported;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.KeyDown += (_, e) => ToggleFullscreenKeys(e.Key);
-        Activated += (_, _) => SetPaused(false);
-        Deactivated += (_, _) => SetPaused(true);
+        // A replay plays what was recorded: the window's focus is not part of it.
+        if (settings.Replay == null)
+        {
+            Activated += (_, _) => SetPaused(false);
+            Deactivated += (_, _) => SetPaused(true);
+        }
         if (!IsScreenshotRun) sound = new SoundOutput(context.Audio);
         base.Initialize(); // loads content, which needs the input above
     }
@@ -118,6 +127,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         }
         frameWatch.Restart();
+        if (settings.Replay is { } replay)
+        {
+            PlayReplayFrames(replay);
+            base.Update(gameTime);
+            return;
+        }
         FollowTargetFrameRate();
         var dt = IsScreenshotRun ? (float)TargetElapsedTime.TotalSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         fixedClock?.Advance(dt);
@@ -129,6 +144,19 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    void PlayReplayFrames(ReplayPacer replay)
+    {
+        for (int n = replay.FramesNow(Keyboard.GetState()); n > 0; n--)
+        {
+            if (framePending) context.FinishFrame();
+            var dt = replay.TakeDelta();
+            fixedClock?.Advance(dt);
+            context.UpdateFrame(dt);
+            framePending = true;
+        }
+        sound?.Pump();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         var size = BackBufferSize();
@@ -136,9 +164,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.Viewport = new Viewport(0, 0, size.X, size.Y);
         drawer.Draw(context.Rendering, size.Y);
         if (overlayShown) DrawOverlay(size);
-        context.FinishFrame();
+        else if (settings.Replay is { } replay) drawer.DrawScreenBanner(replay.Mark, size);
+        if (framePending) context.FinishFrame();
         framePending = false;
         framesDrawn++;
+        NoteSceneFirstFrame();
         CountFrameForOverlay();
 
         if (IsScreenshotRun && framesDrawn >= settings.ScreenshotFrames)
@@ -149,6 +179,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         else if (context.Platform.QuitRequested || framesDrawn >= settings.FrameLimit) Exit();
         GraphicsDevice.SetRenderTarget(null);
         base.Draw(gameTime);
+    }
+
+    void NoteSceneFirstFrame()
+    {
+        if (!settings.LogSceneFirstFrames || context.Scenes.ActiveName == lastDrawnScene) return;
+        lastDrawnScene = context.Scenes.ActiveName;
+        Log.Info($"First frame of {lastDrawnScene} drawn at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms (Unix time)");
     }
 
     protected override void UnloadContent()

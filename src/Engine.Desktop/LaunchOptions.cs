@@ -2,7 +2,11 @@ using System.Globalization;
 
 namespace Yorn.Desktop;
 
-/// <summary>What the command line asked for. <see cref="Parse"/> never throws: a bad line gives an error text.</summary>
+/// <summary>
+/// What the command line asked of the host. The game's own options are the game's to name: they are
+/// read by the table it passes and kept as text in <see cref="GameOptions"/>. <see cref="Parse"/> never
+/// throws: a bad line gives an error text.
+/// </summary>
 public sealed record LaunchOptions
 {
     public const int DefaultScreenshotFrames = 30;
@@ -10,9 +14,6 @@ public sealed record LaunchOptions
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
-    public int? Level { get; init; }
-    public bool Endless { get; init; }
-    public bool Autoplay { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
@@ -23,6 +24,10 @@ public sealed record LaunchOptions
     /// <summary>Window (and screenshot) size in pixels; null keeps the default.</summary>
     public (int Width, int Height)? Size { get; init; }
     public bool Help { get; init; }
+    /// <summary>A replay file to play back instead of playing.</summary>
+    public string? Replay { get; init; }
+    /// <summary>The game's options that were given: option → value, "" for a switch.</summary>
+    public IReadOnlyDictionary<string, string> GameOptions { get; init; } = new Dictionary<string, string>();
 
     /// <summary>Frames a headless run or a screenshot takes; a windowed game runs until it is closed.</summary>
     public int FramesToRun => Frames ?? (Headless ? DefaultHeadlessFrames : DefaultScreenshotFrames);
@@ -31,9 +36,6 @@ public sealed record LaunchOptions
     {
         ("--data-dir", "DIR", "folder for saved preferences and logs"),
         ("--scene", "NAME", "scene to start in"),
-        ("--level", "N", "level to play"),
-        ("--endless", "", "play the endless run"),
-        ("--autoplay", "", "let the bot play"),
         ("--headless", "", "run without a window or sound for --frames frames of 1/60 s"),
         ("--frames", "N", $"frames to run, then exit (headless: {DefaultHeadlessFrames}, screenshot: {DefaultScreenshotFrames}, window: until closed)"),
         ("--screenshot", "FILE", "render --frames frames, save the picture as PNG and exit"),
@@ -42,28 +44,36 @@ public sealed record LaunchOptions
         ("--touch", "", "treat the mouse as a finger on a touch screen"),
         ("--fps", "N", "frames per second to aim for (default 60)"),
         ("--size", "WxH", "window and screenshot size in pixels (default 1280x720), e.g. 960x720 or 1680x720"),
+        ("--replay", "FILE", "play a recorded run back (with --headless: print how it went)"),
         ("--help", "", "show this list"),
     };
 
-    public static string Usage()
+    public static string Usage(IReadOnlyList<(string Option, string Argument, string Meaning)>? gameOptions = null)
     {
         var lines = new List<string> { "Usage: Yorn [options]", "" };
-        foreach (var (option, argument, meaning) in Table)
+        foreach (var (option, argument, meaning) in Table.Concat(gameOptions ?? []))
             lines.Add($"  {(option + " " + argument).PadRight(20)} {meaning}");
         return string.Join(Environment.NewLine, lines);
     }
 
-    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args,
+        IReadOnlyList<(string Option, string Argument, string Meaning)>? gameOptions = null)
     {
         var o = new LaunchOptions();
+        var game = new Dictionary<string, string>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
             string? Value() => i + 1 < args.Count ? args[++i] : null;
+            if (gameOptions?.FirstOrDefault(g => g.Option == arg) is { Option: not null } gameOption)
+            {
+                var given = gameOption.Argument == "" ? "" : Value();
+                if (given == null) return (null, $"Option {arg} needs a value.");
+                game[arg] = given;
+                continue;
+            }
             switch (arg)
             {
-                case "--endless": o = o with { Endless = true }; continue;
-                case "--autoplay": o = o with { Autoplay = true }; continue;
                 case "--headless": o = o with { Headless = true }; continue;
                 case "--fullscreen": o = o with { Fullscreen = true }; continue;
                 case "--touch": o = o with { Touch = true }; continue;
@@ -81,7 +91,7 @@ public sealed record LaunchOptions
                 continue;
             }
             int? number = null;
-            if (arg is "--level" or "--frames" or "--seed" or "--fps")
+            if (arg is "--frames" or "--seed" or "--fps")
             {
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
                     return (null, $"Option {arg} needs a whole number, not \"{value}\".");
@@ -93,13 +103,13 @@ public sealed record LaunchOptions
                 "--data-dir" => o with { DataDir = value },
                 "--scene" => o with { Scene = value },
                 "--screenshot" => o with { Screenshot = value },
-                "--level" => o with { Level = number },
+                "--replay" => o with { Replay = value },
                 "--frames" => o with { Frames = number },
                 "--seed" => o with { Seed = number },
                 _ => o with { Fps = number },
             };
         }
-        return (o, null);
+        return (o with { GameOptions = game }, null);
     }
 
     /// <summary>Smallest window side we lay the game out for.</summary>

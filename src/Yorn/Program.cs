@@ -1,5 +1,7 @@
 using Yorn.Desktop;
 using Yorn.Engine;
+using Yorn.Game.Run.Replays;
+using Yorn.Game.Startup;
 
 namespace Yorn;
 
@@ -10,23 +12,40 @@ namespace Yorn;
 public static class Program
 {
     const float HeadlessFrameTime = 1f / 60f;
+    /// <summary>Set to 1, the window logs when each scene's first frame is drawn (see scripts/startup-times.sh).</summary>
+    const string StartupTimesVariable = "YORN_STARTUP_TIMES";
 
     public static int Main(string[] args)
     {
-        var (options, error) = LaunchOptions.Parse(args);
-        if (options == null)
+        var (options, error) = LaunchOptions.Parse(args, GameLaunch.Options);
+        var (launch, gameError) = options == null ? (null, error) : GameLaunch.From(options.GameOptions, options.Scene, options.Seed);
+        gameError ??= Yorn.Game.Run.RunLaunch.LevelError(launch?.Level);
+        if (options == null || launch == null || gameError != null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage());
+            Console.Error.WriteLine(gameError);
+            Console.Error.WriteLine(LaunchOptions.Usage(GameLaunch.Options));
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage());
+            Console.WriteLine(LaunchOptions.Usage(GameLaunch.Options));
             return 0;
         }
+        if (!options.Headless && DisplayCheck.NoDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
+
+        if (options.Replay != null) return ReplayCommand.Run(options);
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out var refusal);
+        if (refusal != null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 1;
+        }
         var fixedTime = options.Headless || options.Screenshot != null;
         var context = new EngineContext(new EngineOptions
         {
@@ -35,29 +54,24 @@ public static class Program
             Platform = PlatformServices.ForDesktop(dataFolder),
             Seed = options.Seed,
         });
-        var launch = new GameLaunch
-        {
-            Scene = options.Scene,
-            Level = options.Level,
-            Endless = options.Endless,
-            Autoplay = options.Autoplay,
-            Seed = options.Seed,
-        };
         // Known before the first scene: the game manager it makes picks the control scheme from it.
         if (options.Touch) context.Platform.TouchSupported = true;
-        IGameModule game = new Yorn.Game.Startup.YornGame();
+        context.SetService(new ReplayFolder(Path.Combine(dataFolder, ReplayFolder.FolderName)));
+        IGameModule game = new YornGame(launch);
         DemoScene.Register(context);
-        game.Register(context, launch);
+        game.Register(context);
 
-        var scene = game.FirstScene(launch);
+        var scene = game.FirstScene();
         if (!context.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"There is no scene \"{scene}\".");
             return 2;
         }
         context.Scenes.LoadNow(scene);
-        if (options.Autoplay) Yorn.Game.Run.Autoplay.AutoplayKeeper.Start(context);
-        return options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
+        if (launch.Autoplay) Yorn.Game.Run.Autoplay.AutoplayKeeper.Start(context);
+        var exit = options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
+        context.Close();
+        return exit;
     }
 
     static int RunHeadless(EngineContext context, int frames)
@@ -71,8 +85,9 @@ public static class Program
         return 0;
     }
 
-    static int RunWindow(EngineContext context, LaunchOptions options)
+    internal static int RunWindow(EngineContext context, LaunchOptions options, ReplayPacer? replay = null)
     {
+
         var settings = new HostSettings
         {
             Fullscreen = options.Fullscreen,
@@ -83,6 +98,8 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotFrames = options.FramesToRun,
             FrameLimit = options.Screenshot == null ? options.Frames : null,
+            LogSceneFirstFrames = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1",
+            Replay = replay,
         };
         try
         {

@@ -115,4 +115,16 @@ public class PointerAdapterTests
         Assert.True(input.GetMouseButtonUp(0));
         Assert.True(input.GetMouseButtonUp(1));
     }
+
+    [Fact]
+    public void The_wheel_reports_the_notches_turned_since_the_last_frame_and_nothing_while_still()
+    {
+        var (input, pointer) = Setup(touch: false);
+        Frame(input, pointer, new MouseSnapshot(5, 5, false, false, false, Wheel: 240));
+        Assert.Equal(2f, input.MouseScrollDelta);
+        Frame(input, pointer, new MouseSnapshot(5, 5, false, false, false, Wheel: 120));
+        Assert.Equal(-1f, input.MouseScrollDelta);
+        Frame(input, pointer, new MouseSnapshot(5, 5, false, false, false, Wheel: 120));
+        Assert.Equal(0f, input.MouseScrollDelta);
+    }
 }

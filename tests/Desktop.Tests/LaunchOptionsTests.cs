@@ -2,6 +2,9 @@ namespace Yorn.Desktop.Tests;
 
 public class LaunchOptionsTests
 {
+    /// <summary>A game's own options as the game names them: one with a value, two switches.</summary>
+    static readonly (string, string, string)[] GameOptions = [("--level", "N", "level"), ("--endless", "", "endless"), ("--autoplay", "", "bot")];
+
     [Fact]
     public void Every_option_is_read()
     {
@@ -9,13 +12,15 @@ public class LaunchOptionsTests
         {
             "--data-dir", "/tmp/d", "--scene", "RunnerScene", "--level", "3", "--endless", "--autoplay", "--headless",
             "--frames", "90", "--screenshot", "x.png", "--seed", "-4", "--fullscreen", "--touch", "--fps", "30", "--size", "960x720",
-        });
+        }, GameOptions);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
-            DataDir = "/tmp/d", Scene = "RunnerScene", Level = 3, Endless = true, Autoplay = true, Headless = true,
+            DataDir = "/tmp/d", Scene = "RunnerScene", Headless = true,
             Frames = 90, Screenshot = "x.png", Seed = -4, Fullscreen = true, Touch = true, Fps = 30, Size = (960, 720),
+            GameOptions = o!.GameOptions,
         }, o);
+        Assert.Equal(new Dictionary<string, string> { ["--level"] = "3", ["--endless"] = "", ["--autoplay"] = "" }, o.GameOptions);
     }
 
     [Theory]
@@ -40,7 +45,7 @@ public class LaunchOptionsTests
     {
         Assert.Equal(LaunchOptions.DefaultHeadlessFrames, new LaunchOptions { Headless = true }.FramesToRun);
         Assert.Equal(LaunchOptions.DefaultScreenshotFrames, new LaunchOptions { Screenshot = "a.png" }.FramesToRun);
-        var usage = LaunchOptions.Usage();
-        Assert.All(LaunchOptions.Table, t => Assert.Contains(t.Option, usage));
+        var usage = LaunchOptions.Usage(GameOptions);
+        Assert.All(LaunchOptions.Table.Concat(GameOptions), t => Assert.Contains(t.Item1, usage));
     }
 }

@@ -81,6 +81,9 @@ public class CommandLineTests
     [InlineData("--no-such-option")]
     [InlineData("--frames", "many")]
     [InlineData("--headless", "--scene", "NoSuchScene")]
+    [InlineData("--headless", "--level", "0")]
+    [InlineData("--headless", "--level", "37")]
+    [InlineData("--headless", "--level", "-3")]
     public void A_bad_command_line_exits_with_code_two_and_says_why(params string[] args)
     {
         var (code, output) = GameProcess.Run(args);

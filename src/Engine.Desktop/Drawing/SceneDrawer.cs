@@ -71,6 +71,18 @@ public sealed class SceneDrawer : IDisposable
         batch.Flush();
     }
 
+    /// <summary>A line centred near the bottom of the screen, with a dark shadow so it reads on any picture.</summary>
+    public void DrawScreenBanner(string line, Microsoft.Xna.Framework.Point screen)
+    {
+        float pixels = MathF.Max(18f, screen.Y / 30f);
+        float width = text.Metrics.MeasureWidth(line) * pixels;
+        var at = new Vector2((screen.X - width) / 2f, screen.Y * 0.82f);
+        batch.Begin(Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, screen.X, screen.Y, 0, 0, 1));
+        text.DrawScreenLine(line, pixels, at + new Vector2(2f, 2f), new XnaColor(40, 24, 12, 220));
+        text.DrawScreenLine(line, pixels, at, new XnaColor(255, 244, 220));
+        batch.Flush();
+    }
+
     void DrawSprite(SpriteRendererBase renderer)
     {
         var sprite = renderer.Sprite!;

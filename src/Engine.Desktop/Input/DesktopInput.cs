@@ -6,7 +6,7 @@ using Yorn.Engine;
 namespace Yorn.Desktop;
 
 /// <summary>
-/// The window's keyboard, text, mouse and touch screen as an input source. Key and text events arrive
+/// The window's keyboard, text, mouse, touch screen and first game pad as an input source. Key and text events arrive
 /// between frames; they are kept in arrival order and handed over when the next frame begins, so a key
 /// pressed and released between two frames still counts.
 /// </summary>
@@ -14,6 +14,7 @@ public sealed class DesktopInput : IInputSource
 {
     readonly GameWindow window;
     readonly PointerAdapter pointer = new();
+    readonly PadInput pad = new();
     readonly List<Event> pending = new();
     bool released;
 
@@ -53,13 +54,15 @@ public sealed class DesktopInput : IInputSource
             released = false;
             foreach (var (_, code) in KeyMap.All) input.ReleaseKey(code);
             pointer.Release(input);
+            pad.Release(input);
             return;
         }
 
         var mouse = Mouse.GetState(window);
         pointer.Feed(input, new MouseSnapshot(mouse.X, mouse.Y,
-            mouse.LeftButton == ButtonState.Pressed, mouse.RightButton == ButtonState.Pressed, mouse.MiddleButton == ButtonState.Pressed), ScreenHeight);
+            mouse.LeftButton == ButtonState.Pressed, mouse.RightButton == ButtonState.Pressed, mouse.MiddleButton == ButtonState.Pressed, mouse.ScrollWheelValue), ScreenHeight);
         FeedTouches(input);
+        pad.Poll(input);
     }
 
     /// <summary>Real fingers, when the machine has a touch screen; their ids start above the mouse's.</summary>

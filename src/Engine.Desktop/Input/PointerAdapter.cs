@@ -3,8 +3,8 @@ using Yorn.Engine;
 
 namespace Yorn.Desktop;
 
-/// <summary>The mouse as the window reports it: pixels from the top-left corner, three buttons.</summary>
-public readonly record struct MouseSnapshot(int X, int Y, bool Left, bool Right, bool Middle);
+/// <summary>The mouse as the window reports it: pixels from the top-left corner, three buttons, the wheel's running total.</summary>
+public readonly record struct MouseSnapshot(int X, int Y, bool Left, bool Right, bool Middle, int Wheel = 0);
 
 /// <summary>
 /// Turns the window's mouse into the engine's mouse (buttons and a position with the origin at the
@@ -14,6 +14,8 @@ public readonly record struct MouseSnapshot(int X, int Y, bool Left, bool Right,
 public sealed class PointerAdapter
 {
     public const int MouseFingerId = 0;
+    /// <summary>What the window counts for one notch of the wheel.</summary>
+    const float WheelUnitsPerNotch = 120f;
 
     MouseSnapshot previous;
     bool touching;
@@ -28,6 +30,7 @@ public sealed class PointerAdapter
         Button(input, 0, previous.Left, mouse.Left);
         Button(input, 1, previous.Right, mouse.Right);
         Button(input, 2, previous.Middle, mouse.Middle);
+        if (mouse.Wheel != previous.Wheel) input.ScrollMouse((mouse.Wheel - previous.Wheel) / WheelUnitsPerNotch);
 
         if (EmulateTouch)
         {

@@ -116,7 +116,7 @@ public sealed class AnimatorController
 
     /// <summary>
     /// Starts a controller in code:
-    /// <c>AnimatorController.Create("Hero").Float("Speed").Trigger("Jump").Layer("Base").State("Idle", idle).State("Jump", jump)
+    /// <c>AnimatorController.Create("Walker").Float("Speed").Trigger("Jump").Layer("Base").State("Idle", idle).State("Jump", jump)
     /// .Transition("Idle", "Jump", When.Trigger("Jump")).Transition("Jump", "Idle", When.Finished).Build()</c>.
     /// The first state of a layer is its default unless <see cref="AnimatorControllerBuilder.DefaultState"/> says otherwise.
     /// </summary>

@@ -118,6 +118,18 @@ public sealed partial class EngineContext
         Scenes.ApplyPendingLoad();
     }
 
+    /// <summary>Raised once when the program ends this game (the window closed, the headless frames done).</summary>
+    public event Action? Closing;
+
+    /// <summary>The program is done with this game: whatever writes as it goes (a replay) finishes now.</summary>
+    public void Close()
+    {
+        var closing = Closing;
+        Closing = null;
+        MakeCurrent();
+        closing?.Invoke();
+    }
+
     /// <summary>The window lost (true) or regained (false) the player's attention.</summary>
     public void RaiseApplicationPause(bool paused) => Lifecycle.RaiseApplicationPause(paused);
 }

@@ -160,6 +160,10 @@ public sealed class GameObject : EngineObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         EngineContext.Current.Scenes.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>Fills the caller's list (cleared first), so a search made every frame makes no garbage.</summary>
+    public static void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class =>
+        EngineContext.Current.Scenes.FindObjectsOfType(into, includeInactive);
+
     // ---- creation and destruction ---------------------------------------------------------------------
     /// <summary>Copies a template or a live object; the copy is named "&lt;name&gt;(Clone)" and wakes inside this call.</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null) =>

@@ -29,6 +29,9 @@ public sealed class SceneManager
     public void Register(string sceneName, Action<Scene> builder) => builders[sceneName] = builder;
     public bool Exists(string sceneName) => builders.ContainsKey(sceneName);
 
+    /// <summary>The names of every registered scene.</summary>
+    public IEnumerable<string> Names => builders.Keys;
+
     /// <summary>Replaces the active scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public void Load(string sceneName)
     {
@@ -111,11 +114,7 @@ public sealed class SceneManager
 
     // ---- lookup ---------------------------------------------------------------------------------------
     /// <summary>Every live root: the active scene's first, then the surviving ones.</summary>
-    internal IEnumerable<GameObject> AllRoots()
-    {
-        foreach (var r in Active.Roots) if (!r.IsDestroyed) yield return r;
-        foreach (var r in persistent) if (!r.IsDestroyed) yield return r;
-    }
+    internal LiveRoots AllRoots() => new(Active.Roots, persistent);
 
     public GameObject? Find(string path)
     {
@@ -174,7 +173,14 @@ public sealed class SceneManager
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var root in AllRoots()) root.CollectInChildren(list, includeInactive);
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills the caller's list (cleared first), for code that looks every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive) where T : class
+    {
+        into.Clear();
+        foreach (var root in AllRoots()) root.CollectInChildren(into, includeInactive);
     }
 }

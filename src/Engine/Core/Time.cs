@@ -45,6 +45,15 @@ public sealed class TimeState
         }
     }
 
+    /// <summary>The clocks as they stand, so a replay can start where its recording did.</summary>
+    public TimeSnapshot Snapshot() => new(GameTime, UnscaledTime, FixedTime, FixedAccumulator, timeScale, FrameCount);
+
+    public void Restore(TimeSnapshot at)
+    {
+        (GameTime, UnscaledTime, FixedTime, FixedAccumulator, FrameCount) = (at.GameTime, at.UnscaledTime, at.FixedTime, at.FixedPhase, at.FrameCount);
+        TimeScale = at.TimeScale;
+    }
+
     internal void BeginFrame(float realDelta, double realNow)
     {
         var unscaled = Math.Clamp(realDelta, 0f, MaxFrameTime);
@@ -55,6 +64,9 @@ public sealed class TimeState
         RealtimeSinceStartup = realNow;
     }
 }
+
+/// <param name="FixedPhase">Scaled time gathered towards the next physics step.</param>
+public readonly record struct TimeSnapshot(float GameTime, float UnscaledTime, float FixedTime, float FixedPhase, float TimeScale, int FrameCount);
 
 /// <summary>Static view of the current game's <see cref="TimeState"/>.</summary>
 public static class Time

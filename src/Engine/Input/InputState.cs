@@ -37,8 +37,14 @@ public sealed class InputState
     int keyEventCount;
     int keyEventsRead;
 
+    int padsChangedInFrame = Never;
+    bool padsReported;
+
     /// <summary>Number of frames begun so far; the first frame is 1.</summary>
     public int Frame { get; private set; }
+
+    /// <summary>Told of every device event as it is reported, in order: what a replay records.</summary>
+    public Action<InputEvent>? Observer { get; set; }
 
     /// <summary>Reports device events at the start of every frame; null when events are pushed from outside.</summary>
     public IInputSource? Source { get; set; }
@@ -48,6 +54,9 @@ public sealed class InputState
 
     /// <summary>Pixels from the bottom-left corner of the screen, like touches.</summary>
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Wheel notches turned this frame; positive when the wheel turns away from the player.</summary>
+    public float MouseScrollDelta { get; private set; }
 
     public InputState()
     {
@@ -61,8 +70,18 @@ public sealed class InputState
     public bool GetKeyDown(KeyCode key) => IsValid(key) && pressedInFrame[(int)key] == Frame;
     public bool GetKeyUp(KeyCode key) => IsValid(key) && releasedInFrame[(int)key] == Frame;
 
-    /// <summary>The device's back key: Escape released this frame.</summary>
-    public bool BackPressed => GetKeyUp(KeyCode.Escape);
+    /// <summary>The device's back key: Escape, or a pad's B, released this frame.</summary>
+    public bool BackPressed => GetKeyUp(KeyCode.Escape) || GetPadButtonUp(PadButton.B);
+
+    public bool GetPadButton(PadButton button) => GetKey(PadButtons.Key(button));
+    public bool GetPadButtonDown(PadButton button) => GetKeyDown(PadButtons.Key(button));
+    public bool GetPadButtonUp(PadButton button) => GetKeyUp(PadButtons.Key(button));
+
+    /// <summary>How many game pads are plugged in.</summary>
+    public int PadCount { get; private set; }
+
+    /// <summary>A pad was plugged in or pulled out this frame (not counting the pads found at start-up).</summary>
+    public bool PadsChanged => padsChangedInFrame == Frame;
 
     public bool GetMouseButton(int button) => GetKey(MouseKey(button));
     public bool GetMouseButtonDown(int button) => GetKeyDown(MouseKey(button));
@@ -99,11 +118,13 @@ public sealed class InputState
         AdvanceTouches();
         keyEventCount = 0;
         keyEventsRead = 0;
+        MouseScrollDelta = 0f;
         Source?.Poll(this);
     }
 
     public void SetScreenSize(int width, int height)
     {
+        if (width != ScreenWidth || height != ScreenHeight) Observer?.Invoke(new InputEvent(InputEventKind.ScreenSize, width, new Vector2(height, 0f)));
         if (width <= 0 || height <= 0)
         {
             Log.Warning($"Ignoring screen size {width}x{height}: both sides must be positive.");
@@ -115,34 +136,68 @@ public sealed class InputState
 
     public void PressKey(KeyCode key)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.PressKey, (int)key));
         if (!IsValid(key) || IsMouse(key)) return;
         if (Press(key)) AddKeyEvent(new KeyEvent(key, '\0'));
     }
 
     public void ReleaseKey(KeyCode key)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.ReleaseKey, (int)key));
         if (IsValid(key) && !IsMouse(key)) Release(key);
     }
 
     /// <summary>Typed text: becomes a key event without a key code.</summary>
-    public void EnterText(char character) => AddKeyEvent(new KeyEvent(KeyCode.None, character));
+    public void EnterText(char character)
+    {
+        Observer?.Invoke(new InputEvent(InputEventKind.EnterText, Character: character));
+        AddKeyEvent(new KeyEvent(KeyCode.None, character));
+    }
 
-    public void MoveMouse(Vector2 pixelPosition) => MousePosition = pixelPosition;
+    public void MoveMouse(Vector2 pixelPosition)
+    {
+        if (pixelPosition != MousePosition) Observer?.Invoke(new InputEvent(InputEventKind.MoveMouse, Position: pixelPosition));
+        MousePosition = pixelPosition;
+    }
+
+    public void PressPadButton(PadButton button) => PressKey(PadButtons.Key(button));
+    public void ReleasePadButton(PadButton button) => ReleaseKey(PadButtons.Key(button));
+
+    /// <summary>The source tells how many pads are plugged in, every frame or when it changes.</summary>
+    public void SetPadCount(int count)
+    {
+        if (count != PadCount || !padsReported) Observer?.Invoke(new InputEvent(InputEventKind.PadCount, count));
+        count = Math.Max(0, count);
+        bool atStartUp = !padsReported;
+        padsReported = true;
+        if (count == PadCount) return;
+        PadCount = count;
+        if (!atStartUp) padsChangedInFrame = Frame;
+    }
+
+    public void ScrollMouse(float notches)
+    {
+        Observer?.Invoke(new InputEvent(InputEventKind.ScrollMouse, Amount: notches));
+        MouseScrollDelta += notches;
+    }
 
     public void PressMouseButton(int button)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.PressMouse, button));
         var key = MouseKey(button);
         if (key != KeyCode.None) Press(key);
     }
 
     public void ReleaseMouseButton(int button)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.ReleaseMouse, button));
         var key = MouseKey(button);
         if (key != KeyCode.None) Release(key);
     }
 
     public void BeginTouch(int fingerId, Vector2 pixelPosition)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.BeginTouch, fingerId, pixelPosition));
         int index = IndexOfTouch(fingerId);
         if (index >= 0)
         {
@@ -163,6 +218,7 @@ public sealed class InputState
 
     public void MoveTouch(int fingerId, Vector2 pixelPosition)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.MoveTouch, fingerId, pixelPosition));
         int index = IndexOfTouch(fingerId);
         if (index < 0 || touches[index].IsEnding) return;
         touches[index].Position = pixelPosition;
@@ -170,6 +226,7 @@ public sealed class InputState
 
     public void EndTouch(int fingerId, Vector2 pixelPosition)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.EndTouch, fingerId, pixelPosition));
         int index = IndexOfTouch(fingerId);
         if (index < 0 || touches[index].IsEnding) return;
         touches[index].Position = pixelPosition;
@@ -178,6 +235,7 @@ public sealed class InputState
 
     public void CancelTouch(int fingerId)
     {
+        Observer?.Invoke(new InputEvent(InputEventKind.CancelTouch, fingerId));
         int index = IndexOfTouch(fingerId);
         if (index < 0 || touches[index].IsEnding) return;
         Finish(ref touches[index], TouchPhase.Canceled);

@@ -12,7 +12,7 @@ namespace Yorn.Engine;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    readonly List<Step> steps = new();
+    readonly List<(int Frame, InputEvent Change)> steps = new();
     int next;
 
     /// <summary>The frame last polled; -1 before the first.</summary>
@@ -28,78 +28,51 @@ public sealed class ScriptedInput : IInputSource
         return script;
     }
 
-    public ScriptedInput Press(KeyCode key, int frame) => Add(new Step(frame, StepKind.PressKey) { Key = key });
-    public ScriptedInput Release(KeyCode key, int frame) => Add(new Step(frame, StepKind.ReleaseKey) { Key = key });
+    public ScriptedInput Press(KeyCode key, int frame) => Add(frame, new(InputEventKind.PressKey, (int)key));
+    public ScriptedInput Release(KeyCode key, int frame) => Add(frame, new(InputEventKind.ReleaseKey, (int)key));
 
     /// <summary>Down in <paramref name="frame"/>, up in the next.</summary>
     public ScriptedInput Tap(KeyCode key, int frame) => Press(key, frame).Release(key, frame + 1);
 
-    public ScriptedInput Type(char character, int frame) => Add(new Step(frame, StepKind.EnterText) { Character = character });
+    public ScriptedInput Type(char character, int frame) => Add(frame, new(InputEventKind.EnterText, Character: character));
 
-    public ScriptedInput MoveMouse(Vector2 pixel, int frame) => Add(new Step(frame, StepKind.MoveMouse) { Position = pixel });
-    public ScriptedInput PressMouse(int button, int frame) => Add(new Step(frame, StepKind.PressMouse) { Number = button });
-    public ScriptedInput ReleaseMouse(int button, int frame) => Add(new Step(frame, StepKind.ReleaseMouse) { Number = button });
+    public ScriptedInput MoveMouse(Vector2 pixel, int frame) => Add(frame, new(InputEventKind.MoveMouse, Position: pixel));
+    public ScriptedInput ScrollMouse(float notches, int frame) => Add(frame, new(InputEventKind.ScrollMouse, Amount: notches));
+    public ScriptedInput PressMouse(int button, int frame) => Add(frame, new(InputEventKind.PressMouse, button));
+    public ScriptedInput ReleaseMouse(int button, int frame) => Add(frame, new(InputEventKind.ReleaseMouse, button));
 
     /// <summary>Moves the mouse to <paramref name="pixel"/> and presses in <paramref name="frame"/>, releases in the next.</summary>
     public ScriptedInput Click(Vector2 pixel, int frame, int button = 0) =>
         MoveMouse(pixel, frame).PressMouse(button, frame).ReleaseMouse(button, frame + 1);
 
-    public ScriptedInput BeginTouch(int fingerId, Vector2 pixel, int frame) =>
-        Add(new Step(frame, StepKind.BeginTouch) { Number = fingerId, Position = pixel });
-
-    public ScriptedInput MoveTouch(int fingerId, Vector2 pixel, int frame) =>
-        Add(new Step(frame, StepKind.MoveTouch) { Number = fingerId, Position = pixel });
-
-    public ScriptedInput EndTouch(int fingerId, Vector2 pixel, int frame) =>
-        Add(new Step(frame, StepKind.EndTouch) { Number = fingerId, Position = pixel });
-
-    public ScriptedInput CancelTouch(int fingerId, int frame) =>
-        Add(new Step(frame, StepKind.CancelTouch) { Number = fingerId });
+    public ScriptedInput BeginTouch(int fingerId, Vector2 pixel, int frame) => Add(frame, new(InputEventKind.BeginTouch, fingerId, pixel));
+    public ScriptedInput MoveTouch(int fingerId, Vector2 pixel, int frame) => Add(frame, new(InputEventKind.MoveTouch, fingerId, pixel));
+    public ScriptedInput EndTouch(int fingerId, Vector2 pixel, int frame) => Add(frame, new(InputEventKind.EndTouch, fingerId, pixel));
+    public ScriptedInput CancelTouch(int fingerId, int frame) => Add(frame, new(InputEventKind.CancelTouch, fingerId));
 
     /// <summary>A finger down at <paramref name="pixel"/> in <paramref name="frame"/> and lifted in the next.</summary>
     public ScriptedInput TapScreen(Vector2 pixel, int frame, int fingerId = 0) =>
         BeginTouch(fingerId, pixel, frame).EndTouch(fingerId, pixel, frame + 1);
 
+    public ScriptedInput PressPad(PadButton button, int frame) => Press(PadButtons.Key(button), frame);
+    public ScriptedInput ReleasePad(PadButton button, int frame) => Release(PadButtons.Key(button), frame);
+
+    /// <summary>From <paramref name="frame"/> on, this many pads are plugged in.</summary>
+    public ScriptedInput PlugPads(int count, int frame) => Add(frame, new(InputEventKind.PadCount, count));
+
     public void Poll(InputState input)
     {
         Frame++;
         while (next < steps.Count && steps[next].Frame <= Frame)
-            steps[next++].ApplyTo(input);
+            steps[next++].Change.ApplyTo(input);
     }
 
-    ScriptedInput Add(Step step)
+    ScriptedInput Add(int frame, InputEvent change)
     {
         // Keep steps in frame order, same-frame steps in the order written, and never behind the cursor.
         int index = steps.Count;
-        while (index > next && steps[index - 1].Frame > step.Frame) index--;
-        steps.Insert(index, step);
+        while (index > next && steps[index - 1].Frame > frame) index--;
+        steps.Insert(index, (frame, change));
         return this;
-    }
-
-    enum StepKind { PressKey, ReleaseKey, EnterText, MoveMouse, PressMouse, ReleaseMouse, BeginTouch, MoveTouch, EndTouch, CancelTouch }
-
-    readonly record struct Step(int Frame, StepKind Kind)
-    {
-        public KeyCode Key { get; init; }
-        public int Number { get; init; }
-        public Vector2 Position { get; init; }
-        public char Character { get; init; }
-
-        public void ApplyTo(InputState input)
-        {
-            switch (Kind)
-            {
-                case StepKind.PressKey: input.PressKey(Key); break;
-                case StepKind.ReleaseKey: input.ReleaseKey(Key); break;
-                case StepKind.EnterText: input.EnterText(Character); break;
-                case StepKind.MoveMouse: input.MoveMouse(Position); break;
-                case StepKind.PressMouse: input.PressMouseButton(Number); break;
-                case StepKind.ReleaseMouse: input.ReleaseMouseButton(Number); break;
-                case StepKind.BeginTouch: input.BeginTouch(Number, Position); break;
-                case StepKind.MoveTouch: input.MoveTouch(Number, Position); break;
-                case StepKind.EndTouch: input.EndTouch(Number, Position); break;
-                case StepKind.CancelTouch: input.CancelTouch(Number); break;
-            }
-        }
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Yorn.Engine;
 
+public readonly record struct RandomState(uint A, uint B, uint C, uint D);
+
 /// <summary>
 /// The one random generator of a game, seedable so a run replays from its seed. It is our own
 /// xoshiro128** rather than System.Random so a seed gives the same numbers on every machine and runtime.
@@ -20,6 +22,18 @@ public sealed class RandomSource
     public RandomSource() : this(System.Random.Shared.Next()) { }
 
     public RandomSource(int seed) => Reset(seed);
+
+    /// <summary>Where the sequence stands, so a replay can go on from the very number its recording did.</summary>
+    public RandomState State
+    {
+        get => new(s0, s1, s2, s3);
+        set
+        {
+            // All zero is the one state xoshiro never leaves; it cannot come from a seed.
+            if ((value.A | value.B | value.C | value.D) == 0) return;
+            (s0, s1, s2, s3) = (value.A, value.B, value.C, value.D);
+        }
+    }
 
     public void Reset(int seed)
     {

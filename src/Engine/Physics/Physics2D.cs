@@ -34,6 +34,13 @@ public static class Physics2D
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = AllLayers, bool includeTriggers = false) =>
         Found(found => World.OverlapPointAll(point, found, layerMask, includeTriggers));
 
+    /// <summary>Adds every collider the box touches to the caller's list (not cleared first), making no garbage; returns how many.</summary>
+    public static int OverlapBoxAll(Vector2 center, Vector2 size, List<Collider2D> results, int layerMask = AllLayers, bool includeTriggers = false) =>
+        World.OverlapBoxAll(center, size, results, layerMask, includeTriggers);
+
+    public static int OverlapCircleAll(Vector2 center, float radius, List<Collider2D> results, int layerMask = AllLayers, bool includeTriggers = false) =>
+        World.OverlapCircleAll(center, radius, results, layerMask, includeTriggers);
+
     /// <summary>These return fresh arrays; per-step code should pass its own list to the world's queries instead.</summary>
     static Collider2D[] Found(Func<List<Collider2D>, int> query)
     {

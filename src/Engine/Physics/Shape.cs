@@ -35,6 +35,8 @@ internal static class Geometry
     /// slides along it, and one crossing the seam between two floor boxes does not snag on the second.
     /// </summary>
     public const float Slop = 0.005f;
+    /// <summary>A round body rolls up onto a box whose top is at most this share of its radius above its lowest point.</summary>
+    public const float RideOverShare = 0.25f;
 
     /// <summary>
     /// How deep <paramref name="a"/> sits in <paramref name="b"/> (negative: how far apart they are), and the
@@ -93,6 +95,7 @@ internal static class Geometry
         }
         else if (mover.Kind == ShapeKind.Circle)
         {
+            if (axis == 0 && RidesOver(mover, obstacle)) return delta;
             moverReach = CircleReach(mover, obstacle, perpendicular);
             if (moverReach < 0f) return delta;
             obstacleReach = At(obstacle.Half, axis);
@@ -110,6 +113,18 @@ internal static class Geometry
         if (gap < -Slop) return delta;
         gap = MathF.Max(gap, 0f);
         return gap < MathF.Abs(delta) ? MathF.CopySign(gap, delta) : delta;
+    }
+
+    /// <summary>
+    /// A round body meeting a box whose top is only a little above its lowest point touches the box's
+    /// upper corner below its centre, and that contact pushes it up, not back. Sweeping x and y apart
+    /// would make the corner a wall and stop the body there for good (a runner at a seam where the next
+    /// platform sits a hair higher), so it moves on and the push-out lifts it onto the box.
+    /// </summary>
+    static bool RidesOver(in Shape circle, in Shape box)
+    {
+        var lip = box.Max.Y - (circle.Center.Y - circle.Radius);
+        return lip > 0f && lip <= circle.Radius * RideOverShare && box.Max.Y < circle.Center.Y;
     }
 
     /// <summary>

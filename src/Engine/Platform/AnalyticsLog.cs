@@ -8,14 +8,21 @@ public sealed record AnalyticsEvent(string Name, IReadOnlyDictionary<string, str
 
 /// <summary>
 /// Usage events with a name and named values. On desktop each event becomes one JSON line in
-/// <c>analytics.log</c> in the data folder; headless they are kept in <see cref="Recorded"/>.
+/// <c>analytics.log</c> in the data folder; headless they are kept in <see cref="Recorded"/>. The file
+/// never grows past <see cref="MaxFileBytes"/>: it then becomes <c>analytics.log.1</c> (replacing the
+/// one before) and a new file starts. A file that cannot be written is logged once, not once per event.
 /// </summary>
 public sealed class AnalyticsLog
 {
     public const string FileName = "analytics.log";
+    public const string OlderSuffix = ".1";
+    public const long MaxFileBytes = 1024 * 1024;
+    /// <summary>Longer values are cut, so one event can never fill the file.</summary>
+    public const int MaxValueLength = 1000;
 
     readonly List<AnalyticsEvent> recorded = new();
     readonly string? filePath;
+    bool failing;
 
     AnalyticsLog(string? filePath) => this.filePath = filePath;
 
@@ -39,12 +46,17 @@ public sealed class AnalyticsLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            var line = ToJsonLine(name, copy, DateTime.UtcNow);
+            if (File.Exists(filePath) && new FileInfo(filePath).Length + line.Length > MaxFileBytes)
+                File.Move(filePath, filePath + OlderSuffix, overwrite: true);
             using var file = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(ToJsonLine(name, copy, DateTime.UtcNow));
+            file.Write(line);
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not write analytics event \"{name}\" to \"{filePath}\": {e.Message}");
+            if (!failing) Log.Warning($"Could not write analytics event \"{name}\" to \"{filePath}\" (nor will the next ones be told): {e.Message}");
+            failing = true;
         }
     }
 
@@ -57,7 +69,7 @@ public sealed class AnalyticsLog
             writer.WriteString("time", utcTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
             writer.WriteString("event", name);
             writer.WriteStartObject("params");
-            foreach (var (key, value) in parameters) writer.WriteString(key, value);
+            foreach (var (key, value) in parameters) writer.WriteString(key, value.Length <= MaxValueLength ? value : value[..MaxValueLength]);
             writer.WriteEndObject();
             writer.WriteEndObject();
         }

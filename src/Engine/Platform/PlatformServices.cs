@@ -33,6 +33,9 @@ public sealed class PlatformServices
     /// <summary>False on desktop; tests set it to drive the touch-screen paths.</summary>
     public bool TouchSupported { get; set; }
 
+    /// <summary>Whether the device can vibrate: false on desktop, so the game offers no vibration switch there.</summary>
+    public bool CanVibrate { get; set; }
+
     /// <summary>Whether any network is up. Setting it pins the answer (tests); no call ever sends traffic.</summary>
     public bool InternetReachable
     {

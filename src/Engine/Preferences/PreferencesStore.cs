@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -6,18 +7,17 @@ namespace Yorn.Engine;
 
 /// <summary>
 /// String key–value store behind the saved records: one JSON object of strings in <c>prefs.json</c>.
-/// Values set are visible at once; only <see cref="Save"/> writes them to disk.
+/// Values set are visible at once; only <see cref="Save"/> (or the commit of a <see cref="BeginBatch"/>)
+/// writes them to disk, atomically (<see cref="AtomicFile"/>).
 ///
-/// Saving writes a temporary file beside the real one, flushes it to the disk and renames it over the
-/// old file, so a crash at any instant leaves either the old or the new file whole. A file that cannot
-/// be read is renamed aside (never deleted) and the store starts empty.
+/// Reading keeps everything that reads: a value that is not a string or not valid text is dropped alone,
+/// a file that is not JSON is read line by line, and the original file is always kept aside first
+/// (<see cref="KeptCopies"/>). A failing save is logged once, not once per attempt, and shown through
+/// <see cref="SaveFailure"/>; the game never sees an exception.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
-    const string TemporarySuffix = ".tmp";
-    const string SetAsideMarker = ".corrupt-";
-    static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     static readonly JsonWriterOptions writerOptions = new()
     {
@@ -27,143 +27,221 @@ public sealed class PreferencesStore
     };
 
     readonly Dictionary<string, string> values;
+    readonly KeptCopies keptCopies;
+    StagedValues? openBatch;
+    int failedSavesInARow;
 
     /// <summary>The file this store saves to; null for an in-memory store.</summary>
     public string? FilePath { get; }
 
+    /// <summary>The folder the store saves to; null for an in-memory store.</summary>
+    public string? Folder => FilePath == null ? null : Path.GetDirectoryName(FilePath);
+
+    /// <summary>Why the last save failed, in words for the player's log; null while saving works.</summary>
+    public string? SaveFailure { get; private set; }
+
+    /// <summary>Saves that failed since the game started.</summary>
+    public int FailedSaves { get; private set; }
+
+    /// <summary>What could not be read when the store was opened (empty when the file was fine).</summary>
+    public IReadOnlyList<string> LoadProblems { get; }
+
+    /// <summary>File names of the originals kept aside in this session (damaged file, repaired records).</summary>
+    public IReadOnlyList<string> KeptCopyNames => keptCopies.Names;
+
+    /// <summary>The stored texts that records kept aside with <see cref="KeepAside"/>, by key.</summary>
+    public IReadOnlyDictionary<string, string> KeptRecords => keptCopies.Records;
+
     /// <summary>Test seam: runs after the new file is flushed and before it replaces the old one.</summary>
     internal Action? BeforeReplace { get; set; }
 
-    PreferencesStore(string? filePath, Dictionary<string, string> values)
+    PreferencesStore(string? filePath, Dictionary<string, string> values, IReadOnlyList<string> loadProblems, KeptCopies keptCopies)
     {
         FilePath = filePath;
         this.values = values;
+        LoadProblems = loadProblems;
+        this.keptCopies = keptCopies;
     }
 
     /// <summary>A store that never touches the disk; Save does nothing.</summary>
-    public static PreferencesStore InMemory() => new(null, new Dictionary<string, string>());
+    public static PreferencesStore InMemory() => new(null, new Dictionary<string, string>(), [], new KeptCopies(null));
 
     /// <summary>Loads <c>prefs.json</c> from <paramref name="folder"/> (created on the first save).</summary>
     public static PreferencesStore Open(string folder)
     {
         var path = Path.Combine(Path.GetFullPath(folder), FileName);
-        return new PreferencesStore(path, Load(path));
+        var kept = new KeptCopies(path);
+        var (values, problems) = Load(path, kept);
+        return new PreferencesStore(path, values, problems, kept);
     }
 
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var value) ? value : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (openBatch != null && openBatch.Staged.TryGetValue(key, out var staged)) return staged ?? defaultValue;
+        return values.TryGetValue(key, out var value) ? value : defaultValue;
+    }
 
-    public void SetString(string key, string value) => values[key] = value;
+    public void SetString(string key, string value)
+    {
+        if (openBatch != null) openBatch.Staged[key] = value;
+        else values[key] = value;
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         GetParsed(key, defaultValue, "a whole number",
             static text => (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v), v));
 
-    public void SetInt(string key, int value) => values[key] = value.ToString(CultureInfo.InvariantCulture);
+    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     public float GetFloat(string key, float defaultValue = 0f) =>
         GetParsed(key, defaultValue, "a number",
             static text => (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v), v));
 
     /// <summary>Stored in the shortest text that reads back to the same float.</summary>
-    public void SetFloat(string key, float value) => values[key] = value.ToString(CultureInfo.InvariantCulture);
+    public void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public bool HasKey(string key) => values.ContainsKey(key);
-    public void DeleteKey(string key) => values.Remove(key);
-    public void DeleteAll() => values.Clear();
+    public bool HasKey(string key) =>
+        openBatch != null && openBatch.Staged.TryGetValue(key, out var staged) ? staged != null : values.ContainsKey(key);
 
-    /// <summary>Writes every value to disk atomically. Failures are logged, never thrown into the game.</summary>
+    public void DeleteKey(string key)
+    {
+        if (openBatch != null) openBatch.Staged[key] = null;
+        else values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        openBatch?.Staged.Clear();
+        values.Clear();
+    }
+
+    /// <summary>
+    /// Starts a batch: every value set until its <see cref="PreferencesBatch.Commit"/> is held back and
+    /// then written in one atomic save, so a kill leaves all of them old or all new. <see cref="Save"/>
+    /// inside a batch waits for the commit. Nesting and abandoning: <see cref="PreferencesBatch"/>.
+    /// </summary>
+    public PreferencesBatch BeginBatch()
+    {
+        if (openBatch != null) return new PreferencesBatch(this, openBatch, outermost: false);
+        openBatch = new StagedValues();
+        return new PreferencesBatch(this, openBatch, outermost: true);
+    }
+
+    /// <summary>Writes every value to disk atomically; inside a batch, at its commit. A failure shows in <see cref="SaveFailure"/>.</summary>
     public void Save()
     {
+        if (openBatch == null) Write();
+    }
+
+    /// <summary>
+    /// Keeps the stored text of a record that could not be read as it was, before any save can replace
+    /// it. Returns the file name of the kept copy.
+    /// </summary>
+    public string KeepAside(string key, string storedText) => keptCopies.KeepRecord(key, storedText);
+
+    internal void EndBatch(StagedValues batch, IReadOnlyDictionary<string, string?>? commit)
+    {
+        if (openBatch != batch) return;
+        openBatch = null;
+        if (commit == null) return;
+        foreach (var (key, value) in commit)
+        {
+            if (value == null) values.Remove(key);
+            else values[key] = value;
+        }
+        Write();
+    }
+
+    void Write()
+    {
         if (FilePath == null) return;
-        var temporary = FilePath + TemporarySuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                WriteJson(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke();
-            File.Move(temporary, FilePath, overwrite: true);
+            if (!keptCopies.TryWritePending(out var keepError)) throw new IOException(keepError);
+            CheckFolder();
+            AtomicFile.Write(FilePath, Json(), BeforeReplace);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error($"Could not save preferences to \"{FilePath}\": {e.Message}");
-            TryDelete(temporary);
+            Failed(e);
+            return;
         }
+        if (failedSavesInARow > 0)
+            Log.Info($"Saving preferences to \"{FilePath}\" works again after {failedSavesInARow} failed saves.");
+        failedSavesInARow = 0;
+        SaveFailure = null;
+    }
+
+    // The two set-ups that otherwise fail with a puzzling message ("The file … already exists").
+    void CheckFolder()
+    {
+        var folder = Folder!;
+        if (File.Exists(folder))
+            throw new IOException($"the data folder \"{folder}\" is a file, not a folder");
+        if (Directory.Exists(FilePath))
+            throw new IOException($"\"{FilePath}\" is a folder, not a file; move it away");
+        Directory.CreateDirectory(folder);
+    }
+
+    // One line per kind of failure while saving keeps failing, not one per attempt.
+    void Failed(Exception e)
+    {
+        FailedSaves++;
+        failedSavesInARow++;
+        var message = $"Could not save preferences to \"{FilePath}\": {e.Message}";
+        if (message != SaveFailure) Log.Error(message);
+        SaveFailure = message;
     }
 
     T GetParsed<T>(string key, T defaultValue, string expected, Func<string, (bool Ok, T Value)> parse)
     {
-        if (!values.TryGetValue(key, out var text)) return defaultValue;
+        if (!HasKey(key)) return defaultValue;
+        var text = GetString(key);
         var (ok, value) = parse(text);
         if (ok) return value;
-        Log.Warning($"Preference \"{key}\" is not {expected}: \"{text}\"; using {defaultValue}.");
+        Log.Warning($"Preference \"{key}\" is not {expected}: \"{LogText.Excerpt(text)}\"; using {defaultValue}.");
         return defaultValue;
     }
 
-    void WriteJson(Stream stream)
+    byte[] Json()
     {
-        using var writer = new Utf8JsonWriter(stream, writerOptions);
-        writer.WriteStartObject();
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-            writer.WriteString(key, values[key]);
-        writer.WriteEndObject();
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+                writer.WriteString(key, values[key]);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
-    static Dictionary<string, string> Load(string path)
+    static (Dictionary<string, string> Values, IReadOnlyList<string> Problems) Load(string path, KeptCopies kept)
     {
-        if (!File.Exists(path)) return new Dictionary<string, string>();
+        if (Directory.Exists(path))
+        {
+            var problem = $"\"{path}\" is a folder, not a file; started with empty preferences, and saves fail until it is moved away";
+            Log.Warning($"Preferences could not be read: {problem}.");
+            return (new Dictionary<string, string>(), [problem]);
+        }
+        byte[] bytes;
         try
         {
-            return Parse(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            SetAside(path, e.Message);
-            return new Dictionary<string, string>();
-        }
-    }
-
-    static Dictionary<string, string> Parse(ReadOnlyMemory<byte> json)
-    {
-        // A file touched by a text editor may start with a byte-order mark, which the JSON reader rejects.
-        if (json.Span.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
-        using var document = JsonDocument.Parse(json);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException("the file is not a JSON object");
-        var result = new Dictionary<string, string>();
-        foreach (var property in document.RootElement.EnumerateObject())
-        {
-            if (property.Value.ValueKind != JsonValueKind.String)
-                throw new InvalidDataException($"the value of \"{property.Name}\" is not a string");
-            result[property.Name] = property.Value.GetString()!;
-        }
-        return result;
-    }
-
-    static void SetAside(string path, string reason)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = path + SetAsideMarker + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + SetAsideMarker + stamp + "-" + n;
-        try
-        {
-            File.Move(path, aside);
-            Log.Warning($"Preferences file \"{path}\" could not be read ({reason}); kept it as \"{aside}\" and started with empty preferences.");
+            if (!File.Exists(path)) return (new Dictionary<string, string>(), []);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file \"{path}\" could not be read ({reason}) nor moved aside ({e.Message}); started with empty preferences.");
+            Log.Error($"Preferences file \"{path}\" could not be read ({e.Message}); started with empty preferences.");
+            return (new Dictionary<string, string>(), [e.Message]);
         }
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        // A stale temporary file is harmless: the next save writes over it.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        var read = PreferencesFileReader.Read(bytes);
+        if (read.Problems.Count > 0)
+        {
+            var aside = kept.KeepFile(bytes);
+            Log.Warning($"Preferences file \"{path}\" could not be read whole ({string.Join("; ", read.Problems)}); " +
+                $"kept the original as \"{aside}\" and read the {read.Values.Count} values that were whole.");
+        }
+        return (read.Values, read.Problems);
     }
 }

@@ -37,6 +37,9 @@ public sealed class TemplateStore
 
     public bool IsRegistered(string path) => builders.ContainsKey(path);
 
+    /// <summary>The paths of every registered template.</summary>
+    public IEnumerable<string> Paths => builders.Keys;
+
     /// <summary>The template at the path, built on first use; null (and a warning) when there is none.</summary>
     public GameObject? Load(string path)
     {

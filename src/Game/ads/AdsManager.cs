@@ -20,8 +20,6 @@ public class AdsManager : Component
     /// <summary>The house advertisements are ready this long after start-up.</summary>
     const float LoadSeconds = 0.5f;
 
-    static AdsManager? instance;
-
     public float minTimeBeetweenFullScreens = DefaultMinTimeBetweenFullScreens;
     public bool designedForFamilies;
     public bool isInitialized;
@@ -34,9 +32,10 @@ public class AdsManager : Component
     {
         get
         {
-            if (instance == null || instance.IsDestroyed || instance.GameObject.Context != EngineContext.Current)
-                instance = new GameObject(ObjectName).AddComponent<AdsManager>();
-            return instance;
+            var state = AdsState.Current;
+            if (state.adsManager == null || state.adsManager.IsDestroyed)
+                state.adsManager = new GameObject(ObjectName).AddComponent<AdsManager>();
+            return state.adsManager;
         }
     }
 

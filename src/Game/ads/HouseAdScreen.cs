@@ -12,6 +12,8 @@ namespace Yorn.Game.Ads;
 public class HouseAdScreen : GUIController
 {
     public const string CloseButtonName = "AdClose";
+    /// <summary>The button that takes the player to the store the advertisement praises.</summary>
+    public const string StoreButtonName = "AdStore";
     public const string TitleName = "Title";
     public const string TextName = "Text";
     public const string PictureName = "Picture";
@@ -34,6 +36,7 @@ public class HouseAdScreen : GUIController
     [NonCopied] TextRenderer? title, text, countdown;
     [NonCopied] SpriteRenderer? picture;
     [NonCopied] Transform? backdrop;
+    [NonCopied] GameObject? storeButton;
     [NonCopied] Kind showing;
     [NonCopied] double endsAt;
     [NonCopied] Action<bool>? onEnd;
@@ -51,6 +54,7 @@ public class HouseAdScreen : GUIController
         countdown = Part<TextRenderer>(CountdownName);
         picture = Part<SpriteRenderer>(PictureName);
         backdrop = Transform.Find(BackdropName);
+        storeButton = Transform.Find(StoreButtonName)?.GameObject;
         GameObject.SetActive(false);
     }
 
@@ -86,6 +90,8 @@ public class HouseAdScreen : GUIController
             if (picture != null) picture.Sprite = index < advertSprites.Length ? advertSprites[index] : null;
         }
         countdown?.GameObject.SetActive(kind != Kind.Failure);
+        // Only an advertisement between screens leads away; a rewarded one is watched for its reward.
+        storeButton?.SetActive(kind == Kind.FullScreen && Context.Scenes.Exists(Constants.GAME_SCENE_STORE));
     }
 
     protected override void Update()
@@ -124,8 +130,21 @@ public class HouseAdScreen : GUIController
     /// <summary>The close button: the advertisement ends early.</summary>
     public override void ButtonClick(string name)
     {
-        if (name == CloseButtonName && IsShowing) Finish(false);
+        if (!IsShowing) return;
+        if (name == CloseButtonName) Finish(false);
+        else if (name == StoreButtonName) GoToStore();
     }
+
+    /// <summary>The advertisement ends as if closed (its caller goes on), then the store opens over whatever that started.</summary>
+    void GoToStore()
+    {
+        Finish(false);
+        if (Scenes.ActiveName == Constants.GAME_SCENE_STORE) return;
+        if (GameObject.Find(ScreenFaderController.OBJECT_NAME)?.GetComponent<ScreenFaderController>() is { } fader) fader.goToNextScene(Constants.GAME_SCENE_STORE);
+        else Scenes.Load(Constants.GAME_SCENE_STORE);
+    }
+
+    public override bool Answers(string name) => name == CloseButtonName;
 
     void Finish(bool watched)
     {

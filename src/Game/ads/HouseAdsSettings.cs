@@ -5,6 +5,11 @@ namespace Yorn.Game.Ads;
 /// <summary>How the game's own advertisements behave, so that every outcome can be seen and tested.</summary>
 public enum HouseAdsMode
 {
+    /// <summary>
+    /// Only the advertisements the player asks for (free diamonds, an extra life, a power-up): none comes
+    /// between screens unasked. The desktop game's default.
+    /// </summary>
+    Rewarded,
     /// <summary>Full-screen and rewarded advertisements are there; a rewarded one pays when watched to its end.</summary>
     On,
     /// <summary>None is ever loaded: full-screen requests return at once and rewarded ones fail.</summary>
@@ -15,14 +20,14 @@ public enum HouseAdsMode
 
 /// <summary>
 /// Reads the advertising switch: the environment variable "YORN_ADS", else the preference "AdsMode",
-/// each "on", "off" or "fail"; "on" when neither is set.
+/// each "rewarded", "on", "off" or "fail"; "rewarded" when neither is set.
 /// </summary>
 public static class HouseAdsSettings
 {
     public const string EnvironmentVariable = "YORN_ADS";
     public const string PrefsKey = "AdsMode";
 
-    static string? lastReported;
+    public const HouseAdsMode Default = HouseAdsMode.Rewarded;
 
     public static HouseAdsMode Mode
     {
@@ -35,14 +40,15 @@ public static class HouseAdsSettings
                 text = Prefs.GetString(PrefsKey);
                 source = PrefsKey;
             }
-            if (string.IsNullOrWhiteSpace(text)) return HouseAdsMode.On;
+            if (string.IsNullOrWhiteSpace(text)) return Default;
             if (Enum.TryParse<HouseAdsMode>(text.Trim(), ignoreCase: true, out var mode) && Enum.IsDefined(mode)) return mode;
-            if (lastReported != text)
+            // Once per game and value, not on every read.
+            if (!EngineContext.HasCurrent || AdsState.Current.lastReportedMode != text)
             {
-                lastReported = text;
-                Log.Warning($"{source} is \"{text}\", not on, off or fail; advertisements stay on.");
+                if (EngineContext.HasCurrent) AdsState.Current.lastReportedMode = text;
+                Log.Warning($"{source} is \"{text}\", not rewarded, on, off or fail; only rewarded advertisements are offered.");
             }
-            return HouseAdsMode.On;
+            return Default;
         }
     }
 }

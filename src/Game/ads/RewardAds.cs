@@ -21,12 +21,14 @@ public class RewardAds : Component
     const string RunnerScene = Constants.GAME_SCENE_RUN;
     const int DiamondReward = 1;
 
-    static RewardAds? current;
-
     /// <summary>Minutes between two free-diamond offers.</summary>
     public double adMinuteInterval = 5;
     /// <summary>Earliest time of the next free-diamond offer; in memory only, so a restarted game offers at once.</summary>
-    public static DateTime nextAdShowTime = DateTime.MinValue;
+    public static DateTime nextAdShowTime
+    {
+        get => State.nextAdShowTime;
+        set => State.nextAdShowTime = value;
+    }
     /// <summary>The free-diamond button of the current scene, set by the scene's controller.</summary>
     [NonCopied] public GameObject? iconObject;
     public bool isDiamondReward;
@@ -34,22 +36,26 @@ public class RewardAds : Component
     [NonCopied] GameObject? rewardInfo;
     [NonCopied] Routine? buttonRoutine;
 
-    public static event Action? OnReciveDiamond;
-    public static event Action? OnReciveDiamondFailed;
-    public static event Action? OnOtherAdSuccess;
-    public static event Action? OnOtherAdFailure;
+    // Once per game, in its AdsState.
+    static AdsState State => AdsState.Current;
+
+    public static event Action? OnReciveDiamond { add => State.OnReciveDiamond += value; remove => State.OnReciveDiamond -= value; }
+    public static event Action? OnReciveDiamondFailed { add => State.OnReciveDiamondFailed += value; remove => State.OnReciveDiamondFailed -= value; }
+    public static event Action? OnOtherAdSuccess { add => State.OnOtherAdSuccess += value; remove => State.OnOtherAdSuccess -= value; }
+    public static event Action? OnOtherAdFailure { add => State.OnOtherAdFailure += value; remove => State.OnOtherAdFailure -= value; }
 
     /// <summary>The one holder, made from "Ads/RewardAds" when there is none.</summary>
     public static RewardAds instance
     {
         get
         {
-            if (!IsLive(current)) current = Create();
-            return current!;
+            var state = State;
+            if (!IsLive(state.rewardAds)) state.rewardAds = Create();
+            return state.rewardAds!;
         }
     }
 
-    static bool IsLive(RewardAds? holder) => holder != null && !holder.IsDestroyed && holder.GameObject.Context == EngineContext.Current;
+    static bool IsLive(RewardAds? holder) => holder != null && !holder.IsDestroyed;
 
     static RewardAds Create()
     {
@@ -63,12 +69,13 @@ public class RewardAds : Component
     {
         rewardInfo = Transform.Find(RewardInfoName)?.GameObject;
         rewardInfo?.SetActive(false);
-        if (IsLive(current) && current != this)
+        var state = State;
+        if (IsLive(state.rewardAds) && state.rewardAds != this)
         {
             GameObject.Destroy(GameObject);
             return;
         }
-        current = this;
+        state.rewardAds = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
@@ -109,13 +116,13 @@ public class RewardAds : Component
         Log.Info($"{Name} adShownSuccess: ");
         if (!diamond)
         {
-            OnOtherAdSuccess?.Invoke();
+            State.OnOtherAdSuccess?.Invoke();
             return;
         }
         nextAdShowTime = Platform.LocalNow.AddMinutes(adMinuteInterval);
         PayDiamond();
         setIconActive(false);
-        OnReciveDiamond?.Invoke();
+        State.OnReciveDiamond?.Invoke();
     }
 
     void PayDiamond()
@@ -137,12 +144,12 @@ public class RewardAds : Component
     {
         if (!diamond)
         {
-            OnOtherAdFailure?.Invoke();
+            State.OnOtherAdFailure?.Invoke();
             return;
         }
         nextAdShowTime = Platform.LocalNow.AddMinutes(adMinuteInterval);
         setIconActive(false);
-        OnReciveDiamondFailed?.Invoke();
+        State.OnReciveDiamondFailed?.Invoke();
     }
 
     /// <summary>Shows or hides the free-diamond button; never in the run.</summary>

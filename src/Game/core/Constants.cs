@@ -27,6 +27,7 @@ public static class Constants
     public const string GAME_SCENE_MAINMENU = "MainMenuScene";
     public const string GAME_SCENE_SCORES = "ScoresScene";
     public const string GAME_SCENE_STORE = "ShopScene";
+    public const string GAME_SCENE_CAVE = "CaveScene";
 
     // Level boundaries of the hero forms shown in the cave.
     public const int YORN_STATE_RANGE_1 = 18;
@@ -93,7 +94,13 @@ public static class Constants
     public static readonly Vector3 heroEscapeInitialPosition = new(-6f, 1f, 0f);
 
     /// <summary>Bar points per meat piece touched; each level sets its own, and endless levels shrink it.</summary>
-    public static float BONE_COLLECT_VALUE = 5f;
+    public static float BONE_COLLECT_VALUE
+    {
+        get => GameSession.Current.boneCollectValue;
+        set => GameSession.Current.boneCollectValue = value;
+    }
+
+    public const float DefaultBoneCollectValue = 5f;
 
     /// <summary>Range in seconds of the random delay before a collection object is spawned.</summary>
     public static readonly float[] bonusPrefabTimes = { 20f, 60f };

@@ -13,6 +13,7 @@ public static class CoreTemplates
         templates.Register(GameManagerScript.PREFAB_PATH, () =>
         {
             var manager = new GameObject(GameManagerScript.PREFAB_PATH).AddComponent<GameManagerScript>();
+            manager.GameObject.AddComponent<UI.FocusNavigator>();
             manager.gameLevels = ReadData<GameLevels>(templates, LevelTablePath) ?? new GameLevels();
             return manager.GameObject;
         });

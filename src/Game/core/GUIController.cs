@@ -8,7 +8,17 @@ namespace Yorn.Game;
 /// </summary>
 public class GUIController : Component
 {
-    protected static GUIController? Instance;
+    /// <summary>The controller that receives the button presses, once per game.</summary>
+    protected static GUIController? Instance
+    {
+        get => PerGame<ButtonReceiver>.Current.controller;
+        set => PerGame<ButtonReceiver>.Current.controller = value;
+    }
+
+    sealed class ButtonReceiver
+    {
+        public GUIController? controller;
+    }
 
     GameObject? gameManagerPrefab;
 
@@ -18,6 +28,15 @@ public class GUIController : Component
 
     /// <summary>Receives the scene-object name of a pressed button.</summary>
     public virtual void ButtonClick(string name) { }
+
+    /// <summary>Whether the keyboard and pad move a focus over the scene's buttons now.</summary>
+    public virtual bool TakesMenuFocus => true;
+
+    /// <summary>Whether a press of the button of this name would be answered now; the focus skips those that would not.</summary>
+    public virtual bool AcceptsButton(string name) => true;
+
+    /// <summary>Whether a button of this name does something here (in some state of the scene); every button needs a controller that answers it.</summary>
+    public virtual bool Answers(string name) => false;
 
     /// <summary>Makes the game manager from its template unless one is already running.</summary>
     protected void EnsureGameManager()

@@ -40,11 +40,26 @@ public class GameManagerScript : Component
     public HeroGameState heroGameState = new();
     public AchievementData? AchievementsData;
 
+    // The three below are kept once per game in its GameSession, so they hold before the manager exists.
     /// <summary>1-based number of the level being played or chosen; 0 before any choice.</summary>
-    public static int CurrentLevelNumber;
+    public static int CurrentLevelNumber
+    {
+        get => GameSession.Current.currentLevelNumber;
+        set => GameSession.Current.currentLevelNumber = value;
+    }
+
     /// <summary>A resurrection is rebuilding the level.</summary>
-    public static bool isResumedOrResurrect;
-    public static bool isStoreLoaded;
+    public static bool isResumedOrResurrect
+    {
+        get => GameSession.Current.isResumedOrResurrect;
+        set => GameSession.Current.isResumedOrResurrect = value;
+    }
+
+    public static bool isStoreLoaded
+    {
+        get => GameSession.Current.isStoreLoaded;
+        set => GameSession.Current.isStoreLoaded = value;
+    }
 
     /// <summary>Hero form (1 to 5) loaded for the current run.</summary>
     public int currentHeroState = 1;
@@ -56,13 +71,16 @@ public class GameManagerScript : Component
 
     Transform? cameraMainTransform;
 
-    public static event MissionAction? OnEatSmallVrok;
-    public static event MissionAction? OnMagnet;
-    public static event MissionAction? OnScoreBooster;
-    public static event MissionAction? OnFearlessKiller;
-    public static event MissionAction? OnUnbeatableSprinter;
-    public static event MissionAction? OnPowerUp;
-    public static event MissionAction? OnRestartGame;
+    // Once per game, in its MissionEvents.
+    static MissionEvents Events => MissionEvents.Current;
+
+    public static event MissionAction? OnEatSmallVrok { add => Events.OnEatSmallVrok += value; remove => Events.OnEatSmallVrok -= value; }
+    public static event MissionAction? OnMagnet { add => Events.OnMagnet += value; remove => Events.OnMagnet -= value; }
+    public static event MissionAction? OnScoreBooster { add => Events.OnScoreBooster += value; remove => Events.OnScoreBooster -= value; }
+    public static event MissionAction? OnFearlessKiller { add => Events.OnFearlessKiller += value; remove => Events.OnFearlessKiller -= value; }
+    public static event MissionAction? OnUnbeatableSprinter { add => Events.OnUnbeatableSprinter += value; remove => Events.OnUnbeatableSprinter -= value; }
+    public static event MissionAction? OnPowerUp { add => Events.OnPowerUp += value; remove => Events.OnPowerUp -= value; }
+    public static event MissionAction? OnRestartGame { add => Events.OnRestartGame += value; remove => Events.OnRestartGame -= value; }
 
     protected override void Awake()
     {
@@ -74,6 +92,7 @@ public class GameManagerScript : Component
         }
         Context.SetService(this);
         GameObject.DontDestroyOnLoad(GameObject);
+        GameObject.GetOrAddComponent<SaveNotices>();
 
         LoadGame();
         heroGameState.ResetLevel();
@@ -107,13 +126,14 @@ public class GameManagerScript : Component
         this.LoadSounds();
     }
 
-    public void SaveGame()
+    /// <summary>The four records in one atomic write: a kill leaves all of them old or all new.</summary>
+    public void SaveGame() => SerializationExtensions.SaveTogether(() =>
     {
         SaveHero();
         SaveLevels();
         SaveAchievements();
         SaveSettings();
-    }
+    });
 
     public void LoadSettings()
     {
@@ -127,6 +147,7 @@ public class GameManagerScript : Component
     {
         var stored = SerializationExtensions.LoadFromPlayerPrefs<GameLevels>(LEVELS_KEY);
         // Without a stored table, play on a copy of the authored one so the template stays as shipped.
+        if (stored != null) stored = LevelTableFit.Fit(LEVELS_KEY, stored, gameLevels);
         gameLevels = stored ?? SerializationExtensions.XmlDeserializeFromString<GameLevels>(SerializationExtensions.XmlSerializeToString(gameLevels));
     }
 
@@ -135,7 +156,8 @@ public class GameManagerScript : Component
         var stored = SerializationExtensions.LoadFromPlayerPrefs<HeroGameState>(HERO_KEY);
         if (stored == null)
         {
-            Log.Warning("HeroGameState not loaded");
+            if (Prefs.HasKey(HERO_KEY)) Log.Warning("HeroGameState not loaded");
+            else Log.Info("HeroGameState not loaded");
             stored = new HeroGameState();
         }
         heroGameState = stored;
@@ -163,31 +185,31 @@ public class GameManagerScript : Component
     public void SaveAchievements() => AchievementsData?.structure.SaveToPlayerPrefs(ACHIEVEMENTS_KEY);
 
     // ---- mission events ---------------------------------------------------------------------------
-    public static void EventEatSmallVrok() => OnEatSmallVrok?.Invoke();
-    public static void EventRestartGame() => OnRestartGame?.Invoke();
+    public static void EventEatSmallVrok() => Events.OnEatSmallVrok?.Invoke();
+    public static void EventRestartGame() => Events.OnRestartGame?.Invoke();
 
     public static void EventMagnet()
     {
-        OnMagnet?.Invoke();
-        OnPowerUp?.Invoke();
+        Events.OnMagnet?.Invoke();
+        Events.OnPowerUp?.Invoke();
     }
 
     public static void EventScoreBooster()
     {
-        OnScoreBooster?.Invoke();
-        OnPowerUp?.Invoke();
+        Events.OnScoreBooster?.Invoke();
+        Events.OnPowerUp?.Invoke();
     }
 
     public static void EventFearlessKiller()
     {
-        OnFearlessKiller?.Invoke();
-        OnPowerUp?.Invoke();
+        Events.OnFearlessKiller?.Invoke();
+        Events.OnPowerUp?.Invoke();
     }
 
     public static void EventUnbeatableSprinter()
     {
-        OnUnbeatableSprinter?.Invoke();
-        OnPowerUp?.Invoke();
+        Events.OnUnbeatableSprinter?.Invoke();
+        Events.OnPowerUp?.Invoke();
     }
 
     // ---- levels and progress ----------------------------------------------------------------------

@@ -84,6 +84,8 @@ public class HeroGameState
     [XmlIgnore] public int lifePointsLost;
     [XmlIgnore] public bool perfectLevel = true;
     [XmlIgnore] public bool scoreBoosterActive;
+    /// <summary>The fearless-killer bonus is working: small animals are eaten on touch.</summary>
+    [XmlIgnore] public bool fearlessKillerActive;
     [XmlIgnore] public bool indestructibilityWorking;
 
     // ---- saved properties (layout order) ----------------------------------------------------------
@@ -158,19 +160,21 @@ public class HeroGameState
     public event Action? OnDiamondsBuyFailed;
     public event Action? OnCurrentMeatCollectedChanched;
 
-    public static event MissionIntAction? OnClickedMeatCollect;
-    public static event MissionIntAction? OnSpendMeat;
-    public static event MissionFloatAction? OnScore;
-    public static event MissionAction? OnUseExtraLife;
-    public static event MissionAction? OnIndestructibility;
-    public static event MissionAction? OnDeath;
-    public static event MissionAction? OnCollision;
-    public static event MissionAction? OnLifePointsChange;
-#pragma warning disable CS0067 // raised by no rule yet; the mission tracker may still listen
-    public static event MissionAction? OnSlotMachine;
-    public static event MissionAction? OnVSPower;
-    public static event MissionAction? OnVSWin;
-#pragma warning restore CS0067
+    // Once per game, in its MissionEvents: listeners outlive a reload of this record.
+    static MissionEvents Events => MissionEvents.Current;
+
+    public static event MissionIntAction? OnClickedMeatCollect { add => Events.OnClickedMeatCollect += value; remove => Events.OnClickedMeatCollect -= value; }
+    public static event MissionIntAction? OnSpendMeat { add => Events.OnSpendMeat += value; remove => Events.OnSpendMeat -= value; }
+    public static event MissionFloatAction? OnScore { add => Events.OnScore += value; remove => Events.OnScore -= value; }
+    public static event MissionAction? OnUseExtraLife { add => Events.OnUseExtraLife += value; remove => Events.OnUseExtraLife -= value; }
+    public static event MissionAction? OnIndestructibility { add => Events.OnIndestructibility += value; remove => Events.OnIndestructibility -= value; }
+    public static event MissionAction? OnDeath { add => Events.OnDeath += value; remove => Events.OnDeath -= value; }
+    public static event MissionAction? OnCollision { add => Events.OnCollision += value; remove => Events.OnCollision -= value; }
+    public static event MissionAction? OnLifePointsChange { add => Events.OnLifePointsChange += value; remove => Events.OnLifePointsChange -= value; }
+// Raised by no rule yet; the mission tracker may still listen.
+    public static event MissionAction? OnSlotMachine { add => Events.OnSlotMachine += value; remove => Events.OnSlotMachine -= value; }
+    public static event MissionAction? OnVSPower { add => Events.OnVSPower += value; remove => Events.OnVSPower -= value; }
+    public static event MissionAction? OnVSWin { add => Events.OnVSWin += value; remove => Events.OnVSWin -= value; }
 
     // ---- the run controller of the current scene ----------------------------------------------------
     IRunController? runController;
@@ -225,7 +229,7 @@ public class HeroGameState
         currentLifePoints = 0;
         levelDeaths++;
         totalDeaths++;
-        OnDeath?.Invoke();
+        Events.OnDeath?.Invoke();
     }
 
     public void NextEndlessLevel()
@@ -235,7 +239,7 @@ public class HeroGameState
         Constants.BONE_COLLECT_VALUE *= EndlessMeatValueShrink;
     }
 
-    public void MissionScore() => OnScore?.Invoke(currentScore);
+    public void MissionScore() => Events.OnScore?.Invoke(currentScore);
 
     public GameLevel? CurrentLevel() => GameManagerScript.Instance?.GetCurrentLevel();
 
@@ -308,7 +312,7 @@ public class HeroGameState
         totalMeatsCollected += value;
         currentScore += Constants.meatPoints;
         totalScore += Constants.meatPoints;
-        OnClickedMeatCollect?.Invoke(value);
+        Events.OnClickedMeatCollect?.Invoke(value);
     }
 
     /// <summary>Something tagged <paramref name="tag"/> touched the hero: meat fills a bar, anything else hurts.</summary>
@@ -335,7 +339,7 @@ public class HeroGameState
             return;
         }
 
-        OnCollision?.Invoke();
+        Events.OnCollision?.Invoke();
         if (tag.Contains("Lava") || tag == "PoisonedBushes")
         {
             currentLifePoints = 0;
@@ -355,7 +359,7 @@ public class HeroGameState
     public void AddLifePoint(int value)
     {
         currentLifePoints = Math.Clamp(currentLifePoints + value, 0, Constants.maxLifePoints);
-        OnLifePointsChange?.Invoke();
+        Events.OnLifePointsChange?.Invoke();
     }
 
     public bool addInitialLifePoint(int count)
@@ -371,7 +375,7 @@ public class HeroGameState
         if (CurrentMeatsCollected < cost) return false;
         CurrentMeatsCollected -= cost;
         meatsSpent += cost;
-        OnSpendMeat?.Invoke(cost);
+        Events.OnSpendMeat?.Invoke(cost);
         return true;
     }
 
@@ -416,7 +420,7 @@ public class HeroGameState
         if (on && !indestructibilityWorking)
         {
             indestructibilityCount--;
-            OnIndestructibility?.Invoke();
+            Events.OnIndestructibility?.Invoke();
         }
         indestructibilityWorking = on;
     }
@@ -426,7 +430,7 @@ public class HeroGameState
     public void UseExtraLife()
     {
         extraLifeCount--;
-        OnUseExtraLife?.Invoke();
+        Events.OnUseExtraLife?.Invoke();
     }
 
     public void SetScoreBoosterActive(bool on) => scoreBoosterActive = on;

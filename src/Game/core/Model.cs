@@ -13,5 +13,10 @@ public enum GameStates
 /// <summary>The mode of the run in progress, shared by the hero state, the HUD, the hero and the enemies.</summary>
 public static class Model
 {
-    public static GameStates GAME_STATE = GameStates.State_Standard;
+    /// <summary>Once per game, in its <see cref="GameSession"/>.</summary>
+    public static GameStates GAME_STATE
+    {
+        get => GameSession.Current.gameState;
+        set => GameSession.Current.gameState = value;
+    }
 }

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Cave;
 using Yorn.Game.Hero;
-using Yorn.Game.Run;
 using A = Yorn.Game.Enemies.EnemyAnimator;
 
 namespace Yorn.Game.Enemies;
@@ -57,7 +57,7 @@ public class ChaseVsFight : Component
             yield return null;
 
         InFight = true;
-        links.SendToRun("startSlowMotionVS");
+        links.Fight?.startSlowMotionVS();
         for (float t = 0f; t < SlowMotionTime; t += FightStep()) yield return null;
 
         heroAnimator = EnemyLinks.HeroContacts?.anim;
@@ -90,7 +90,7 @@ public class ChaseVsFight : Component
         for (float t = 0f; t < ToppleTime; t += FightStep()) yield return null;
 
         // The zoom is slow; it stops where it is so the win dialog does not grow while it is read.
-        if (Camera.Main is { } camera) links.SendToRun("CameraZoom", camera.OrthographicSize);
+        if (Camera.Main is { } camera) links.Fight?.CameraZoom(camera.OrthographicSize);
         PlayOnRealTime(false);
         InFight = frozen = false;
         Win();
@@ -122,7 +122,7 @@ public class ChaseVsFight : Component
     /// <summary>The run controller's VS start: the game stops, and the two fighters animate on real time.</summary>
     void Freeze()
     {
-        links.SendToRun("InitVS");
+        links.Fight?.InitVS();
         frozen = true;
         PlayOnRealTime(true);
     }
@@ -130,9 +130,13 @@ public class ChaseVsFight : Component
     void Win()
     {
         if (EnemyLinks.HeroState is not { } state) return;
-        var info = state.Win(RunnerGameController.LevelWinTime(true), true);
+        // The bite that wins is as strong as the Extra Power bought in the cave.
+        float bite = AbilityEffects.VsBitePoints(state.vsPowerLevel);
+        state.currentScore += bite;
+        state.totalScore += bite;
+        var info = state.Win(RunClock.Current.LevelWinTime(true), true);
         state.MissionScore();
-        links.SendToRun("LevelWin", info.progress);
+        links.Fight?.LevelWin(info.progress);
     }
 
     void PlayOnRealTime(bool on)

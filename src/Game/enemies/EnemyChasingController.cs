@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
-using Yorn.Game.Content;
 using Yorn.Game.Hero;
 using Yorn.Game.World;
 using A = Yorn.Game.Enemies.EnemyAnimator;
@@ -257,7 +256,7 @@ public class EnemyChasingController : Component, IChasingEnemy
                 yield return null;
                 anim?.SetTrigger(A.Attack);
                 yield return new WaitForSeconds(AttackToSlowDown);
-                links.SendToRun("setTimeSpeed", CaughtTimeScale);
+                links.Fight?.setTimeSpeed(CaughtTimeScale);
                 links.Run?.GameOver(CaughtGameOverDelay, true);
             }
             yield break;
@@ -268,17 +267,8 @@ public class EnemyChasingController : Component, IChasingEnemy
     {
         var other = collision.Rigidbody?.GameObject ?? collision.GameObject;
         if (other.Tag != EnemyTags.Hero) return;
-        if (EnemyLinks.HeroState?.currentState == HeroStates.dead && !isCollideHero)
-        {
-            isCollideHero = true;
-            EnemyLinks.HeroContacts?.chaseKillAnim();
-        }
+        if (EnemyLinks.HeroState?.currentState == HeroStates.dead && !isCollideHero) isCollideHero = true;
         else if (winMode) winMode = false;
         else maxSpeed *= BumpSlowdown;
     }
-
-    // The clips' footstep and landing events: the chase music carries the enemy, so they make no sound.
-    public void AnimatorStepSound() { }
-    public void AnimatorStepSwampSound() { }
-    public void landEffect() { }
 }

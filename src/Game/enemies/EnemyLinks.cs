@@ -5,7 +5,7 @@ namespace Yorn.Game.Enemies;
 
 /// <summary>
 /// How enemies reach the rest of the run: the hero by his tag, the run controller on the "GUI" object
-/// (its slow-motion and VS operations by name, so this folder builds whichever controller is there),
+/// (through the seams it implements, so this folder builds whichever controller is there),
 /// the hero state and the game's sounds. Lookups are repeated while their object is missing, so an
 /// enemy spawned before the hero still finds him.
 /// </summary>
@@ -23,8 +23,8 @@ public sealed class EnemyLinks
 
     public IRunController? Run => Gui?.GetComponent<IRunController>();
 
-    /// <summary>Calls an operation of the run controller by name (setTimeSpeed, CameraZoom, startSlowMotionVS, InitVS, LevelWin).</summary>
-    public void SendToRun(string operation, object? argument = null) => Gui?.SendMessage(operation, argument);
+    /// <summary>The run controller's slow motion, zoom and VS fight.</summary>
+    public IVsFightRun? Fight => Gui?.GetComponent<IVsFightRun>();
 
     public static GameManagerScript? Manager => GameManagerScript.Instance;
 

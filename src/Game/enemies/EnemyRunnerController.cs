@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
-using Yorn.Game.Content;
 using Yorn.Game.Hero;
 using Yorn.Game.Hero.Pickups;
 using A = Yorn.Game.Enemies.EnemyAnimator;
@@ -163,7 +162,7 @@ public class EnemyRunnerController : Component
     {
         if (isDead || bloodSpawned) return;
         if (!EngineObject.Exists(platformer)) platformer = head.GetComponentInParent<PlatformerCharacter2D>();
-        if (platformer is { inAttack: true }) Eaten();
+        if (platformer is { inAttack: true } || EnemyLinks.HeroState is { fearlessKillerActive: true }) Eaten();
     }
 
     void TryJump()

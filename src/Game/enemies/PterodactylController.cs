@@ -110,7 +110,6 @@ public class PterodactylController : Component
 
     void TriggerAttack() => anim?.SetTrigger(A.Attack);
 
-    // Animation event hooks of the attack clip.
-    public void AnimatorEndAttack() { }
+    /// <summary>The attack clip's last event.</summary>
     public void BackToBasePose() => Log.Info("BackToBasePose");
 }

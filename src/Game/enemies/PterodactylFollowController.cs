@@ -136,6 +136,4 @@ public class PterodactylFollowController : Component
         isFliesAway = true;
         currentState = FlightState.FliesAway;
     }
-
-    public void AnimatorAttackSound() { }
 }

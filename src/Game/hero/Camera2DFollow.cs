@@ -23,7 +23,7 @@ public enum FollowTarget
 /// The runner scene's camera: follows the hero (or the chasing enemy) a look-ahead to the right that
 /// depends on the mode, frames him so the ground stays in view, and trails him smoothly.
 /// </summary>
-public class Camera2DFollow : Component
+public class Camera2DFollow : Component, IRunCamera, IViewStretch
 {
     public const float CameraZ = -100f;
     /// <summary>The smallest size; narrow screens get more, so at least 18 units are always seen across.</summary>
@@ -55,6 +55,8 @@ public class Camera2DFollow : Component
     public float shake, shakeAmount = 0.7f, decreaseFactor = 1f;
     public float followTranslateVector = StandardLookAhead;
     public float baseCameraSize = MinCameraSize;
+
+    public float ViewStretch => MathF.Max(1f, baseCameraSize / MinCameraSize);
     public Vector3 newPos, targetPos, aheadTargetPos;
     public float orthographicSize;
     public float halfScreenMove;

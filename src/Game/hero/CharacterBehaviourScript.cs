@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.World;
 
 namespace Yorn.Game.Hero;
 
@@ -8,7 +9,7 @@ namespace Yorn.Game.Hero;
 /// Turns the hero's contacts into their consequences (hits, falls, swamps, lava, geysers, the bonus, the
 /// boss trigger), measures the distance he runs, drives his run dust and places him for every attempt.
 /// </summary>
-public class CharacterBehaviourScript : Component
+public class CharacterBehaviourScript : Component, IHeroLife, IBoneTunnelRunner
 {
     public const string MeatCloneName = "BoneCollect(Clone)";
 
@@ -26,7 +27,17 @@ public class CharacterBehaviourScript : Component
     const float DustRatePerSpeed = 6f;
     const float DustSizePerSpeed = 0.03f;
 
-    public static CharacterBehaviourScript? Instance { get; private set; }
+    /// <summary>The hero of the running game, once per game.</summary>
+    public static CharacterBehaviourScript? Instance
+    {
+        get => PerGame<RunningHero>.Current.hero;
+        private set => PerGame<RunningHero>.Current.hero = value;
+    }
+
+    sealed class RunningHero
+    {
+        public CharacterBehaviourScript? hero;
+    }
 
     public ParticleSystem? dustSystem;
     public float speed;
@@ -309,6 +320,6 @@ public class CharacterBehaviourScript : Component
     }
 
     public void Death() => platformerCharacter2D?.Dead();
-    public void EndChase() => platformerCharacter2D?.EndChase();
-    public void chaseKillAnim() => platformerCharacter2D?.ChaseKill();
+    /// <summary>The run tells the hero its chase is over; he has nothing of his own to do, the run turns his input off.</summary>
+    public void EndChase() { }
 }

@@ -18,12 +18,6 @@ public interface IRunnerGameController : IRunController
     GameObject? ControlButtons { get; }
 }
 
-/// <summary>A rolling stone that bursts when it hits the hero.</summary>
-public interface IExplodingStone
-{
-    void Explode();
-}
-
 /// <summary>A bonus pickup the hero eats on contact.</summary>
 public interface IBonusPickup
 {

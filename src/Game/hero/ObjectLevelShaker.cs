@@ -67,7 +67,7 @@ public class ObjectLevelShaker : Component
                 Transform.LocalPosition = originalPos + Rng.InsideUnitSphere * shakeAmount;
                 if (shakeRotationEnabled)
                     Transform.LocalEulerAngles = new Vector3(0f, 0f, originalRotation + Rng.Range(-rotationAmount, rotationAmount));
-                shake -= IndependentTime.deltaTime * decreaseFactor;
+                shake -= Time.UnscaledDeltaTime * decreaseFactor;
             }
             else
             {

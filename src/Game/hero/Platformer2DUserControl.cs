@@ -7,7 +7,7 @@ namespace Yorn.Game.Hero;
 /// <see cref="PlatformerCharacter2D.Move"/>. The hero always runs; the player jumps, drops, crouches,
 /// slows down and attacks.
 /// </summary>
-public class Platformer2DUserControl : Component
+public class Platformer2DUserControl : Component, IHeroControl
 {
     internal const float SlowRunFactor = 0.65f;
     /// <summary>A touch in the down area lifted sooner than this is a tap: drop through or slam.</summary>
@@ -21,6 +21,8 @@ public class Platformer2DUserControl : Component
     public ButtonRunnerTouchEffect[] buttons { get; private set; } = Array.Empty<ButtonRunnerTouchEffect>();
     public float moveSpeed = 1f;
     public float touchDuration;
+    /// <summary>How long the pad's down button has been held, for the same tap-or-hold rule as the touch.</summary>
+    float padDownDuration;
     public bool userControl = true;
     public float clickableButtonWidthPixels;
     [NonCopied] public Settings? settings;
@@ -77,12 +79,22 @@ public class Platformer2DUserControl : Component
     void ReadKeys()
     {
         var keys = settings!;
-        jump = keys.GetKeyDown(ControlsNames.Jump);
+        jump = keys.GetKeyDown(ControlsNames.Jump) || PadLayout.Pressed(ControlsNames.Jump);
         down = keys.GetKey(ControlsNames.Down);
-        if (keys.GetKey(ControlsNames.Slow)) moveSpeed = SlowRunFactor;
+        if (keys.GetKey(ControlsNames.Slow) || PadLayout.Held(ControlsNames.Slow)) moveSpeed = SlowRunFactor;
         crouch = keys.GetKey(ControlsNames.Crouch);
-        attack = keys.GetKeyDown(ControlsNames.Attack);
-        if (keys.GetKeyDown(ControlsNames.TimeSlow)) runnerGameController?.ButtonTimeSlowClick();
+        attack = keys.GetKeyDown(ControlsNames.Attack) || PadLayout.Pressed(ControlsNames.Attack);
+        if (keys.GetKeyDown(ControlsNames.TimeSlow) || PadLayout.Pressed(ControlsNames.TimeSlow)) runnerGameController?.ButtonTimeSlowClick();
+        ReadPadDown();
+    }
+
+    void ReadPadDown()
+    {
+        bool began = Input.GetPadButtonDown(PadLayout.Down);
+        bool ends = Input.GetPadButtonUp(PadLayout.Down);
+        if (!began && !ends && !Input.GetPadButton(PadLayout.Down)) return;
+        if (began) padDownDuration = 0f;
+        TapOrHold(ref padDownDuration, ends);
     }
 
     void ReadTouches(ControlsModes mode)
@@ -124,10 +136,15 @@ public class Platformer2DUserControl : Component
     {
         if (began) touchDuration = 0f;
         Touched(TouchCommand.Down);
-        touchDuration += Time.DeltaTime;
-        var ends = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
-        if (ends && touchDuration < TapMaxSeconds) down = true;
-        else if (touchDuration > HoldMinSeconds) crouch = true;
+        TapOrHold(ref touchDuration, ends: touch.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+    }
+
+    /// <summary>The down control's rule: let go soon after it began, it drops or slams; held, it crouches.</summary>
+    void TapOrHold(ref float heldFor, bool ends)
+    {
+        heldFor += Time.DeltaTime;
+        if (ends && heldFor < TapMaxSeconds) down = true;
+        else if (heldFor > HoldMinSeconds) crouch = true;
     }
 
     void Touched(TouchCommand command)

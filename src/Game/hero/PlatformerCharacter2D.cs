@@ -342,11 +342,5 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
         if (rigidbody2D != null) rigidbody2D.Velocity = Vector2.Zero;
     }
 
-    // Hooks the chase and the animation events call; a plain hero has nothing to do for them.
-    public void SetIsHitSlow() { }
-    public void EndChase() { }
-    public void ChaseKill() { }
-    public void AnimatorRoarSound() { }
-
     protected static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

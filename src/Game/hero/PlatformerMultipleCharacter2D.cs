@@ -8,7 +8,7 @@ namespace Yorn.Game.Hero;
 /// The runner scene's hero: his visible body (rig, state machine, floor collider, ground probe and
 /// effects) is a copy of a template hung under him, and can be exchanged for another during a run.
 /// </summary>
-public class PlatformerMultipleCharacter2D : PlatformerCharacter2D
+public class PlatformerMultipleCharacter2D : PlatformerCharacter2D, IHeroForms
 {
     public const string BodyTemplatePath = "HeroStates/Morvane";
     public const string CurrentCharacterName = "CurrentCharacter";

@@ -16,6 +16,7 @@ public static class ComingSoonTexts
         Constants.GAME_SCENE_STORE => Store,
         Constants.GAME_SCENE_SCORES => Scores,
         Constants.GAME_SCENE_RUN => Run,
+        Constants.GAME_SCENE_CAVE => Cave,
         _ => Anything,
     };
 

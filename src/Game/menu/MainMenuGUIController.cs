@@ -19,29 +19,23 @@ public enum guiStates
 }
 
 /// <summary>
-/// The main menu: receives every button of the scene, shows the start menu, slides the settings panel,
-/// opens the play menu with story and endless modes and the stage and level tables, and shows the about
-/// panel, the exit question, the rate-us request and the notice of newly unlocked achievements.
+/// The main menu: finds the scene's panels, receives every button of the scene and hands each press to
+/// the part that answers it (start, settings, play, stages, about, exit, pop-ups), and takes the back
+/// step by the menu's state.
 /// </summary>
-public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial, IMissingSceneNotice
+public class MainMenuGUIController : GUIController, IFreeDiamondTutorial, IMissingSceneNotice
 {
-    const float DialogDim = 0.75f;
+    internal const float DialogDim = 0.75f;
     const float MinSecondsBetweenFullScreens = 45f;
-    /// <summary>"Stage_1": the stage's number follows the prefix.</summary>
-    const int StageNumberStart = 6;
-    /// <summary>"Level_1_1", "Level_2_12": the level's number starts here (the stage is one digit).</summary>
-    const int LevelNumberStart = 8;
-    /// <summary>Where the logged part of an unreadable level button's name starts.</summary>
-    const int LevelReportStart = 10;
+
+    public static Color EnabledArrow => StagePanel.EnabledArrow;
+    public static Color DisabledArrow => StagePanel.DisabledArrow;
 
     public guiStates currentState = guiStates.startMenu;
     public guiStates destinationState = guiStates.startMenu;
-    public stagesEnum whatStage = stagesEnum.none;
-    public GameStage[] stages = [];
-    [NonCopied] public Dictionary<string, GameObject> levels = new();
     public bool isAcitve;
-    public bool isLeftActive;
-    public bool isRightActive;
+    /// <summary>Smoothing time of the settings slide, in seconds.</summary>
+    public float slideSpeed = 5f;
 
     public GameObject? MenuSettings, ButtonBack, MenuStart, MenuPlay, ExitDialog, AboutObject;
     public GameObject? attention_3, attention_4, adsButton, Buttons, SocialButtons, Buttons_right;
@@ -50,22 +44,50 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
     public ScreenFaderController? screenFader;
 
     [NonCopied] int lastPressFrame = -1;
+    [NonCopied] readonly StartPanel start;
+    [NonCopied] readonly SettingsPanel settings;
+    [NonCopied] readonly PlayPanel play;
+    [NonCopied] readonly StagePanel stagePanel;
+    [NonCopied] readonly AboutPanel about;
+    [NonCopied] readonly ExitPanel exit;
+    [NonCopied] readonly MenuPopups popups;
+
+    public MainMenuGUIController()
+    {
+        start = new(this);
+        settings = new(this, start);
+        play = new(this, start);
+        stagePanel = new(this, play);
+        about = new(this, start);
+        exit = new(this);
+        popups = new(this);
+    }
+
+    public stagesEnum whatStage => stagePanel.whatStage;
+    public GameStage[] stages => stagePanel.stages;
+    public bool isLeftActive => stagePanel.isLeftActive;
+    public bool isRightActive => stagePanel.isRightActive;
+    public GameObject? adsButtonTutorial => popups.tutorial.Dialog;
+
+    internal EngineContext MenuContext => Context;
 
     GameManagerScript? Manager => GameManagerScript.Instance;
-    HeroGameState? Hero => Manager?.heroGameState;
 
     protected override void Awake()
     {
         EnsureGameManager();
         Advertising.Service.InitForFamilies(MinSecondsBetweenFullScreens);
         Platform.Services.ScreenSleep = ScreenSleep.SystemSetting;
-        Instance = this;
+        TakeButtons();
         currentState = guiStates.startMenu;
         FindSceneObjects();
         var rewards = RewardAds.instance;
         rewards.iconObject = adsButton;
         rewards.CheckIsMenuAdsReady();
     }
+
+    /// <summary>Makes this menu the receiver of the scene's button presses again, after a pop-up had them.</summary>
+    internal void TakeButtons() => Instance = this;
 
     void FindSceneObjects()
     {
@@ -84,7 +106,7 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
         ChangeStageButtons = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.GoToStageButtons));
         levelTable = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.LevelsLayout));
         stageTable = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.StagesLayout));
-        GetSwitchModeButtons();
+        switchModeButtons = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.SwitchModeButtons));
         endlessModeButton = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.SwitchModeButtons, MenuNames.EndlessMode));
         storyModeButton = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.SwitchModeButtons, MenuNames.StoryMode));
         playEndless = Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.SwitchModeButtons, MenuNames.PlayEndless));
@@ -100,41 +122,21 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
         return found;
     }
 
-    public GameObject? GetSwitchModeButtons() =>
-        switchModeButtons ??= Child(MenuNames.Child(MenuNames.MenuPlay, MenuNames.SwitchModeButtons));
-
     protected override void Start()
     {
-        adsButton?.SetActive(false);
-        MenuSettings?.SetActive(false);
-        ExitDialog?.SetActive(false);
-        ButtonBack?.SetActive(false);
-        MenuPlay?.SetActive(false);
-        AboutObject?.SetActive(false);
-        MenuStart?.SetActive(true);
+        start.ShowAlone();
         // The rate-us request opens when the menu is enabled, before this; its dimmer must stay.
-        if (RateDialog == null) screenFader?.clearFade();
+        if (popups.rateUs.Dialog == null) screenFader?.clearFade();
 
-        TakeSlideAnchors();
+        settings.TakeSlideAnchors();
 
-        SetLevelTable(false);
+        stagePanel.SetLevelTable(false);
         switchModeButtons?.SetActive(false);
-        SetStageLayout(true);
+        play.SetStageLayout(true);
 
-        if (MenuPlay?.GetComponent<WorldsWidgetScript>() is { } worlds)
-        {
-            worlds.loadStage();
-            stages = worlds.getStages();
-            levels = MenuPlay.GetComponent<LevelsWidgetScript>()?.getLevels() ?? new();
-        }
-        else Log.Error($"\"{MenuNames.MenuPlay}\" has no stage widget; story mode has no stages.");
-
+        stagePanel.LoadStages();
         isAcitve = true;
-        if (Manager is { openStage: not stagesEnum.none } manager)
-        {
-            whatStage = manager.openStage;
-            showLevel(whatStage);
-        }
+        stagePanel.ReopenStage();
     }
 
     protected override void OnEnable()
@@ -144,213 +146,159 @@ public partial class MainMenuGUIController : GUIController, IFreeDiamondTutorial
             manager.ResumeAllSounds();
             manager.PlayInTimeMusic(SoundNames.MenuMusic);
         }
-        CheckPopups();
+        popups.CheckPopups();
     }
 
     protected override void Update()
     {
-        if (currentState == guiStates.moving) Slide();
+        if (currentState == guiStates.moving) settings.Slide(Time.DeltaTime);
         else if (Input.BackPressed) BackAction();
     }
 
     // ---- buttons -------------------------------------------------------------------------------------
 
+    public override bool AcceptsButton(string name) => popups.AcceptedByOpenOverlay(name);
+
     public override void ButtonClick(string name)
     {
         // One press per frame: a release over buttons that overlap, or over one that the first press
         // has just shown, must not press them too.
-        if (Time.FrameCount == lastPressFrame || !AcceptedByOpenOverlay(name)) return;
+        if (Time.FrameCount == lastPressFrame || !popups.AcceptedByOpenOverlay(name)) return;
         lastPressFrame = Time.FrameCount;
-        if (isAcitve && MainButton(name)) return;
-        AnyTimeButton(name);
+        var action = (isAcitve ? MainButtonAction(name) : null) ?? AnyTimeAction(name);
+        action?.Invoke();
     }
 
-    /// <summary>The buttons that work only until a level has been chosen; true when the name was one of them.</summary>
-    bool MainButton(string name)
+    public override bool Answers(string name) => MainButtonAction(name) != null || AnyTimeAction(name) != null;
+
+    /// <summary>What a button does until a level has been chosen; null when the name is none of these buttons.</summary>
+    Action? MainButtonAction(string name)
     {
-        if (name.Contains(MenuNames.CloseControlsDialog)) CloseControlsDialog();
-        else if (name.Contains(MenuNames.ChooseControls)) OpenControlsDialog();
-        else if (name.Contains(MenuNames.Back))
+        if (name.Contains(MenuNames.CloseControlsDialog)) return popups.controls.Close;
+        if (name.Contains(MenuNames.ChooseControls)) return popups.controls.Open;
+        if (name.Contains(MenuNames.Back)) return () =>
         {
             Click();
             BackAction();
-        }
-        else if (name.Contains(MenuNames.Settings))
+        };
+        if (name.Contains(MenuNames.Settings)) return () =>
         {
-            if (currentState != guiStates.startMenu) return true;
+            if (currentState != guiStates.startMenu) return;
             Click();
-            OpenSettings();
-        }
-        else if (name.Contains(MenuNames.About))
+            settings.Open();
+        };
+        if (name.Contains(MenuNames.About)) return () =>
         {
             Click();
-            OpenAbout();
-        }
-        else if (name.Contains(MenuNames.PlayEndless))
+            about.Open();
+        };
+        if (name.Contains(MenuNames.PlayEndless)) return () =>
         {
             Model.GAME_STATE = GameStates.State_Endless;
             GoToScene(Constants.GAME_SCENE_RUN);
-        }
-        else if (name.Contains(MenuNames.Play))
+        };
+        if (name.Contains(MenuNames.Play)) return () =>
         {
             Click();
-            Advertising.Service.TryShowFullScreenAd(OpenPlayMenu);
-        }
-        else if (name.Contains(MenuNames.Score))
+            Advertising.Service.TryShowFullScreenAd(play.Open);
+        };
+        if (name.Contains(MenuNames.Score)) return () =>
         {
             Click();
-            Advertising.Service.TryShowFullScreenAd(() => GoToScene(Constants.GAME_SCENE_SCORES));
-        }
-        else if (name.Contains(MenuNames.Store))
+            GoToScene(Constants.GAME_SCENE_SCORES);
+        };
+        if (name.Contains(MenuNames.Store)) return () =>
         {
             Click();
             GoToScene(Constants.GAME_SCENE_STORE);
-        }
-        else if (name.Contains(MenuNames.StoryMode))
-        {
-            if (Model.GAME_STATE == GameStates.State_Endless) Model.GAME_STATE = GameStates.State_Standard;
-            UpdateModeLayout();
-            Click();
-        }
-        else if (name.Contains(MenuNames.EndlessMode))
-        {
-            Model.GAME_STATE = GameStates.State_Endless;
-            UpdateModeLayout();
-            Click();
-        }
-        else if (name.Contains(MenuNames.StageButton)) StageArrow(name);
-        else if (name.Contains(MenuNames.Stage)) StagePressed(name);
-        else if (name.Contains(MenuNames.LevelPrefix)) LevelPressed(name);
-        else if (DialogButtons.Contains(name))
+        };
+        if (name.Contains(MenuNames.CaveButton)) return () =>
         {
             Click();
-            DialogButton(name);
-        }
-        else return PlaceholderButton(name);
-        return true;
+            GoToScene(Constants.GAME_SCENE_CAVE);
+        };
+        if (name.Contains(MenuNames.StoryMode)) return () =>
+        {
+            play.ChooseStory();
+            Click();
+        };
+        if (name.Contains(MenuNames.EndlessMode)) return () =>
+        {
+            play.ChooseEndless();
+            Click();
+        };
+        if (name.Contains(MenuNames.StageButton)) return () => stagePanel.StageArrow(name);
+        if (name.Contains(MenuNames.Stage)) return () => stagePanel.StagePressed(name);
+        if (name.Contains(MenuNames.LevelPrefix)) return () => stagePanel.LevelPressed(name);
+        if (MenuPopups.DialogButtons.Contains(name)) return () =>
+        {
+            Click();
+            popups.DialogButton(name);
+        };
+        return null;
     }
 
-    /// <summary>The buttons of the menu's overlays: the free-diamond tutorial, the achievements notice and the rate-us request.</summary>
-    static readonly HashSet<string> DialogButtons =
-    [
-        MenuNames.GetFree, MenuNames.GetFreeTutorial, MenuNames.CloseAdsButtonTutorial, MenuNames.BtnOk, MenuNames.CloseButton,
-        MenuNames.RateUsNo, MenuNames.RateUsYes, MenuNames.DontShowRate,
-    ];
-
-    void DialogButton(string name)
+    /// <summary>What a button does whatever has been chosen; null when the name is none of these buttons.</summary>
+    Action? AnyTimeAction(string name)
     {
-        switch (name)
-        {
-            case MenuNames.GetFree or MenuNames.GetFreeTutorial: GetFreeDiamond(); break;
-            case MenuNames.CloseAdsButtonTutorial: CloseAdsTutorial(); break;
-            case MenuNames.BtnOk:
-                AchievementsPopup()?.SetActive(false);
-                Instance = this;
-                break;
-            case MenuNames.CloseButton: ClosePopups(); break;
-            case MenuNames.RateUsNo: CloseRateDialog(); break;
-            case MenuNames.RateUsYes:
-                Platform.Services.OpenUrl(MenuLinks.GamePage);
-                CloseRateDialog();
-                break;
-            case MenuNames.DontShowRate:
-                if (Hero is { } hero) hero.showRateDialog = false;
-                Manager?.SaveGame();
-                CloseRateDialog();
-                break;
-        }
-    }
-
-    /// <summary>The buttons that work whatever has been chosen.</summary>
-    void AnyTimeButton(string name)
-    {
-        if (name.Contains(MenuNames.ExitYes))
+        if (name.Contains(MenuNames.ExitYes)) return () =>
         {
             Click();
             Platform.Services.Quit();
-        }
-        else if (name.Contains(MenuNames.ExitNo))
+        };
+        if (name.Contains(MenuNames.ExitNo)) return () =>
         {
             Click();
-            CloseExitDialog();
-        }
-        else if (name == MenuNames.PromoAppBtnVrok || name == MenuNames.PromoAppBtn)
+            exit.Close();
+        };
+        if (name == MenuNames.PromoAppBtnVrok || name == MenuNames.PromoAppBtn) return () =>
         {
             Click();
             Platform.Services.OpenUrl(name == MenuNames.PromoAppBtnVrok ? MenuLinks.OtherGamePage : MenuLinks.SecondOtherGamePage);
-        }
-        else if (name.Contains(MenuNames.ResetAdsPreferences))
+        };
+        if (name.Contains(MenuNames.ResetAdsPreferences)) return () =>
         {
             Click();
             Advertising.Service.ResetAdsPreferences();
-        }
-        else if (name == MenuNames.ComingSoonOk)
+        };
+        if (name == MenuNames.ComingSoonOk) return () =>
         {
             Click();
-            CloseComingSoon();
-        }
+            popups.comingSoon.Close();
+        };
+        return null;
     }
 
-    void StageArrow(string name)
+    /// <summary>One step back: an open pop-up first, then by the menu's state.</summary>
+    public void BackAction()
     {
-        bool next = name == MenuNames.NextStageButton;
-        bool previous = name == MenuNames.PrevStageButton;
-        if ((next && isRightActive) || (previous && isLeftActive))
+        if (popups.CloseOpenOverlay()) return;
+        switch (currentState)
         {
-            Click();
-            if (next) goToNextStage();
-            else goToPrevStage();
+            case guiStates.playMenu: play.Close(); break;
+            case guiStates.startMenu: exit.Open(); break;
+            case guiStates.aboutMenu: about.Close(); break;
+            case guiStates.settingsMenu: settings.Close(); break;
+            case guiStates.exitDialog: exit.Close(); break;
+            case guiStates.levelsMenu: stagePanel.CloseLevels(); break;
+            case guiStates.achievementPopup: popups.achievements.Close(); break;
         }
-        else DisabledClick();
     }
 
-    void StagePressed(string name)
-    {
-        if (!int.TryParse(name.AsSpan(Math.Min(StageNumberStart, name.Length)), out int number))
-        {
-            Log.Error("Failed to parse string to int:" + name[Math.Min(StageNumberStart, name.Length)..]);
-            return;
-        }
-        bool open = number >= 1 && number <= stages.Length && stages[number - 1].StageStatus != StageStatuses.Locked
-            && number <= (int)stagesEnum.fourth;
-        if (!open)
-        {
-            DisabledClick();
-            return;
-        }
-        Click();
-        loadLevel((stagesEnum)number);
-    }
-
-    void LevelPressed(string name)
-    {
-        Click();
-        if (!int.TryParse(name.AsSpan(Math.Min(LevelNumberStart, name.Length)), out int number))
-        {
-            Log.Error("Failed to parse string to int:" + name[Math.Min(LevelReportStart, name.Length)..]);
-            return;
-        }
-        var table = Manager?.gameLevels.gameLevelsArray;
-        if (table == null || number < 1 || number > table.Length || table[number - 1].LevelStatus == LevelStatuses.Locked) return;
-        GameManagerScript.CurrentLevelNumber = number;
-        isAcitve = false;
-        GoToScene(Constants.GAME_SCENE_RUN);
-    }
-
-    // ---- sounds and scenes ---------------------------------------------------------------------------
+    /// <summary>Shows the free-diamond tutorial, the first time the button appears only.</summary>
+    public void ShowTutorialGetFree() => popups.tutorial.Show();
 
     /// <summary>A screen this build does not have yet: the notice says so, and the menu takes presses again.</summary>
     public void SceneMissing(string scene)
     {
         isAcitve = true;
-        ShowComingSoon(ComingSoonTexts.ForScene(scene));
+        popups.comingSoon.Show(ComingSoonTexts.ForScene(scene));
     }
 
     void Click() => Manager?.PlaySoundEffect(SoundNames.BtnClickSound);
-    void DisabledClick() => Manager?.PlaySoundEffect(SoundNames.BtnClickDisable);
 
     /// <summary>Fades to the scene; a scene this build does not have yet gets the "coming soon" notice instead.</summary>
-    void GoToScene(string scene)
+    internal void GoToScene(string scene)
     {
         if (!Context.Scenes.Exists(scene))
         {

@@ -18,8 +18,8 @@ public class PowerUpBuyDialogController : Component
     public const string FreeYetName = "FreeYet";
     public const string UsesLeftPath = "FreeYet/GuiText/UsesLeft";
 
-    const int ToughSkinPrice = 70, TimeSlowPrice = 50, DoubleJumpPrice = 75;
-    const int SingleUsePrice = 2;
+    public const int ToughSkinPrice = 70, TimeSlowPrice = 50, DoubleJumpPrice = 75;
+    public const int SingleUsePrice = 2;
     const float PanelY = 1.3f;
     const float PanelSpacing = 5f;
 

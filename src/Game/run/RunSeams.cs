@@ -41,10 +41,9 @@ public sealed class NoAdvertising : IRunAdvertising
 /// <summary>Where the run finds the advertising service.</summary>
 public static class RunAdvertising
 {
-    static readonly NoAdvertising none = new();
-
+    /// <summary>The registered service, else this game's own stand-in (its listeners belong to this game alone).</summary>
     public static IRunAdvertising Current =>
-        (EngineContext.HasCurrent ? EngineContext.Current.GetService<IRunAdvertising>() : null) ?? none;
+        EngineContext.Current.GetService<IRunAdvertising>() ?? PerGame<NoAdvertising>.Current;
 }
 
 /// <summary>The run controller's power-up and bonus operations, carried by a component on the controller's object.</summary>
@@ -59,6 +58,9 @@ public interface IRunPowerUps
     void ToughSkinEffect();
 
     void ButtonTimeSlowClick();
+
+    /// <summary>Sets the time scale and the music tempo a paused run goes on at: slowed while a time slow lasts.</summary>
+    void ResumeTime();
 
     /// <summary>The indestructibility button's aura is switched off.</summary>
     void TurnOffAura();

@@ -3,9 +3,8 @@ using Yorn.Engine;
 namespace Yorn.Game.Run;
 
 /// <summary>
-/// An object of the run scene that the controller calls by operation name (the hero, the camera, the
-/// HUD). A missing object is looked up again on every use, so a hero loaded later is still reached; a
-/// missing receiver is logged by the engine.
+/// An object of the run scene that the controller calls (the hero, the camera, the HUD). A missing
+/// object is looked up again on every use, so a hero loaded later is still reached.
 /// </summary>
 public sealed class SceneLink(Func<GameObject?> find)
 {
@@ -20,9 +19,13 @@ public sealed class SceneLink(Func<GameObject?> find)
         }
     }
 
-    public void Send(string operation, object? argument = null) => Target?.SendMessage(operation, argument);
+    /// <summary>Calls <paramref name="operation"/> on every component of the object that implements <typeparamref name="T"/>.</summary>
+    public void Call<T>(Action<T> operation) where T : class
+    {
+        if (Target is not { } found) return;
+        foreach (var component in found.GetComponents<T>()) operation(component);
+    }
 
-    /// <summary>The first component on the object whose class has this name, or null.</summary>
-    public Component? ComponentNamed(string typeName) =>
-        Target?.GetComponents<Component>().FirstOrDefault(c => c.GetType().Name == typeName);
+    /// <summary>The object's first component that implements <typeparamref name="T"/>, or null.</summary>
+    public T? First<T>() where T : class => Target?.GetComponent<T>();
 }

@@ -18,6 +18,8 @@ public class ButtonClick : Component
     public GUIController? guiController;
     public bool scaleDown = true;
     public Vector3 initialScale = Vector3.One;
+    /// <summary>Grows the button a little while the keyboard or pad focus is on it.</summary>
+    [NonCopied] public float focusScale = 1f;
 
     [NonCopied] Collider2D? area;
     [NonCopied] SpriteRenderer? picture;
@@ -40,7 +42,7 @@ public class ButtonClick : Component
         Transform.LocalScale = initialScale;
     }
 
-    public void OnClick()
+    public virtual void OnClick()
     {
         var receiver = Receiver();
         if (receiver == null) Log.Warning("guiController not found");
@@ -80,8 +82,11 @@ public class ButtonClick : Component
     void ShowPressed(bool pressed)
     {
         if (picture != null && OnSprite != null) picture.Sprite = pressed ? OnSprite : offSprite;
-        if (scaleDown) Transform.LocalScale = pressed ? initialScale * PressedScale : initialScale;
+        if (scaleDown) Transform.LocalScale = pressed ? initialScale * PressedScale : initialScale * focusScale;
     }
+
+    /// <summary>Whether the button's receiver answers it now (a pop-up may be over it).</summary>
+    public bool Answered() => Receiver()?.AcceptsButton(Name) ?? false;
 
     /// <summary>Found once and kept: the scene's controller may change later, the button's receiver does not.</summary>
     GUIController? Receiver()

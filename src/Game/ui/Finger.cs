@@ -15,8 +15,17 @@ public static class Finger
     /// <summary>Below this squared distance in pixels a held mouse counts as not moved.</summary>
     const float StillDistanceSquared = 1e-10f;
 
-    /// <summary>The mouse position of the last read that saw the button down, up or held.</summary>
-    public static Vector3 lastPosition;
+    /// <summary>The mouse position of the last read that saw the button down, up or held; once per game.</summary>
+    public static Vector3 lastPosition
+    {
+        get => PerGame<FingerMemory>.Current.lastPosition;
+        set => PerGame<FingerMemory>.Current.lastPosition = value;
+    }
+
+    sealed class FingerMemory
+    {
+        public Vector3 lastPosition;
+    }
 
     public static State state => Input.TouchSupported ? TouchState() : MouseState();
 

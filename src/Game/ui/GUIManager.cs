@@ -4,7 +4,8 @@ namespace Yorn.Game.UI;
 
 /// <summary>
 /// A list or tab button: when the pointer comes down on it, it sends <see cref="MethodToCall"/> to
-/// <see cref="trigger"/>, unless it is disabled. Its picture follows its state.
+/// <see cref="trigger"/>, unless it is disabled. Its picture follows its state; with a mouse, a button in
+/// its normal state shows <see cref="hoverIcon"/> while the mouse is over it.
 /// </summary>
 public class GUIManager : Component
 {
@@ -19,6 +20,7 @@ public class GUIManager : Component
 
     BUTTON_STATE buttonState;
     [NonCopied] Collider2D? area;
+    [NonCopied] bool hovered;
 
     public BUTTON_STATE state
     {
@@ -47,6 +49,7 @@ public class GUIManager : Component
         var icon = buttonState switch
         {
             BUTTON_STATE.HOVER => hoverIcon,
+            BUTTON_STATE.NORMAL when hovered && hoverIcon != null => hoverIcon,
             BUTTON_STATE.ENABLE => enabledIcon,
             BUTTON_STATE.DISABLE or BUTTON_STATE.SELECTED => disableIcon,
             _ => defaultIcon,
@@ -57,9 +60,17 @@ public class GUIManager : Component
 
     protected override void Update()
     {
-        if (Finger.state != Finger.State.BEGAN) return;
         area ??= PointerTarget.FindCollider(GameObject);
+        if (!Input.TouchSupported) Hover(PointerTarget.Hits(area, Finger.ToWorld(new System.Numerics.Vector3(Input.MousePosition, 0f))));
+        if (Finger.state != Finger.State.BEGAN) return;
         if (PointerTarget.Hits(area, Finger.realPosition) && buttonState != BUTTON_STATE.DISABLE) callFunc();
+    }
+
+    void Hover(bool over)
+    {
+        if (over == hovered) return;
+        hovered = over;
+        refresIcon();
     }
 }
 

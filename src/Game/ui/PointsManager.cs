@@ -40,8 +40,17 @@ public class PointsManager : GUIController
     const float HiddenMargin = -30f;
     const float ShownMargin = 0f;
 
-    /// <summary>The values shown, shared by every bar and kept across scenes.</summary>
-    public static float meats, diamonds;
+    /// <summary>The values shown, shared by every bar and kept across scenes; once per game.</summary>
+    public static float meats { get => Shown.meats; set => Shown.meats = value; }
+
+    public static float diamonds { get => Shown.diamonds; set => Shown.diamonds = value; }
+
+    static ShownPoints Shown => PerGame<ShownPoints>.Current;
+
+    sealed class ShownPoints
+    {
+        public float meats, diamonds;
+    }
 
     public GameObject? Points;
     public GameObject? CanvasOfPoints;
@@ -115,15 +124,17 @@ public class PointsManager : GUIController
         RestoreCanvas();
     }
 
-    public override void ButtonClick(string name)
+    public override void ButtonClick(string name) => ButtonAction(name)?.Invoke();
+
+    public override bool Answers(string name) => ButtonAction(name) != null;
+
+    Action? ButtonAction(string name) => name switch
     {
-        switch (name)
-        {
-            case "Plus": Plus(); break;
-            case "pointsClicked": pointsClicked(); break;
-            case "goToShop": goToShop(); break;
-        }
-    }
+        "Plus" => Plus,
+        "pointsClicked" => pointsClicked,
+        "goToShop" => goToShop,
+        _ => null,
+    };
 
     public void Plus() => pointsClicked();
 

@@ -84,18 +84,3 @@ public class ScreenRelativePosition : Component
         return measured?.Bounds ?? new Bounds(position, Vector3.Zero);
     }
 }
-
-/// <summary>Grows an interface piece with the screen's width, up to a wide screen, once when it starts.</summary>
-public class ScreenRelativeScale : Component
-{
-    const float WidestAspect = 1.8f;
-    /// <summary>The orthographic size the pieces were drawn for, times the aspect they were drawn for.</summary>
-    const float ReferenceSize = 10.24f;
-
-    protected override void Start()
-    {
-        if (Camera.Main is not { } camera) return;
-        float factor = MathF.Min(camera.Aspect, WidestAspect) * camera.OrthographicSize / ReferenceSize;
-        Transform.LocalScale *= factor;
-    }
-}

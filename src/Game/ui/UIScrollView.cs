@@ -20,6 +20,14 @@ public abstract class UIScrollView : Component
     const float TouchAreaTop = 2f;
     const float RemovalCheckSeconds = 2f;
     const float NotMade = -1f;
+    /// <summary>A flung list keeps this share of its speed after each second of gliding ...</summary>
+    const float GlideKeptPerSecond = 0.2f;
+    /// <summary>... and stops below this speed, in units per second.</summary>
+    const float GlideStopSpeed = 0.05f;
+    /// <summary>How much of a new drag speed reading counts against the earlier ones, so one jerky frame does not fling.</summary>
+    const float DragSpeedSmoothing = 0.5f;
+    /// <summary>Units the list moves per notch of the mouse wheel.</summary>
+    const float WheelStep = 1.2f;
 
     public Vector2 zeroPosition;
     public Vector2 margin;
@@ -28,6 +36,8 @@ public abstract class UIScrollView : Component
     public float boxColliderHeight;
     public float ended = NotMade;
     public float smoothTime = DefaultSmoothTime;
+    /// <summary>How wide the list can be touched, centred on it: as wide as its rows.</summary>
+    public float touchAreaWidth = TouchAreaWidth;
     public float yVelocity;
     public Vector2 startPosition;
 
@@ -35,6 +45,10 @@ public abstract class UIScrollView : Component
     [NonCopied] public List<Action<bool>> loadAction = new();
 
     [NonCopied] bool dragging;
+    /// <summary>A flung list coasts on and slows down; without it a released list stays where it was left.</summary>
+    public bool glides;
+    /// <summary>Units per second the list moves by itself after a fling (0 when still).</summary>
+    [NonCopied] public float glideVelocity;
 
     public void addItemToList(GameObject row)
     {
@@ -76,7 +90,7 @@ public abstract class UIScrollView : Component
     public void createScrollCollider()
     {
         var area = GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(TouchAreaWidth, boxColliderHeight);
+        area.Size = new Vector2(touchAreaWidth, boxColliderHeight);
         area.Offset = new Vector2(0f, TouchAreaTop - boxColliderHeight / 2f);
         // A list built with its scene is measured again when it starts, once the camera runs.
         if (Camera.Main is { } camera) ended = boxColliderHeight - camera.OrthographicSize;
@@ -98,7 +112,7 @@ public abstract class UIScrollView : Component
         if (!pressed || !PointerTarget.Hits(GetComponent<Collider2D>(), pointer))
         {
             dragging = false;
-            SpringBack();
+            if (!Wheel(pointer) && !Glide()) SpringBack();
             return;
         }
         if (state == Finger.State.BEGAN)
@@ -106,14 +120,67 @@ public abstract class UIScrollView : Component
             startPosition = new Vector2(pointer.X, pointer.Y);
             dragging = true;
             yVelocity = 0f;
+            glideVelocity = 0f;
             StopAllRoutines();
             return;
         }
         // A finger that came down elsewhere, or left the list and came back, has no start on it to measure from.
         if (!dragging) return;
         var position = Transform.Position;
-        Transform.Position = new Vector3(position.X, position.Y + pointer.Y - startPosition.Y, 0f);
+        float moved = pointer.Y - startPosition.Y;
+        Transform.Position = new Vector3(position.X, position.Y + moved, 0f);
         startPosition = new Vector2(pointer.X, pointer.Y);
+        if (glides && Time.UnscaledDeltaTime > 0f)
+            glideVelocity += (moved / Time.UnscaledDeltaTime - glideVelocity) * DragSpeedSmoothing;
+    }
+
+    /// <summary>The mouse wheel over the list scrolls it by steps, never past its limits; true when it turned.</summary>
+    bool Wheel(Vector3 pointer)
+    {
+        float notches = Input.MouseScrollDelta;
+        if (notches == 0f || !PointerTarget.Hits(GetComponent<Collider2D>(), pointer)) return false;
+        glideVelocity = 0f;
+        yVelocity = 0f;
+        var local = Transform.LocalPosition;
+        // Turning the wheel toward the player brings the lower rows up, as on any page.
+        float y = Math.Clamp(local.Y - notches * WheelStep, zeroPosition.Y, MathF.Max(BottomLimit, zeroPosition.Y));
+        Transform.LocalPosition = local with { Y = y };
+        return true;
+    }
+
+    /// <summary>A flung list coasts and slows down; at a limit it stops and springs back. True while it coasts.</summary>
+    bool Glide()
+    {
+        if (glideVelocity == 0f) return false;
+        var local = Transform.LocalPosition;
+        bool pastTop = local.Y < zeroPosition.Y, pastBottom = ended != NotMade && local.Y > BottomLimit;
+        if (MathF.Abs(glideVelocity) < GlideStopSpeed || pastTop || pastBottom)
+        {
+            glideVelocity = 0f;
+            return false;
+        }
+        float dt = Time.UnscaledDeltaTime;
+        Transform.LocalPosition = local with { Y = local.Y + glideVelocity * dt };
+        glideVelocity *= MathF.Pow(GlideKeptPerSecond, dt);
+        return true;
+    }
+
+    /// <summary>Where the view keeps a row the keyboard focus is on: this far inside its top and bottom.</summary>
+    const float ShownRowMargin = 1.2f;
+
+    /// <summary>Moves the list so the world point (a focused row) lies inside the view, within the list's limits.</summary>
+    public void ScrollToShow(Vector2 point)
+    {
+        if (Camera.Main is not { } camera) return;
+        var view = camera.ViewBounds;
+        float shift = 0f;
+        if (point.Y > view.Max.Y - ShownRowMargin) shift = view.Max.Y - ShownRowMargin - point.Y;
+        else if (point.Y < view.Min.Y + ShownRowMargin) shift = view.Min.Y + ShownRowMargin - point.Y;
+        if (shift == 0f) return;
+        var local = Transform.LocalPosition;
+        float y = Math.Clamp(local.Y + shift, zeroPosition.Y, BottomLimit);
+        Transform.LocalPosition = local with { Y = y };
+        yVelocity = 0f;
     }
 
     void SpringBack()

@@ -5,8 +5,6 @@ namespace Yorn.Game.World;
 /// <summary>Tells the run controller, once per spawn, that the hero reached the platform that opens an endless level.</summary>
 public sealed class EndlessPlatformTrigger : Component
 {
-    public const string EnterEndlessPlatformMessage = "EnterEndlessPlatform";
-
     public bool triggerred;
 
     protected override void OnEnable() => triggerred = false;
@@ -15,6 +13,6 @@ public sealed class EndlessPlatformTrigger : Component
     {
         if (triggerred) return;
         triggerred = true;
-        GUIController.getInstance()?.GameObject.SendMessage(EnterEndlessPlatformMessage);
+        (GUIController.getInstance() as IRunWorld)?.EnterEndlessPlatform();
     }
 }

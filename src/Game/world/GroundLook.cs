@@ -10,8 +10,17 @@ public sealed class GroundLook : Component
 {
     public int look;
 
-    /// <summary>Per thread, like the engine's context: each game runs on its own.</summary>
-    [ThreadStatic] static GroundLook? shown;
+    /// <summary>The scenery on screen, once per game.</summary>
+    static GroundLook? shown
+    {
+        get => PerGame<ShownScenery>.Current.look;
+        set => PerGame<ShownScenery>.Current.look = value;
+    }
+
+    sealed class ShownScenery
+    {
+        public GroundLook? look;
+    }
 
     /// <summary>The look of the scenery on screen, 0 when there is none.</summary>
     public static int Current => EngineObject.Exists(shown) ? shown!.look : 0;

@@ -68,9 +68,18 @@ public sealed class SpawnerManager : Component
     public readonly Vector2 otherPlatformSize = new(0f, 0.9f);
     public readonly PlatformSpawnerScript?[] platforms = new PlatformSpawnerScript?[2];
 
-    /// <summary>Shared by every level copy, so a resurrection keeps the due time of the collection pattern.</summary>
-    public static float bonusPrefabTime;
-    public static bool bonusPrefabSpawned;
+    /// <summary>Shared by every level copy, so a resurrection keeps the due time of the collection pattern; once per game.</summary>
+    public static float bonusPrefabTime
+    {
+        get => CollectionSchedule.Current.bonusPrefabTime;
+        set => CollectionSchedule.Current.bonusPrefabTime = value;
+    }
+
+    public static bool bonusPrefabSpawned
+    {
+        get => CollectionSchedule.Current.bonusPrefabSpawned;
+        set => CollectionSchedule.Current.bonusPrefabSpawned = value;
+    }
 
     /// <summary>
     /// Raised for every platform laid, a spawner's or a pattern block's: how many middle pieces it has and
@@ -231,6 +240,14 @@ public sealed class SpawnerManager : Component
 
     public void SpawnPattern(GameObject? pattern)
     {
+        // A copy started before the one in progress has told where it ends would attach at the same x
+        // and lay every ledge of it twice; it waits its turn like a special pattern instead.
+        if (platformIsSpawning)
+        {
+            Log.Warning("A pattern was due while another was still being laid; it waits for that one.");
+            if ((pattern ?? ChoosePattern()) is { } waiting) StartRoutine(SpawnSpecialWhenFree(waiting));
+            return;
+        }
         foreach (var spawner in platforms)
             if (spawner != null && float.IsPositiveInfinity(spawner.platformEndX)) spawner.platformEndX = patternEndX;
         pattern ??= ChoosePattern();

@@ -1,3 +1,5 @@
+using Yorn.Engine;
+
 namespace Yorn.Game.World;
 
 // What the world needs from the hero, the run and the enemies, kept to the few calls it makes so this
@@ -24,6 +26,29 @@ public interface IRunWorld
 
     /// <summary>The last bonus taken was the unbeatable sprinter.</summary>
     bool SprinterBonusActive { get; }
+
+    /// <summary>The hero reached the platform that opens an endless level.</summary>
+    void EnterEndlessPlatform();
+}
+
+/// <summary>A rolling stone that bursts when it hits the hero.</summary>
+public interface IExplodingStone
+{
+    void Explode();
+}
+
+/// <summary>The hero's contact component, as a bone tunnel meets it.</summary>
+public interface IBoneTunnelRunner
+{
+    /// <summary>The hero broke into the tunnel whose trigger is <paramref name="tunnel"/>.</summary>
+    void BoneTunnelHit(Collider2D tunnel);
+}
+
+/// <summary>The run camera as the backdrops see it.</summary>
+public interface IViewStretch
+{
+    /// <summary>How many times taller than the 16:9 layout the unzoomed view is (1 at 16:9 and wider).</summary>
+    float ViewStretch { get; }
 }
 
 /// <summary>The big chasing enemy, placed and cued by the spawner manager in chase and escape levels.</summary>

@@ -45,6 +45,30 @@ public class BodyMotionTests
         Assert.Equal(0.5f, body.Transform.Position.Y, 0.01f);
     }
 
+    // Far out along x, where floats are coarse, as a long endless run reaches.
+    [Theory]
+    [InlineData(0f, 0.02f, true)]
+    [InlineData(11300f, 0.0126f, true)]
+    [InlineData(11300f, 0.1f, true)]
+    [InlineData(11300f, 0.3f, false)]
+    public void A_round_body_rolls_up_onto_a_slightly_higher_box_and_only_a_real_step_stops_it(float x, float lip, bool passes)
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Floor", new Vector2(x, -0.5f), new Vector2(10f, 1f));
+        scene.Box("Ledge", new Vector2(x + 25f, -0.5f + lip), new Vector2(40f, 1f));
+        var body = scene.Body("Runner", new Vector2(x + 1f, 0.5f), ShapeChoice.Circle);
+
+        for (var i = 0; i < 120; i++)
+        {
+            body.Velocity = body.Velocity with { X = 8f };
+            scene.PhysicsStep();
+        }
+
+        Assert.Equal(passes, body.Transform.Position.X > x + 6f);
+        if (passes) Assert.Equal(0.5f + lip, body.Transform.Position.Y, 0.01f);
+        else Assert.True(body.Transform.Position.X < x + 5f);
+    }
+
     [Theory]
     [InlineData(ShapeChoice.Circle, 1000f)]
     [InlineData(ShapeChoice.Box, 1000f)]

@@ -96,4 +96,32 @@ public class PlatformServicesTests
 
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"Button\""));
     }
+
+    [Fact]
+    public void The_analytics_file_is_capped_keeps_one_older_file_and_cuts_huge_values()
+    {
+        using var folder = new TemporaryFolder();
+        var analytics = AnalyticsLog.InFolder(folder.Path);
+        var big = new Dictionary<string, string> { ["value"] = new string('x', 10_000_000) };
+
+        for (int i = 0; i < 2500; i++) analytics.Write("Button", big);
+
+        Assert.InRange(new FileInfo(folder.File(AnalyticsLog.FileName)).Length, 1, AnalyticsLog.MaxFileBytes);
+        Assert.InRange(new FileInfo(folder.File(AnalyticsLog.FileName + AnalyticsLog.OlderSuffix)).Length, 1, AnalyticsLog.MaxFileBytes);
+        Assert.Equal(new[] { AnalyticsLog.FileName, AnalyticsLog.FileName + AnalyticsLog.OlderSuffix }, folder.FileNames());
+    }
+
+    [Fact]
+    public void An_analytics_file_that_keeps_failing_is_logged_once()
+    {
+        using var folder = new TemporaryFolder();
+        var notAFolder = folder.File("occupied");
+        File.WriteAllText(notAFolder, "");
+        var analytics = AnalyticsLog.InFolder(notAFolder);
+        using var log = Log.Capture();
+
+        for (int i = 0; i < 10; i++) analytics.Write("Button");
+
+        Assert.Single(log.Lines);
+    }
 }

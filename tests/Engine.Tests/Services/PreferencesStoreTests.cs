@@ -87,9 +87,9 @@ public class PreferencesStoreTests : IDisposable
         var store = PreferencesStore.Open(folder.Path);
 
         Assert.False(store.HasKey("Settings"));
-        var names = folder.FileNames();
-        var aside = Assert.Single(names);
+        var aside = Assert.Single(folder.FileNames(), n => n != PreferencesStore.FileName);
         Assert.StartsWith(PreferencesStore.FileName + ".corrupt-", aside);
+        Assert.Equal(new[] { aside }, store.KeptCopyNames);
         Assert.Equal(content, File.ReadAllText(folder.File(aside)));
         var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains(aside, warning.Message);
@@ -109,7 +109,7 @@ public class PreferencesStoreTests : IDisposable
         File.WriteAllText(PrefsFile, "second");
         PreferencesStore.Open(folder.Path);
 
-        var kept = folder.FileNames().Select(n => File.ReadAllText(folder.File(n))).Order().ToArray();
+        var kept = folder.FileNames().Where(n => n != PreferencesStore.FileName).Select(n => File.ReadAllText(folder.File(n))).Order().ToArray();
         Assert.Equal(new[] { "first", "second" }, kept);
     }
 

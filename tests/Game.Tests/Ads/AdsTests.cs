@@ -6,7 +6,7 @@ using Yorn.Game.Tests.Pickups;
 
 namespace Yorn.Game.Tests.Ads;
 
-[Collection(GameStaticsCollection.Name)]
+[Collection(Structure.ProcessEnvironmentCollection.Name)]
 public sealed class AdsTests : IDisposable
 {
     readonly RunExtrasGame game = new();
@@ -35,6 +35,7 @@ public sealed class AdsTests : IDisposable
     [Fact]
     public void Start_up_calls_back_when_ready_and_may_show_one_full_screen_advertisement()
     {
+        SetMode("on");
         var ready = 0;
         Ads.SplashScreenInit(() => ready++);
         Assert.Equal(0, ready);
@@ -46,6 +47,7 @@ public sealed class AdsTests : IDisposable
     [Fact]
     public void Full_screen_advertisements_keep_their_minimum_interval_unless_forced()
     {
+        SetMode("on");
         var closed = 0;
         Ads.TryShowFullScreenAd(() => closed++);
         Assert.Equal(1, closed); // the service has not started: nothing is loaded
@@ -74,6 +76,8 @@ public sealed class AdsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", true)]
+    [InlineData("rewarded", true)]
     [InlineData("on", true)]
     [InlineData("OFF", false)]
     [InlineData("fail", true)]
@@ -82,6 +86,25 @@ public sealed class AdsTests : IDisposable
     {
         SetMode(mode);
         Assert.Equal(loaded, Ads.IsRewardAdLoaded());
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("rewarded", false)]
+    [InlineData("sometimes", false)]
+    [InlineData("on", true)]
+    [InlineData("fail", false)]
+    public void Only_the_on_switch_lets_a_full_screen_advertisement_come_unasked(string mode, bool shown)
+    {
+        SetMode(mode);
+        var closed = 0;
+        Ads.SplashScreenInit(null);
+        game.StepSeconds(1f);
+        Assert.Equal(shown, Ads.IsShowing);
+        if (shown) return;
+        Ads.TryShowFullScreenAd(() => closed++, forceShow: true);
+        Assert.False(Ads.IsShowing);
+        Assert.Equal(1, closed);
     }
 
     [Fact]
@@ -146,6 +169,8 @@ public sealed class AdsTests : IDisposable
     {
         // mode, ending, for the diamond, diamonds paid, events raised
         { "on", Ending.WatchToEnd, true, 1, "diamond" },
+        { "rewarded", Ending.WatchToEnd, true, 1, "diamond" },
+        { "rewarded", Ending.WatchToEnd, false, 0, "other success" },
         { "on", Ending.CloseEarly, true, 0, "diamond failed" },
         { "off", Ending.WatchToEnd, true, 0, "diamond failed" },
         { "on", Ending.WatchToEnd, false, 0, "other success" },

@@ -3,7 +3,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Audio;
 
-[Collection(GameStaticsCollection.Name)]
 public class AudioManagerTests
 {
     [Theory]

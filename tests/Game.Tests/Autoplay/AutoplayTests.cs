@@ -9,7 +9,6 @@ using Yorn.Game.Tests.Run;
 namespace Yorn.Game.Tests.Autoplay;
 
 /// <summary>The bot plays the first levels with the real hero through the keys alone, and the keys are what it takes.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AutoplayTests
 {
     const float LevelLimitSeconds = 240f;

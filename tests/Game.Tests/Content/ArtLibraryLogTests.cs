@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Content;
 
 /// <summary>Art tests that read the log, which is process-wide, so they run alone.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class ArtLibraryLogTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Yorn.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AchievementTests : IDisposable
 {
     readonly CoreGame game = new();

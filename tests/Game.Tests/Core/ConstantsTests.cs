@@ -2,7 +2,6 @@ using Yorn.Engine;
 
 namespace Yorn.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public class ConstantsTests
 {
     [Theory]
@@ -60,16 +59,9 @@ public class ConstantsTests
     [Fact]
     public void Meat_moves_the_run_bar_by_the_current_meat_value()
     {
-        float saved = Constants.BONE_COLLECT_VALUE;
-        try
-        {
-            Constants.BONE_COLLECT_VALUE = 3.75f;
-            Assert.Equal(3.75f, Constants.getChaseBarChangeValue("BoneCollect"));
-        }
-        finally
-        {
-            Constants.BONE_COLLECT_VALUE = saved;
-        }
+        _ = new EngineContext();
+        Constants.BONE_COLLECT_VALUE = 3.75f;
+        Assert.Equal(3.75f, Constants.getChaseBarChangeValue("BoneCollect"));
     }
 
     [Fact]

@@ -11,9 +11,6 @@ public sealed class CoreGame : IDisposable
 
     public CoreGame(int levelCount = 36, bool touchSupported = false)
     {
-        Model.GAME_STATE = GameStates.State_Standard;
-        GameManagerScript.CurrentLevelNumber = 0;
-        Constants.BONE_COLLECT_VALUE = 5f;
         Context = new EngineContext(new EngineOptions { Clock = new ManualClock() });
         Context.Platform.TouchSupported = touchSupported;
         Manager = new GameObject("GameManager").AddComponent<GameManagerScript>();
@@ -42,12 +39,8 @@ public sealed class CoreGame : IDisposable
 
     public FakeRunController AddRunController() => new GameObject("GUI").AddComponent<FakeRunController>();
 
-    public void Dispose()
-    {
-        Model.GAME_STATE = GameStates.State_Standard;
-        GameManagerScript.CurrentLevelNumber = 0;
-        Constants.BONE_COLLECT_VALUE = 5f;
-    }
+    // The game's state lives in its engine context and goes with it: there is nothing shared to reset.
+    public void Dispose() { }
 }
 
 /// <summary>Records what the hero state asked of the run, with the bar values it saw at that moment.</summary>

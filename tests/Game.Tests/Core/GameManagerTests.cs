@@ -2,12 +2,9 @@ using Yorn.Engine;
 
 namespace Yorn.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
-public sealed class GameManagerTests : IDisposable
+public sealed class GameManagerTests
 {
     static readonly string[] RecordKeys = { "Settings", "GameLevels", "HeroGameState", "List<Achievement>" };
-
-    public void Dispose() => GameManagerScript.CurrentLevelNumber = 0;
 
     [Fact]
     public void A_first_start_logs_the_missing_records_and_stores_all_four()
@@ -21,10 +18,11 @@ public sealed class GameManagerTests : IDisposable
         Assert.Same(manager, GameManagerScript.Instance);
         foreach (var key in RecordKeys)
         {
-            Assert.True(log.Contains(LogLevel.Warning, key + " not loaded From Player Prefs"), key);
+            Assert.True(log.Contains(LogLevel.Info, key + " not loaded From Player Prefs"), key);
             Assert.True(Prefs.HasKey(key), key);
         }
-        Assert.True(log.Contains(LogLevel.Warning, "HeroGameState not loaded"));
+        Assert.True(log.Contains(LogLevel.Info, "HeroGameState not loaded"));
+        Assert.DoesNotContain(log.Lines, line => line.Level != LogLevel.Info && line.Message.Contains("not loaded"));
         Assert.Equal(RecordXmlTests.DefaultHeroXml.Replace("<currentLifePoints>0<", "<currentLifePoints>3<"), Prefs.GetString("HeroGameState"));
         Assert.Equal(36, manager.gameLevels.gameLevelsArray?.Length);
         Assert.NotEmpty(manager.AchievementsData!.structure);
@@ -70,18 +68,20 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_stored_hero_falls_back_to_a_new_player_and_is_replaced()
+    public void A_cut_stored_hero_keeps_what_was_before_the_cut_and_is_replaced_whole()
     {
         var context = new EngineContext();
-        Prefs.SetString("HeroGameState", RecordXmlTests.DefaultHeroXml[..300]);
+        var stored = SerializationExtensions.XmlSerializeToString(new HeroGameState { bestEndlessDistance = 321, magnetLevel = 4 });
+        var cut = stored[..stored.IndexOf("<magnetLevel>4</", StringComparison.Ordinal)] + "<magnetLevel>4</magn";
+        Prefs.SetString("HeroGameState", cut);
         using var log = Log.Capture();
 
         var manager = new GameObject("GameManager").AddComponent<GameManagerScript>();
 
-        Assert.True(log.Contains(LogLevel.Warning, "HeroGameState not loaded"));
-        Assert.Equal(3, manager.heroGameState.initialLifePoints);
-        Assert.Equal(11, manager.heroGameState.magnetLevel);
+        Assert.False(log.Contains(LogLevel.Warning, "HeroGameState not loaded"));
+        Assert.Equal((321f, 4, 3), (manager.heroGameState.bestEndlessDistance, manager.heroGameState.magnetLevel, manager.heroGameState.initialLifePoints));
         Assert.EndsWith("</HeroGameState>", Prefs.GetString("HeroGameState"));
+        Assert.Equal(cut, context.Prefs.KeptRecords["HeroGameState"]);
     }
 
     [Fact]
@@ -187,11 +187,11 @@ public sealed class GameManagerTests : IDisposable
     {
         var context = new EngineContext();
         CoreGame.RegisterShippedTemplates(context);
-        new List<Achievement> { new() { ID = 99, Obtained = true } }.SaveToPlayerPrefs("List<Achievement>");
+        new List<Achievement> { new() { ID = 99, Obtained = true, goal_count = 10 } }.SaveToPlayerPrefs("List<Achievement>");
 
         var manager = new GameObject("GameManager").AddComponent<GameManagerScript>();
 
-        Assert.Equal(new Achievement { ID = 99, Obtained = true }, Assert.Single(manager.AchievementsData!.structure));
+        Assert.Equal(new Achievement { ID = 99, Obtained = true, goal_count = 10 }, Assert.Single(manager.AchievementsData!.structure));
     }
 
     [Theory]

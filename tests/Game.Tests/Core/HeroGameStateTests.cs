@@ -2,7 +2,6 @@ using Yorn.Engine;
 
 namespace Yorn.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HeroGameStateTests : IDisposable
 {
     readonly CoreGame game = new();

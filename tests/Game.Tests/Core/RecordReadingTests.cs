@@ -4,7 +4,6 @@ using Yorn.Engine;
 namespace Yorn.Game.Tests.Core;
 
 /// <summary>Stored texts come from older builds, hand edits and crashes; reading must be forgiving but never half-right.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class RecordReadingTests
 {
     readonly EngineContext context = new();
@@ -88,48 +87,83 @@ public class RecordReadingTests
         Assert.Equal(KeyCode.Slash, settings.GetControlKeyCode(ControlsNames.TimeSlow));
     }
 
-    public static TheoryData<string, string> BrokenHeroTexts() => new()
+    public static TheoryData<string, string, bool> BrokenHeroTexts() => new()
     {
-        { "cut in the middle", RecordXmlTests.DefaultHeroXml[..(RecordXmlTests.DefaultHeroXml.Length / 2)] },
-        { "a bad number", "<HeroGameState><magnetLevel>eleven</magnetLevel></HeroGameState>" },
-        { "a name the enumeration lacks", "<HeroGameState><currentState>zombie</currentState></HeroGameState>" },
-        { "a bad float", "<HeroGameState><totalScore>1,5</totalScore></HeroGameState>" },
-        { "another record", RecordXmlTests.DefaultSettingsXml },
-        { "not xml at all", "HeroGameState=3" },
-        { "an entity declaration", "<!DOCTYPE HeroGameState [<!ENTITY x \"1\">]><HeroGameState><magnetLevel>&x;</magnetLevel></HeroGameState>" },
+        { "cut in the middle", RecordXmlTests.DefaultHeroXml[..(RecordXmlTests.DefaultHeroXml.Length / 2)], true },
+        { "a bad number", "<HeroGameState><magnetLevel>eleven</magnetLevel></HeroGameState>", true },
+        { "a name the enumeration lacks", "<HeroGameState><currentState>zombie</currentState></HeroGameState>", true },
+        { "a bad float", "<HeroGameState><totalScore>1,5</totalScore></HeroGameState>", true },
+        { "another record", RecordXmlTests.DefaultSettingsXml, false },
+        { "not xml at all", "HeroGameState=3", false },
+        { "an entity declaration", "<!DOCTYPE HeroGameState [<!ENTITY x \"1\">]><HeroGameState><magnetLevel>&x;</magnetLevel></HeroGameState>", true },
     };
 
     [Theory]
     [MemberData(nameof(BrokenHeroTexts))]
-    public void An_unreadable_record_is_logged_and_read_as_missing_and_stays_stored(string what, string text)
+    public void An_unreadable_record_keeps_what_reads_is_logged_and_its_text_is_kept_aside(string what, string text, bool salvaged)
     {
         Prefs.SetString("HeroGameState", text);
         using var log = Log.Capture();
 
         var hero = SerializationExtensions.LoadFromPlayerPrefs<HeroGameState>("HeroGameState");
 
-        Assert.True(hero == null, what);
-        Assert.Equal(new[] { (LogLevel.Warning, "HeroGameState not loaded") }, log.Lines);
+        Assert.True(salvaged == (hero != null), what);
+        if (hero != null) Assert.Equal(RecordXmlTests.DefaultHeroXml, Xml(hero));
+        Assert.Equal(salvaged, !log.Contains(LogLevel.Warning, "HeroGameState not loaded"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("HeroGameState: the stored text is kept in"));
         Assert.Equal(text, Prefs.GetString("HeroGameState"));
+        Assert.Equal(text, context.Prefs.KeptRecords["HeroGameState"]);
     }
 
     [Fact]
-    public void Settings_naming_a_key_the_game_does_not_know_are_not_loaded()
+    public void One_bad_value_costs_that_value_only()
     {
-        Prefs.SetString("Settings", RecordXmlTests.DefaultSettingsXml.Replace("<KeyCode>C<", "<KeyCode>Hyperspace<"));
+        var hero = new HeroGameState { CurrentMeatsCollected = 12345, DiamondsCount = 57, levelsFinished = 20 };
+        hero.catchCollectionObject(2);
+        var levels = new GameLevels { gameLevelsArray = CoreGame.Levels(3) };
+        levels.gameLevelsArray[1].LevelStatus = LevelStatuses.Completed;
+        levels.gameLevelsArray[1].bestScore = 900;
+        Prefs.SetString("HeroGameState", Xml(hero).Replace("<DiamondsCount>57<", "<DiamondsCount>abc<").Replace("<collectionObject>\n    <boolean>false<", "<collectionObject>\n    <boolean>maybe<"));
+        Prefs.SetString("GameLevels", Xml(levels).Replace("<bestScore>900<", "<bestScore>9x0<").Replace("<LevelNumber>3</LevelNumber>", "<LevelNumber>3</LevelNumbr>"));
         using var log = Log.Capture();
 
-        Assert.Null(SerializationExtensions.LoadFromPlayerPrefs<Settings>("Settings"));
-        Assert.Equal(new[] { (LogLevel.Warning, "Settings not loaded") }, log.Lines);
+        var readHero = SerializationExtensions.LoadFromPlayerPrefs<HeroGameState>("HeroGameState")!;
+        var readLevels = SerializationExtensions.LoadFromPlayerPrefs<GameLevels>("GameLevels")!;
+
+        Assert.Equal((12345, 0, 20), (readHero.CurrentMeatsCollected, readHero.DiamondsCount, readHero.levelsFinished));
+        Assert.Equal(new[] { false, false, true, false, false, false, false, false, false }, readHero.collectionObject);
+        Assert.Equal(3, readLevels.gameLevelsArray!.Length);
+        Assert.Equal((LevelStatuses.Completed, 0f), (readLevels.gameLevelsArray[1].LevelStatus, readLevels.gameLevelsArray[1].bestScore));
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("HeroGameState: DiamondsCount could not be read (") && l.Message.EndsWith("; using \"0\"."));
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("GameLevels: gameLevelsArray/GameLevel[2]/bestScore could not be read ("));
     }
 
     [Fact]
-    public void A_missing_record_is_logged_as_not_in_the_store()
+    public void Settings_naming_a_key_the_game_does_not_know_keep_that_control_on_its_default_key()
+    {
+        var settings = new Settings { MusicVolume = 0.4f };
+        settings.SetControlKeyCode(ControlsNames.Jump, KeyCode.W);
+        Prefs.SetString("Settings", Xml(settings).Replace("<KeyCode>C<", "<KeyCode>Hyperspace<"));
+        using var log = Log.Capture();
+
+        var read = SerializationExtensions.LoadFromPlayerPrefs<Settings>("Settings")!;
+
+        Assert.Equal((0.4f, KeyCode.W, KeyCode.C), (read.MusicVolume, read.GetControlKeyCode(ControlsNames.Jump), read.GetControlKeyCode(ControlsNames.Crouch)));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Settings: ControlsKeyCodes/KeyCode[4] could not be read ("));
+    }
+
+    [Fact]
+    public void A_missing_record_is_a_new_player_and_logged_as_information()
     {
         using var log = Log.Capture();
 
         Assert.Null(SerializationExtensions.LoadFromPlayerPrefs<Settings>("Settings"));
-        Assert.Equal(new[] { (LogLevel.Warning, "Settings not loaded From Player Prefs") }, log.Lines);
+        // A new player simply has none yet; a stored key with nothing in it is worth a warning.
+        Assert.Equal(new[] { (LogLevel.Info, "Settings not loaded From Player Prefs") }, log.Lines);
+        Assert.Empty(context.Prefs.KeptCopyNames);
+        Prefs.SetString("Settings", "");
+        Assert.Null(SerializationExtensions.LoadFromPlayerPrefs<Settings>("Settings"));
+        Assert.Equal((LogLevel.Warning, "Settings not loaded From Player Prefs"), log.Lines[^1]);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Yorn.Engine;
 
 namespace Yorn.Game.Tests.Core;
 
-[Collection(GameStaticsCollection.Name)]
 public class SceneServicesTests
 {
     sealed class MenuController : GUIController
@@ -25,13 +24,13 @@ public class SceneServicesTests
         var context = new EngineContext(new EngineOptions { Clock = clock });
         clock.Advance(100);
         context.Tick(0.25f);
-        new GameObject("IndependentTime").AddComponent<IndependentTime>();
 
         Time.TimeScale = 0f;
         clock.Advance(0.02);
         context.Tick(0.02f);
 
-        Assert.Equal(0.02f, IndependentTime.deltaTime, 3);
+        // The shakers and fades read the engine's unscaled frame time.
+        Assert.Equal(0.02f, Time.UnscaledDeltaTime, 3);
     }
 
     [Fact]

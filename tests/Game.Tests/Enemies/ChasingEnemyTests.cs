@@ -6,7 +6,6 @@ using A = Yorn.Game.Enemies.EnemyAnimator;
 
 namespace Yorn.Game.Tests.Enemies;
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class ChasingEnemyTests : IDisposable
 {
     readonly EnemyGame game = new(withCamera: true);

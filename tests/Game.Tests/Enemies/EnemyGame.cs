@@ -20,8 +20,8 @@ public sealed class EnemyGame : IDisposable
 
     public EnemyGame(bool standOnGround = true, bool withCamera = false)
     {
-        GameManagerScript.CurrentLevelNumber = 1;
         Hero = new HeroGame(withCamera: withCamera, standOnGround: standOnGround);
+        GameManagerScript.CurrentLevelNumber = 1;
         RunExtrasContent.Register(Hero.Context);
         EnemyContent.Register(Hero.Context);
         RunOps = GameObject.Find(EnemyTags.Gui)!.AddComponent<RunOpsRecorder>();
@@ -44,7 +44,6 @@ public sealed class EnemyGame : IDisposable
     {
         Time.TimeScale = 1f;
         Hero.Dispose();
-        GameManagerScript.CurrentLevelNumber = 0;
     }
 }
 
@@ -53,7 +52,7 @@ public sealed class EnemyGame : IDisposable
 /// real time. Like the real controller, the slow motion and the VS start change the time scale (at once
 /// here, where the real one eases), so what runs on real time shows it.
 /// </summary>
-public sealed class RunOpsRecorder : Component
+public sealed class RunOpsRecorder : Component, IVsFightRun
 {
     public const float SlowMotionScale = 0.05f;
     public readonly List<(string Op, float GameTime, float RealTime)> Calls = new();

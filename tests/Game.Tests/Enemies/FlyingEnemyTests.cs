@@ -4,11 +4,11 @@ using Yorn.Game.Content.Enemies;
 using Yorn.Game.Enemies;
 using Yorn.Game.Hero;
 using Yorn.Game.Tests.Hero;
+using Yorn.Game.World.Scenery;
 using A = Yorn.Game.Enemies.EnemyAnimator;
 
 namespace Yorn.Game.Tests.Enemies;
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class PterodactylTests : IDisposable
 {
     readonly EnemyGame game = new(withCamera: true);
@@ -167,7 +167,6 @@ public sealed class PterodactylTests : IDisposable
     }
 }
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class WaspNestTests : IDisposable
 {
     readonly EnemyGame game = new();
@@ -219,7 +218,7 @@ public sealed class WaspNestTests : IDisposable
     {
         var wasps = Nest(40f);
         var zone = wasps.Transform.Position;
-        foreach (var layer in new[] { Yorn.Game.Content.GameLayers.EnemyLayer, Yorn.Game.Content.GameLayers.PickupLayer, Yorn.Game.Content.GameLayers.ObstacleLayer, Yorn.Game.Content.GameLayers.DefaultLayer })
+        foreach (var layer in new[] { GameLayers.EnemyLayer, GameLayers.PickupLayer, GameLayers.ObstacleLayer, GameLayers.DefaultLayer })
         {
             var stranger = new GameObject("Stranger") { Layer = layer };
             stranger.Transform.Position = zone;
@@ -253,7 +252,6 @@ public sealed class WaspNestTests : IDisposable
     }
 }
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class BackgroundPterodactylTests : IDisposable
 {
     readonly EnemyGame game = new();

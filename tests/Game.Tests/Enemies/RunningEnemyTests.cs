@@ -9,7 +9,6 @@ using A = Yorn.Game.Enemies.EnemyAnimator;
 
 namespace Yorn.Game.Tests.Enemies;
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class RunningEnemyTests : IDisposable
 {
     const float Ground = HeroGame.GroundTop;
@@ -174,7 +173,6 @@ public sealed class RunningEnemyTests : IDisposable
     }
 }
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class EnemyPackTests : IDisposable
 {
     readonly EnemyGame game = new();

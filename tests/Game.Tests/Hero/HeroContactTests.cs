@@ -4,7 +4,6 @@ using Yorn.Game.Hero;
 
 namespace Yorn.Game.Tests.Hero;
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class HeroContactTests
 {
     /// <summary>A hit in a chase shows its key: lava and poisoned bushes take every life point, the

@@ -32,10 +32,9 @@ public sealed class HeroGame : IDisposable
 
     public HeroGame(bool touch = false, bool withCamera = false, bool standOnGround = true)
     {
-        Model.GAME_STATE = GameStates.State_Standard;
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
         Context.Platform.TouchSupported = touch;
-        Yorn.Game.Content.GameLayers.Apply(Context);
+        GameLayers.Apply(Context);
         HeroContent.Register(Context);
         Manager = new GameObject("GameManager").AddComponent<GameManagerScript>();
         State.ResetLevel();
@@ -105,7 +104,8 @@ public sealed class HeroGame : IDisposable
     /// <summary>Presses the key in the next frame and lets it go in the one after.</summary>
     public void Tap(KeyCode key) => Keys.Tap(key, NextFrame);
 
-    public void Dispose() => Model.GAME_STATE = GameStates.State_Standard;
+    // The game's state lives in its engine context and goes with it: there is nothing shared to reset.
+    public void Dispose() { }
 }
 
 /// <summary>Notes what the hero asked of the run.</summary>

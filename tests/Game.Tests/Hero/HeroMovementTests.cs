@@ -5,7 +5,6 @@ using Yorn.Game.Hero;
 
 namespace Yorn.Game.Tests.Hero;
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class HeroMovementTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Yorn.Game.Hero;
 
 namespace Yorn.Game.Tests.Hero;
 
-[Collection(Core.GameStaticsCollection.Name)]
 public sealed class RunInputTests
 {
     const float W = InputState.DefaultScreenWidth, H = InputState.DefaultScreenHeight;

@@ -7,7 +7,6 @@ using Yorn.Game.UI;
 
 namespace Yorn.Game.Tests.Hud;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HudTests : IDisposable
 {
     RunExtrasGame game = new();

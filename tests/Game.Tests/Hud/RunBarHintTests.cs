@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Run;
 
 namespace Yorn.Game.Tests.Hud;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class RunBarHintTests
 {
     [Theory]

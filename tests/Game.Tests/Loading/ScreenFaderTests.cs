@@ -4,7 +4,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Loading;
 
-[Collection(GameStaticsCollection.Name)]
 public class ScreenFaderTests
 {
     [Fact]

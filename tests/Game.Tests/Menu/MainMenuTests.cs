@@ -8,13 +8,14 @@ using Yorn.Game.UI;
 
 namespace Yorn.Game.Tests.Menu;
 
-[Collection(GameStaticsCollection.Name)]
 public class MainMenuTests
 {
     [Fact]
     public void Settings_changed_on_the_panel_are_saved_when_it_slides_away()
     {
-        using var game = new MenuGame().OpenMenu();
+        using var game = new MenuGame();
+        game.Context.Platform.CanVibrate = true;
+        game.OpenMenu();
         game.Click("SettingsButton");
         Assert.Equal(guiStates.settingsMenu, game.Menu.currentState);
         Assert.False(game.Menu.MenuStart!.ActiveSelf);
@@ -168,7 +169,7 @@ public class MainMenuTests
         game.OpenMenu();
 
         Assert.Equal(guiStates.achievementPopup, game.Menu.currentState);
-        var rows = GameObject.FindObjectsOfType<AchievementNoticeRow>();
+        var rows = GameObject.FindObjectsOfType<Yorn.Game.Scores.AchievementRow>();
         Assert.Equal(["Meat 1", "Meat 2"], rows.Select(r => r.title));
         Assert.Equal([0.86f, -1.64f], rows.Select(r => r.Transform.LocalPosition.Y));
         Assert.All(manager.AchievementsData.structure, a => Assert.True(a.wasShownToUser));
@@ -246,7 +247,10 @@ public class MainMenuTests
     [MemberData(nameof(ClickCases))]
     public void Every_button_answers_with_its_click(string[] road, string button, SoundNames? sound)
     {
-        using var game = new MenuGame().OpenMenu();
+        using var game = new MenuGame();
+        // A build with the maker's pages, so the buttons that open them are there to press.
+        game.Context.SetService(Store.StoreGame.AllPages);
+        game.OpenMenu();
         foreach (var step in road)
             if (step == "Escape") game.PressBack();
             else game.Click(step);

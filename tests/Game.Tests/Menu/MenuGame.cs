@@ -29,11 +29,10 @@ public sealed class MenuGame : IDisposable
     public FakeAdvertising Ads { get; }
 
     /// <param name="wholeGame">Register the whole game as the executable does (its real level table and run scene) instead of the stand-ins.</param>
-    public MenuGame(int width = 1280, int height = 720, bool withRunner = true, bool wholeGame = false, bool touch = false)
+    /// <param name="prefs">Where the saves go; in memory when not given.</param>
+    public MenuGame(int width = 1280, int height = 720, bool withRunner = true, bool wholeGame = false, bool touch = false, PreferencesStore? prefs = null)
     {
-        Model.GAME_STATE = GameStates.State_Standard;
-        GameManagerScript.CurrentLevelNumber = 0;
-        Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
+        Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1, Prefs = prefs });
         Context.Input.SetScreenSize(width, height);
         Context.Platform.TouchSupported = touch;
         Script = ScriptedInput.AttachTo(Context.Input);
@@ -44,7 +43,7 @@ public sealed class MenuGame : IDisposable
         Context.Prefs.SetString(HouseAdsSettings.PrefsKey, "off");
         if (wholeGame)
         {
-            new YornGame().Register(Context, new GameLaunch());
+            new YornGame().Register(Context);
             return;
         }
         GameLayers.Apply(Context);
@@ -166,10 +165,6 @@ public sealed class MenuGame : IDisposable
         Step(2 + settle);
     }
 
-    public void Dispose()
-    {
-        Model.GAME_STATE = GameStates.State_Standard;
-        GameManagerScript.CurrentLevelNumber = 0;
-        Finger.lastPosition = Vector3.Zero;
-    }
+    // The game's state lives in its engine context and goes with it: there is nothing shared to reset.
+    public void Dispose() { }
 }

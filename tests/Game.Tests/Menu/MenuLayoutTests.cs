@@ -6,7 +6,6 @@ using Yorn.Game.UI;
 namespace Yorn.Game.Tests.Menu;
 
 /// <summary>Every button of each menu screen lies on the screen and clear of the others, on narrow, usual and wide screens.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class MenuLayoutTests
 {
     public static TheoryData<int, int, string[]> Screens()

@@ -11,7 +11,6 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.Menu;
 
 /// <summary>The player's road through the menus, clicked with the mouse button by button.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class MenuRoadTests
 {
     [Theory]
@@ -43,7 +42,7 @@ public class MenuRoadTests
     public void In_the_whole_game_the_first_stage_s_first_level_starts_the_real_run()
     {
         using var game = new MenuGame(wholeGame: true);
-        game.Context.Scenes.LoadNow(new YornGame().FirstScene(new GameLaunch()));
+        game.Context.Scenes.LoadNow(new YornGame().FirstScene());
         Assert.Equal(MenuContent.SplashSceneName, game.Scene);
         game.Step();
         game.Ads.ReportReady();
@@ -68,7 +67,7 @@ public class MenuRoadTests
         ScriptedRunner.Speed = WinningSpeed;
         try
         {
-            game.Context.Scenes.LoadNow(new YornGame().FirstScene(new GameLaunch()));
+            game.Context.Scenes.LoadNow(new YornGame().FirstScene());
             game.Step();
             game.Ads.ReportReady();
             game.Seconds(5f);

@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Menu;
 
-[Collection(GameStaticsCollection.Name)]
 public class SplashTests
 {
     /// <summary>The intro's length; the menu must not open before it ends.</summary>

@@ -4,7 +4,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Menu;
 
-[Collection(GameStaticsCollection.Name)]
 public class StageSelectionTests
 {
     [Theory]

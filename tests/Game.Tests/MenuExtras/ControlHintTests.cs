@@ -4,12 +4,10 @@ using Yorn.Engine;
 using Yorn.Game.Content.Menu.Extras;
 using Yorn.Game.Menu.Controls;
 using Yorn.Game.Run;
-using Yorn.Game.Tests.Core;
 using Yorn.Game.Tests.Menu;
 
 namespace Yorn.Game.Tests.MenuExtras;
 
-[Collection(GameStaticsCollection.Name)]
 public class ControlHintTests
 {
     /// <summary>A game manager, the hints and key caps, and a camera at the origin; no scene around them.</summary>

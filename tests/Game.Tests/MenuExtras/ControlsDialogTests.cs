@@ -3,12 +3,10 @@ using Yorn.Engine;
 using Yorn.Game.Hero;
 using Yorn.Game.Menu;
 using Yorn.Game.Menu.Controls;
-using Yorn.Game.Tests.Core;
 using Yorn.Game.Tests.Menu;
 
 namespace Yorn.Game.Tests.MenuExtras;
 
-[Collection(GameStaticsCollection.Name)]
 public class ControlsDialogTests
 {
     static MenuGame OpenDialog(bool touch = false)

@@ -1,10 +1,8 @@
 using Xunit;
 using Yorn.Game;
-using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.MenuExtras;
 
-[Collection(GameStaticsCollection.Name)]
 public class DailyRewardCalendarTests
 {
     static DateOnly D(int year, int month, int day) => new(year, month, day);

@@ -1,13 +1,11 @@
 using Xunit;
 using Yorn.Engine;
 using Yorn.Game.Menu.Daily;
-using Yorn.Game.Tests.Core;
 using Yorn.Game.Tests.Menu;
 using Yorn.Game.UI;
 
 namespace Yorn.Game.Tests.MenuExtras;
 
-[Collection(GameStaticsCollection.Name)]
 public class DailyRewardTests
 {
     static RewardCrystalInfo? Flying() => GameObject.FindObjectOfType<RewardCrystalInfo>();

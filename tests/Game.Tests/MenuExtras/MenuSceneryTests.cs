@@ -2,12 +2,10 @@ using System.Numerics;
 using Xunit;
 using Yorn.Engine;
 using Yorn.Game.Menu.Scenery;
-using Yorn.Game.Tests.Core;
 using Yorn.Game.Tests.Menu;
 
 namespace Yorn.Game.Tests.MenuExtras;
 
-[Collection(GameStaticsCollection.Name)]
 public class MenuSceneryTests
 {
     static BackgroundMenuController Background() => GameObject.FindObjectOfType<BackgroundMenuController>()!;

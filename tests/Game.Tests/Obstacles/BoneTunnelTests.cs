@@ -7,7 +7,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Obstacles;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BoneTunnelTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Obstacles;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GeiserTests
 {
     /// <summary>What a geyser showed, frame by frame: game time, jet shown, collider live.</summary>

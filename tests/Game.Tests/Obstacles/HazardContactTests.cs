@@ -13,7 +13,6 @@ namespace Yorn.Game.Tests.Obstacles;
 /// contacts make of its tag: one life point, or every one for lava and poison. This holds only when the
 /// template's tag, layer, trigger and collider height are all right.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class HazardContactTests
 {
     const int LifePoints = 3;

@@ -6,7 +6,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Obstacles;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class StoneTests
 {
     const float Radius = 0.56f;

@@ -6,7 +6,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Pickups;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class BonusAndCollectionTests : IDisposable
 {
     readonly RunExtrasGame game = new();

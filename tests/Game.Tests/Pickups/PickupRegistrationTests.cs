@@ -7,7 +7,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Pickups;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PickupRegistrationTests
 {
     [Theory]

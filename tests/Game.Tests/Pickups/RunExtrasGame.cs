@@ -31,9 +31,8 @@ public sealed class RunExtrasGame : IDisposable
 
     public RunExtrasGame(GameStates mode = GameStates.State_Standard)
     {
-        ResetShared();
-        Model.GAME_STATE = mode;
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = 1 });
+        Model.GAME_STATE = mode;
         GameLayers.Apply(Context);
         RunExtrasContent.Register(Context);
         Manager = new GameObject("GameManager").AddComponent<GameManagerScript>();
@@ -86,17 +85,8 @@ public sealed class RunExtrasGame : IDisposable
         return hero;
     }
 
-    public static void ResetShared()
-    {
-        Model.GAME_STATE = GameStates.State_Standard;
-        GameManagerScript.CurrentLevelNumber = 0;
-        Constants.BONE_COLLECT_VALUE = 5f;
-        BoneCollectScript.lastBonusSpawnTime = -BoneCollectScript.BonusSpawnInterval;
-        BoneCollectScript.lastPlayedTime = 0f;
-        RewardAds.nextAdShowTime = DateTime.MinValue;
-    }
-
-    public void Dispose() => ResetShared();
+    // The game's state lives in its engine context and goes with it: there is nothing shared to reset.
+    public void Dispose() { }
 }
 
 /// <summary>The run controller as the pickups see it: records the bonuses eaten.</summary>

@@ -6,7 +6,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Powerups;
 
 /// <summary>The chapter cut-scene on the run scene's cut-scene object, with the shipped template.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CutsceneTests
 {
     [Theory]
@@ -105,9 +104,25 @@ public sealed class CutsceneTests
     [InlineData(GameStates.State_Standard, 2, LevelStatuses.Unlocked, 0)]
     [InlineData(GameStates.State_Standard, 37, LevelStatuses.Unlocked, 0)]
     [InlineData(GameStates.State_Endless, 1, LevelStatuses.Unlocked, 0)]
-    public void A_chapter_s_story_opens_only_its_first_level_until_that_level_is_passed(GameStates mode, int level, LevelStatuses status, int chapter)
+    [InlineData(GameStates.State_Standard, 10, LevelStatuses.Unlocked, 0, true)]
+    public void A_chapter_s_story_opens_only_its_first_level_once(GameStates mode, int level, LevelStatuses status, int chapter, bool told = false)
     {
-        Assert.Equal(chapter, ChapterIntro.ChapterToTell(mode, level, new GameLevel { LevelNumber = level, LevelStatus = status }));
+        Assert.Equal(chapter, ChapterIntro.ChapterToTell(mode, level, new GameLevel { LevelNumber = level, LevelStatus = status, tutorialShowed = told }));
+    }
+
+    [Fact]
+    public void The_story_told_once_is_stored_and_not_told_again_on_the_next_visit()
+    {
+        using var game = new PowerupGame(tellChapter: true);
+        game.Run.Step();
+        Assert.Equal(0f, Time.TimeScale);
+        var stored = SerializationExtensions.LoadFromPlayerPrefs<GameLevels>(GameManagerScript.LEVELS_KEY)!;
+        Assert.True(stored.gameLevelsArray![0].tutorialShowed);
+
+        game.Run.Context.Scenes.LoadNow(Yorn.Game.Content.Run.RunnerScene.Name);
+        game.Run.Step(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(game.Cutscene.background);
     }
 
     [Fact]

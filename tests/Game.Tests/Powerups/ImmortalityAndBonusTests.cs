@@ -7,7 +7,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Powerups;
 
 /// <summary>The indestructibility button and the bonus icon in the shipped run scene.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ImmortalityAndBonusTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Powerups;
 
 /// <summary>The tough skin, the time slow and their charges, stepped on game time in the shipped run scene.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PowerUpButtonTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Run;
 
 /// <summary>Chase and escape levels: the opening run-in, a full run bar and an empty one.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ChaseLevelTests
 {
     /// <summary>Fast enough that the run bar fills instead of draining.</summary>

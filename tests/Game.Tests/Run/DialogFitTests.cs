@@ -6,7 +6,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Run;
 
 /// <summary>Run dialogs keep their size on the screen whatever the window's shape and the camera's zoom.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class DialogFitTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Run;
 
 /// <summary>Bonuses eaten in a run.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class RunBonusTests
 {
     [Fact]

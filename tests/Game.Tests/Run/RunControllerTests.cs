@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Run;
 
 /// <summary>Pause and resume, the application-pause rule, the back key, the power-up offer, easing and the chase run-in.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class RunControllerTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Run;
 
 /// <summary>The score dialog, the win reward panel, the life-points offer and the power-up offer's panels.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class RunDialogTests
 {
     [Fact]

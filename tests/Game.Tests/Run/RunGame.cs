@@ -6,6 +6,7 @@ using Yorn.Game.Content.Hero;
 using Yorn.Game.Content.Pickups;
 using Yorn.Game.Content.Run;
 using Yorn.Game.Content.World;
+using Yorn.Game.Hero;
 using Yorn.Game.Run;
 using Yorn.Game.Tests.Core;
 using Yorn.Game.World;
@@ -31,9 +32,8 @@ public sealed class RunGame : IDisposable
     public RunGame(int level = 1, bool endless = false, bool realHero = false, Action<GameManagerScript>? prepare = null,
         GameStates? mode = null, float runnerSpeed = ScriptedRunner.DefaultSpeed, int seed = 1)
     {
-        ResetStatics();
-        ScriptedRunner.Speed = runnerSpeed;
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = seed });
+        ScriptedRunner.Speed = runnerSpeed;
         Context.Templates.DataFolder = CoreGame.ShippedDataFolder;
         GameLayers.Apply(Context);
         CoreTemplates.Register(Context.Templates);
@@ -120,6 +120,13 @@ public sealed class RunGame : IDisposable
         Step();
     }
 
+    /// <summary>One device change at the start of the next frame, and that frame stepped.</summary>
+    public void Feed(Action<InputState> change)
+    {
+        Keys.Next = change;
+        Step();
+    }
+
     ScriptedKeys Keys => (ScriptedKeys)(Context.Input.Source ??= new ScriptedKeys());
 
     /// <summary>Feeds one scripted change at the start of the next frame, the way a device's input arrives.</summary>
@@ -134,40 +141,36 @@ public sealed class RunGame : IDisposable
         }
     }
 
-    static void ResetStatics()
-    {
-        Model.GAME_STATE = GameStates.State_Standard;
-        GameManagerScript.CurrentLevelNumber = 0;
-        GameManagerScript.isResumedOrResurrect = false;
-        Constants.BONE_COLLECT_VALUE = 5f;
-        ScriptedRunner.Speed = ScriptedRunner.DefaultSpeed;
-        SpawnerManager.bonusPrefabSpawned = false;
-        SpawnerManager.bonusPrefabTime = 0f;
-        RunnerGameController.startTime = RunnerGameController.vsTime = RunnerGameController.vsStartTime = 0f;
-        RunnerGameController.winLevelEndTime = 0f;
-    }
-
     public void Dispose()
     {
         // Leaving the scene takes the static event handlers of its objects away with them.
         Context.Scenes.LoadNow(EmptyScene);
         foreach (var root in Context.Scenes.PersistentRoots.ToArray()) GameObject.Destroy(root);
         Context.Tick(Frame);
-        ResetStatics();
     }
 }
 
 /// <summary>
 /// Stands in for the hero: runs right on a straight line at game-time speed while alive, reports the
 /// distance to the hero state and keeps the camera a little ahead. It answers the operations the run
-/// controller sends the hero by name.
+/// controller asks of the hero.
 /// </summary>
-public sealed class ScriptedRunner : Component
+public sealed class ScriptedRunner : Component, IHeroLife, IHeroControl
 {
     public const float CameraLead = 3f;
     /// <summary>The movement's top speed, just too slow to gain on a chasing enemy.</summary>
     public const float DefaultSpeed = 8f;
-    public static float Speed = DefaultSpeed;
+    /// <summary>The speed of every scripted runner of one game.</summary>
+    public static float Speed
+    {
+        get => PerGame<RunnerSpeed>.Current.value;
+        set => PerGame<RunnerSpeed>.Current.value = value;
+    }
+
+    sealed class RunnerSpeed
+    {
+        public float value = DefaultSpeed;
+    }
 
     public bool userControl = true;
     public readonly List<string> Calls = new();
@@ -223,7 +226,7 @@ public sealed class ScriptedRunner : Component
 }
 
 /// <summary>The run camera without its follow logic: the runner moves it; this records what the controller asks of it.</summary>
-public sealed class RecordingCameraFollow : Component
+public sealed class RecordingCameraFollow : Component, IRunCamera
 {
     public readonly List<string> Calls = new();
 
@@ -235,9 +238,9 @@ public sealed class RecordingCameraFollow : Component
         return root;
     }
 
-    public void SetFollowTarget(string target) => Calls.Add("target " + target);
-    public void setFollowMode(string mode) => Calls.Add("mode " + mode);
-    public void returnToFollowMode(string mode) => Calls.Add("return " + mode);
+    public void SetFollowTarget(FollowTarget target) => Calls.Add("target " + target);
+    public void setFollowMode(FollowModes mode) => Calls.Add("mode " + mode);
+    public void returnToFollowMode(FollowModes mode) => Calls.Add("return " + mode);
     public void SetBaseCameraSize() => Calls.Add("base size");
 }
 

@@ -8,7 +8,7 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.Run;
 
 /// <summary>Death, the resurrection dialog and its choices, the game-over dialog, and endless mode's level change.</summary>
-[Collection(GameStaticsCollection.Name)]
+[Collection(Structure.ProcessEnvironmentCollection.Name)]
 public sealed class RunOutcomeTests
 {
     const string Resurrection = "ResurrectionDialog";

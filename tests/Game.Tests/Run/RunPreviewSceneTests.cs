@@ -8,7 +8,7 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Run;
 
 /// <summary>Each preview scene opens what it is named after, borrowing nothing it does not give back.</summary>
-[Collection(GameStaticsCollection.Name)]
+[Collection(Structure.ProcessEnvironmentCollection.Name)]
 public sealed class RunPreviewSceneTests
 {
     [Theory]
@@ -34,12 +34,12 @@ public sealed class RunPreviewSceneTests
     }
 
     [Theory]
-    [InlineData(RunPreviewScenes.Shows.HouseAd)]
-    [InlineData(RunPreviewScenes.Shows.RewardedAd)]
-    public void An_advertisement_preview_plays_the_game_s_own_advertisement(RunPreviewScenes.Shows shows)
+    [InlineData(RunPreviewScenes.Shows.HouseAd, "on")]
+    [InlineData(RunPreviewScenes.Shows.RewardedAd, null)]
+    public void An_advertisement_preview_plays_the_game_s_own_advertisement(RunPreviewScenes.Shows shows, string? mode)
     {
         var environmentMode = Environment.GetEnvironmentVariable(HouseAdsSettings.EnvironmentVariable);
-        Environment.SetEnvironmentVariable(HouseAdsSettings.EnvironmentVariable, null);
+        Environment.SetEnvironmentVariable(HouseAdsSettings.EnvironmentVariable, mode);
         try
         {
             using var game = new RunGame();

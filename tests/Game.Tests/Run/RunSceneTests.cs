@@ -5,7 +5,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Run;
 
 /// <summary>The run scene as the game ships it, and a story level played from its start to its win dialog.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class RunSceneTests
 {
     [Fact]

@@ -12,7 +12,6 @@ using Yorn.Game.World.Scenery;
 
 namespace Yorn.Game.Tests.Scenery;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class OrnamentTests
 {
     /// <summary>The run's camera frames the ground from this high; the manager rides along with it.</summary>

@@ -6,7 +6,6 @@ using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Scenery;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ParallaxTests
 {
     const float Tile = 20.48f;

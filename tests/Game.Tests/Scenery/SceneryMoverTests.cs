@@ -7,7 +7,6 @@ using Yorn.Game.Tests.Core;
 namespace Yorn.Game.Tests.Scenery;
 
 /// <summary>Palms, mountains, the background creature and pterodactyl coming back ahead once they have gone by.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SceneryMoverTests
 {
     const float Tile = 20.48f;

@@ -5,7 +5,6 @@ using Yorn.Game.UI;
 
 namespace Yorn.Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public class ButtonTests
 {
     static readonly Sprite Normal = UiGame.Box(2f, 1f);

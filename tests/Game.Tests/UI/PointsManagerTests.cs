@@ -6,7 +6,6 @@ using Yorn.Game.UI;
 
 namespace Yorn.Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public class PointsManagerTests
 {
     sealed class Bar : IDisposable
@@ -31,7 +30,6 @@ public class PointsManagerTests
 
         public void Dispose()
         {
-            PointsManager.meats = PointsManager.diamonds = 0f;
             Game.Dispose();
         }
     }
@@ -140,7 +138,6 @@ public class PointsManagerTests
         Assert.Same(menu, GUIController.getInstance());
         game.Hero.AddDiamonds(10);
         Assert.Equal(0f, points.speedCountersDiamonds);
-        PointsManager.meats = PointsManager.diamonds = 0f;
     }
 
     [Theory]
@@ -164,7 +161,6 @@ public class PointsManagerTests
 
         plus.GetComponent<ButtonClick>()!.OnClick();
         Assert.Equal(tabsOpened, store!.MeatTabs);
-        PointsManager.meats = PointsManager.diamonds = 0f;
     }
 
     [Fact]

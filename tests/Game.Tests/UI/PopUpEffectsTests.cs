@@ -5,7 +5,6 @@ using Yorn.Game.UI;
 
 namespace Yorn.Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public class PopUpEffectsTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using V = Yorn.Game.UI.ScreenRelativePosition.VerticalEdge;
 
 namespace Yorn.Game.Tests.UI;
 
-[Collection(GameStaticsCollection.Name)]
 public class ScreenRelativePositionTests
 {
     const float Size = 5f;

@@ -7,7 +7,6 @@ namespace Yorn.Game.Tests.UI;
 
 public sealed class TestList : UIScrollView<SpriteRenderer>;
 
-[Collection(GameStaticsCollection.Name)]
 public class UIScrollViewTests
 {
     const float RowHeight = 1f;

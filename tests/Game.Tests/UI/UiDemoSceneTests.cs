@@ -9,7 +9,6 @@ using Yorn.Game.UI;
 namespace Yorn.Game.Tests.UI;
 
 /// <summary>The demo scene driven through the input model, as a player with a mouse would.</summary>
-[Collection(GameStaticsCollection.Name)]
 public class UiDemoSceneTests
 {
     static readonly Lazy<ArtLibrary> Art = new(ArtLibrary.Create);

@@ -68,7 +68,6 @@ public sealed class UiGame : IDisposable
 
     public void Dispose()
     {
-        Finger.lastPosition = Vector3.Zero;
         RecordingController.Forget();
     }
 }

@@ -6,7 +6,6 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.World;
 
 /// <summary>The level's collection pattern: once per attempt, between 20 and 60 s, never once caught.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CollectionScheduleTests
 {
     const float Watch = 75f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Hero;
 using Yorn.Game.Content;
 using Yorn.Game.Content.World;
 using Yorn.Game.Tests.Core;
@@ -11,7 +12,6 @@ namespace Yorn.Game.Tests.World;
 /// The world's heights and holes against the jump they were built for: the 85 impulse on a body of the
 /// mass and gravity scale the levels assume, running at the ground speed.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class JumpReachTests
 {
     const float GroundTop = WorldTuning.DownSpawnerY + PlatformSurfaceFit.GroundSurface;
@@ -46,7 +46,7 @@ public sealed class JumpReachTests
 
         var startY = hero.Transform.Position.Y;
         var startX = hero.Transform.Position.X;
-        body.AddForce(new Vector2(0f, WorldTuning.JumpImpulse), ForceMode2D.Impulse);
+        body.AddForce(new Vector2(0f, PlatformerCharacter2D.JUMP_FORCE), ForceMode2D.Impulse);
         var top = startY;
         for (var i = 0; i < 240; i++)
         {

@@ -5,7 +5,6 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.World;
 
 /// <summary>Two minutes of generated level under a runner moving right at the run speed.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelRunTests
 {
     const float RunSeconds = 120f;

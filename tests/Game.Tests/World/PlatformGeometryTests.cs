@@ -7,7 +7,6 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.World;
 
 /// <summary>Where pieces go and the one collider each platform gets.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlatformGeometryTests
 {
     const float Precision = 1e-4f;

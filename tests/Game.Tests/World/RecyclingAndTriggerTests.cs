@@ -8,7 +8,6 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.World;
 
 /// <summary>Pieces leaving the world behind the camera, and pattern triggers firing once per spawn.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class RecyclingAndTriggerTests
 {
     GameObject SpawnPiece(WorldGame game, Vector3 at) => game.Context.Pool.Spawn(PlatformPieces.Middle, at)!;

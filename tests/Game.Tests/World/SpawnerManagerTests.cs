@@ -7,7 +7,6 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.World;
 
 /// <summary>How the spawner manager starts a level, picks patterns and ends the level.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SpawnerManagerTests
 {
     const float Precision = 1e-3f;
@@ -150,6 +149,8 @@ public sealed class SpawnerManagerTests
         var manager = Level(game, GameStates.State_VS);
         manager.ResetLevel();
         game.StepSeconds(1f);
+        // The first pattern is laid over many frames; a pattern asked for before it is done waits its turn.
+        for (int frame = 0; frame < 600 && manager.platformIsSpawning; frame++) game.Step();
         var down = manager.platforms[0]!;
         var middle = manager.platforms[1]!;
         down.platformEndX = 50f;
@@ -159,8 +160,8 @@ public sealed class SpawnerManagerTests
         manager.SpawnPattern(game.Context.Templates.Load(EasyPatterns[0]));
 
         Assert.Equal(60f, manager.startPatternX);
-        var left = Assert.Single(game.LivePieces(), p => p.Name.StartsWith(PlatformPieces.Left) && p.Transform.Position.X > 55f);
-        Assert.Equal(new Vector3(60f - M - 0.5f * E, WorldTuning.DownSpawnerY, 0f), left.Transform.Position);
+        var expected = new Vector3(60f - M - 0.5f * E, WorldTuning.DownSpawnerY, 0f);
+        var left = Assert.Single(game.LivePieces(), p => p.Name.StartsWith(PlatformPieces.Left) && Vector3.Distance(p.Transform.Position, expected) < 0.001f);
         Assert.Equal(down.LastColor, left.GetComponentInChildren<SpriteRenderer>()!.Color);
     }
 

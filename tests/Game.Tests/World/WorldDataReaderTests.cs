@@ -5,7 +5,6 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.World;
 
 /// <summary>What a designer's typo does: a logged fault naming the file and line, the rest of the file still used.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class WorldDataReaderTests
 {
     const string Source = "world/Patterns/Test.xml";

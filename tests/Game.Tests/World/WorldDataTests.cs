@@ -6,7 +6,6 @@ using Yorn.Game.World;
 namespace Yorn.Game.Tests.World;
 
 /// <summary>The shipped level, pattern and pattern-set files, as a designer would break them.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class WorldDataTests
 {
     static readonly string[] RequiredTemplates =

@@ -27,7 +27,6 @@ public sealed class WorldGame : IDisposable
 
     public WorldGame(int seed = 1)
     {
-        ResetStatics();
         Context = new EngineContext(new EngineOptions { Clock = Clock, Seed = seed });
         GameLayers.Apply(Context);
         // Everything the shipped patterns place, so a level lays what the game lays.
@@ -78,15 +77,6 @@ public sealed class WorldGame : IDisposable
     public IEnumerable<GameObject> LivePieces() =>
         GameObject.Find(PlatformSpawnerScript.PlatformsRootName)!.Transform.Children.Select(t => t.GameObject).Where(g => g.ActiveSelf);
 
-    static void ResetStatics()
-    {
-        Model.GAME_STATE = GameStates.State_Standard;
-        GameManagerScript.CurrentLevelNumber = 0;
-        GameManagerScript.isResumedOrResurrect = false;
-        Constants.BONE_COLLECT_VALUE = 5f;
-        SpawnerManager.bonusPrefabSpawned = false;
-        SpawnerManager.bonusPrefabTime = 0f;
-    }
-
-    public void Dispose() => ResetStatics();
+    // The game's state lives in its engine context and goes with it: there is nothing shared to reset.
+    public void Dispose() { }
 }

@@ -21,7 +21,7 @@ public static class AdsTemplates
     const float BackdropAlpha = 0.8f;
     const float CardScale = 1.2f;
     const float TitleSize = 7f, LineSize = 3.4f, CountdownSize = 5f, PrizeTextSize = 8f;
-    const float PictureScale = 1.6f, CloseScale = 0.7f, PrizeScale = 2f;
+    const float PictureScale = 1.6f, CloseScale = 0.7f, PrizeScale = 2f, StoreButtonScale = 0.62f, StoreLabelSize = 3.6f;
     const int WhitePixels = 4;
     /// <summary>The same deep orange as the run's dialog titles.</summary>
     static readonly Color TitleColour = Color.FromHex("#A8461B");
@@ -59,8 +59,12 @@ public static class AdsTemplates
         OnTop(UiWidgets.Text(HouseAdScreen.CountdownName, "", root.Transform, new Vector3(0f, -1.95f, 0f), CountdownSize, UiWidgets.TextDark), 3);
         var close = UiWidgets.IconButton(HouseAdScreen.CloseButtonName, "Close", art, new Vector3(3.9f, 2.5f, 0f), CloseScale, root.Transform);
         OnTop(close.GetComponent<SpriteRenderer>()!, 4);
+        var store = UiWidgets.StoneButton(HouseAdScreen.StoreButtonName, "TO THE STORE", art, new Vector3(2.75f, -1.95f, 0f), StoreButtonScale, root.Transform, StoreLabelSize);
+        OnTop(store.GetComponent<SpriteRenderer>()!, 4);
+        OnTop(store.GetComponentInChildren<TextRenderer>()!, 5);
         var screen = root.AddComponent<HouseAdScreen>();
         close.GetComponent<ButtonClick>()!.guiController = screen;
+        store.GetComponent<ButtonClick>()!.guiController = screen;
         screen.adverts = Adverts;
         screen.advertSprites = Adverts.Select(a => AdvertSprite(art, a.Sprite)).ToArray();
         return root;

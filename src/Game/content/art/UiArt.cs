@@ -47,7 +47,24 @@ public static class UiArt
         Drawing.Centred("UI/Panel", 720, 480, DrawPanel),
         // A long low slab for counter bars along a screen edge.
         Drawing.Centred("UI/PanelWide", 720, 150, s => DrawSlab(s, pressed: false)),
+        // The keyboard and pad focus: a warm gold rim laid around the focused button, one for wide
+        // buttons and one for round ones, so the rim keeps its width when fitted.
+        Drawing.Centred(FocusRingWide, 360, 156, s => DrawFocusRing(s, round: false)),
+        Drawing.Centred(FocusRingRound, 156, 156, s => DrawFocusRing(s, round: true)),
     ];
+
+    public const string FocusRingWide = "UI/FocusRing";
+    public const string FocusRingRound = "UI/FocusRingRound";
+    static readonly Color FocusGold = Color.FromHex("#F2C14E");
+
+    static void DrawFocusRing(Sketch s, bool round)
+    {
+        float m = 10f, w = s.Width - 2 * m, h = s.Height - 2 * m;
+        using var rim = round ? Paths.Circle(s.Width / 2f, s.Height / 2f, w / 2f) : Paths.RoundRect(m, m, w, h, 30);
+        s.Stroke(rim, FocusGold.WithAlpha(0.35f), 14);
+        s.Stroke(rim, FocusGold, 7);
+        s.Stroke(rim, ArtStyle.Cream.WithAlpha(0.8f), 2);
+    }
 
     /// <summary>A stone slab with a light bevel; pressed it sinks and loses the bevel's light.</summary>
     static void DrawSlab(Sketch s, bool pressed)

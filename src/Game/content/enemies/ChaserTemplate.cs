@@ -57,8 +57,8 @@ public static class ChaserTemplate
     static AnimatorController Controller(float hip)
     {
         const float run = 0.5f, half = run / 2f, quarter = run / 4f, swing = 32f;
+        // No footstep events: the chase music carries the enemy.
         var runClip = AnimationClip.Create(RunState, run)
-            .Event(0f, "AnimatorStepSound").Event(half, "AnimatorStepSound")
             .RotationZ(LegFront, (0f, swing), (half, -swing), (run, swing))
             .RotationZ(LegBack, (0f, -swing), (half, swing), (run, -swing))
             .RotationZ(ArmFront, (0f, -20f), (half, 20f), (run, -20f))
@@ -72,7 +72,6 @@ public static class ChaserTemplate
             .RotationZ(LegFront, (0f, 0f), (0.3f, 30f)).RotationZ(LegBack, (0f, 0f), (0.3f, 20f))
             .RotationZ(Tail, (0f, 0f), (0.3f, -12f)).RotationZ(Jaw, (0f, 0f), (0.3f, -12f)).Build();
         var land = AnimationClip.Create(LandState, 0.2f, AnimationWrapMode.ClampForever)
-            .Event(0f, "landEffect")
             .PositionY(Body, (0f, hip - 0.06f), (0.2f, hip))
             .ScaleY(Body, (0f, 0.9f), (0.2f, 1f)).ScaleX(Body, (0f, 1.06f), (0.2f, 1f)).Build();
         var stand = AnimationClip.Create(StandState, 1.4f)

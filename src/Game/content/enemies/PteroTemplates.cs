@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.World.Scenery;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Enemies;
 using Yorn.Game.World;
@@ -69,8 +70,7 @@ public static class PteroTemplates
     {
         var root = new GameObject(Background);
         EnemyRig.Build(root, Creature, art, BackgroundRigScale, standOnOrigin: false, tint: FarTint, sortingLayer: GameLayers.Scenery);
-        root.AddComponent<Animator>().Controller = AnimatorController.Create(Background)
-            .Layer("Base").State(FlyState, Flap()).Build();
+        root.AddComponent<Animation>().AddClip(Flap());
         root.AddComponent<PterodactylBackground>().speed = BackgroundSpeed;
         return root;
     }
@@ -97,7 +97,7 @@ public static class PteroTemplates
     {
         const float l = SwoopLength;
         return AnimationClip.Create(AttackState, l, AnimationWrapMode.ClampForever)
-            .Event(l, "AnimatorEndAttack").Event(l, "BackToBasePose")
+            .Event(l, "BackToBasePose")
             .PositionY(Body, (0f, 0f), (0.3f * l, SwoopApproachDive), (0.6f * l, SwoopDive), (0.75f * l, SwoopClimbDive), (l, 0f))
             .RotationZ(Body, (0f, 0f), (0.3f * l, -25f), (0.65f * l, 10f), (l, 0f))
             .RotationZ(WingFront, (0f, 20f), (0.3f * l, 60f), (0.65f * l, 50f), (l, 20f))
@@ -109,7 +109,7 @@ public static class PteroTemplates
     {
         const float l = OvertakeLength;
         return AnimationClip.Create(AttackState, l, AnimationWrapMode.ClampForever)
-            .Event(0f, "AnimatorAttackSound").Event(l, "AnimatorEndAttack")
+            .Event(l, "AnimatorEndAttack")
             .PositionY(Body, (0f, 0f), (0.25f * l, OvertakeDip), (0.75f * l, OvertakeDip), (l, 0f))
             .RotationZ(Body, (0f, 0f), (0.25f * l, -12f), (0.75f * l, -12f), (l, 0f))
             .RotationZ(WingFront, (0f, 20f), (0.125f * l, -35f), (0.25f * l, 25f), (0.375f * l, -35f), (0.5f * l, 25f), (0.625f * l, -35f), (0.75f * l, 25f), (l, 20f))

@@ -28,6 +28,7 @@ public static class HeroBodyTemplate
     const float HeadRadius = 0.28f;
     static readonly Vector2 HeadCenter = new(0.35f, 1.05f);
 
+    /// <param name="form">The hero form drawn (1 to 5); runs use <see cref="Form"/>, the cave shows the others too.</param>
     public static GameObject Build(ArtLibrary? art, int form = Form)
     {
         var root = new GameObject("Morvane") { Layer = GameLayers.HeroLayer };

@@ -3,6 +3,7 @@ using Yorn.Engine;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Content.Core;
 using Yorn.Game.Content.UI;
+using Yorn.Game.Content.Words;
 using Yorn.Game.Menu;
 using Yorn.Game.UI;
 using Edge = Yorn.Game.UI.ScreenRelativePosition.VerticalEdge;
@@ -28,7 +29,8 @@ static class MainMenuScene
     const float EdgeMargin = 0.3f;
     static readonly Vector2 SettingsSize = new(11f, 8.6f);
     static readonly Vector2 EndlessCardSize = new(8.4f, 5.0f);
-    static readonly Vector2 NoticeSize = new(10.4f, 8.8f);
+    /// <summary>Wide enough for the scores scene's achievement row at the notice's scale.</summary>
+    static readonly Vector2 NoticeSize = new(12.4f, 8.8f);
     const float LevelTableDrop = -0.6f;
     const float ModeScale = 0.72f;
     /// <summary>The chosen tab grows by a fifth; this margin keeps it on the screen when it does.</summary>
@@ -48,7 +50,7 @@ static class MainMenuScene
         BuildSettings(menu.Transform);
         BuildPlayMenu(menu.Transform);
         Extras.AboutContent.Build(menu.Transform);
-        var exit = MenuKit.Dialog(MenuNames.ExitDialog, "LEAVING ALREADY?", "Yorn will wait for you\nat the edge of the jungle.",
+        var exit = MenuKit.Dialog(MenuNames.ExitDialog, "LEAVING ALREADY?", "Yorn will wait for you\nat the edge of the dunes.",
             new Vector2(10f, 6.2f), false, (MenuNames.ExitYes, "QUIT"), (MenuNames.ExitNo, "STAY"));
         exit.Transform.SetParent(menu.Transform);
         BuildBackButton(menu.Transform);
@@ -91,9 +93,10 @@ static class MainMenuScene
         Badge(buttons.Transform.Find(MenuNames.ScoreButton)!, MenuNames.Attention3);
 
         var social = MenuKit.Group(MenuNames.Social, btns.Transform, new Vector3(-8.5f, RowY, 0f));
-        // The social pages are switched off in this game; the group stays for the prize marks.
+        // The social pages are switched off in this game; the group stays, never shown and with nothing
+        // to press, for the prize marks the menu hides.
         social.SetActive(false);
-        var facebook = UiWidgets.StoneButton(MenuNames.Facebook, "LIKE", MenuKit.Art, Vector3.Zero, 0.5f, social.Transform);
+        var facebook = MenuKit.Group(MenuNames.Facebook, social.Transform);
         MenuKit.Body("Info", "+1", facebook.Transform, new Vector3(0f, 1f, 0f));
         MenuKit.Group("border", facebook.Transform);
 
@@ -134,7 +137,7 @@ static class MainMenuScene
         SettingRow(t, "MUSIC", 2.1f, y => UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
         SettingRow(t, "EFFECTS", 0.95f, y => UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, MenuKit.Art, new Vector3(widgetX - 0.6f, y, 0f), 0.8f, t));
         SettingRow(t, "CAMERA SHAKE", -0.2f, y => UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
-        SettingRow(t, "VIBRATIONS", -1.35f, y => UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
+        if (PlayerWords.VibrationOffered) SettingRow(t, "VIBRATIONS", -1.35f, y => UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, MenuKit.Art, new Vector3(widgetX + 0.5f, y, 0f), 1f, t));
         UiWidgets.StoneButton(MenuNames.ChooseControls, "CONTROLS", MenuKit.Art, new Vector3(-2.1f, -2.95f, 0f), 0.85f, t, 4.8f);
         UiWidgets.StoneButton(MenuNames.ResetAdsPreferences, "AD CHOICES", MenuKit.Art, new Vector3(2.1f, -2.95f, 0f), 0.85f, t, 4.8f);
 
@@ -184,7 +187,7 @@ static class MainMenuScene
     static void StageNames(Transform layout)
     {
         for (int i = 0; i < StageCardCentres.Length; i++)
-            MenuKit.Title("Name" + (i + 1), ArtStyle.Chapters[i].Chapter.ToUpperInvariant(), layout, StageCardCentres[i] + new Vector3(0f, 0.78f, 0f), 4.6f)
+            MenuKit.Title("Name" + (i + 1), PlayerWords.ChapterTitle(ArtStyle.Chapters[i].Chapter), layout, StageCardCentres[i] + new Vector3(0f, 0.78f, 0f), 4.6f)
                 .SortingOrder = 14;
         MenuKit.Title("Hint", "Finish all nine levels of a stage to open the next one", layout, new Vector3(0f, -2.25f, 0f), 3.6f);
     }
@@ -213,7 +216,7 @@ static class MainMenuScene
         MenuKit.Title("Title", "ENDLESS RUN", t, new Vector3(0f, 1.7f, 0f), 7.5f);
         Stat(t, "Distance", "BEST DISTANCE", 0.45f);
         Stat(t, "Points", "BEST SCORE", -0.55f);
-        MenuKit.Title("Hint", "TAP TO RUN!", t, new Vector3(0f, -1.75f, 0f), 5f);
+        MenuKit.Title("Hint", $"{PlayerWords.Press.ToUpperInvariant()} TO RUN!", t, new Vector3(0f, -1.75f, 0f), 5f);
         card.AddComponent<EndlessModeMainMenuPopUp>();
 
         static void Stat(Transform card, string name, string label, float y)

@@ -36,7 +36,6 @@ static class MenuKit
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = SkyBlue;
-        new GameObject("IndependentTime").AddComponent<IndependentTime>();
         return camera;
     }
 

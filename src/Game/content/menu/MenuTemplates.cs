@@ -1,12 +1,13 @@
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.UI;
+using Yorn.Game.Content.Words;
 using Yorn.Game.Menu;
 using Yorn.Game.UI;
 
 namespace Yorn.Game.Content.Menu;
 
-/// <summary>The menu's templates: its dialogs, the achievement notice row and the stage and level buttons.</summary>
+/// <summary>The menu's templates: its dialogs, the achievement notice row (the scores scene's) and the stage and level buttons.</summary>
 static class MenuTemplates
 {
     static readonly Vector2 DialogSize = new(10f, 6.2f);
@@ -17,36 +18,20 @@ static class MenuTemplates
     const float ToothScale = 0.75f;
     const float ToothSpacing = 0.62f;
     const float PadlockScale = 1.1f;
-    const float RowWidth = 8.6f, RowHeight = 2.1f;
 
     public static void Register(TemplateStore templates)
     {
         templates.Register(MenuNames.RateUsDialog, () => MenuKit.Dialog(MenuNames.RateUsDialog, "ENJOYING YORN?",
             "A quick rating helps a small studio\nkeep Yorn running. Thank you!", DialogSize, false,
-            (MenuNames.RateUsYes, "RATE IT"), (MenuNames.RateUsNo, "LATER"), (MenuNames.DontShowRate, "NEVER ASK")));
+            // Without a store page for the game there is nothing to rate it on: no button leads nowhere.
+            [.. Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.GamePage) ? new[] { (MenuNames.RateUsYes, "RATE IT") } : [],
+                (MenuNames.RateUsNo, "LATER"), (MenuNames.DontShowRate, "NEVER ASK")]));
         templates.Register(MenuNames.ComingSoonDialog, () => MenuKit.Dialog(MenuNames.ComingSoonDialog, "COMING SOON",
             "This part of the game is coming soon!", DialogSize, true, (MenuNames.ComingSoonOk, "OK")));
         templates.Register(MenuNames.AdsButtonTutorial, () => MenuKit.Dialog("AdsButtonTutorial", "FREE DIAMONDS!",
-            "Whenever the FREE button shows up,\ntap it, watch a short video\nand earn a diamond!", DialogSize, true,
+            $"Whenever the FREE button shows up,\n{PlayerWords.Press} it, watch a short video\nand earn a diamond!", DialogSize, true,
             (MenuNames.GetFreeTutorial, "WATCH"), (MenuNames.CloseAdsButtonTutorial, "NOT NOW")));
-        // The scores screen brings the full achievement row; until it does, the notice uses this one.
-        if (!templates.IsRegistered(MenuNames.AchievementRowMainMenu))
-            templates.Register(MenuNames.AchievementRowMainMenu, AchievementRow);
-    }
-
-    static GameObject AchievementRow()
-    {
-        var row = MenuKit.Group("achievement_row_main_menu", null);
-        MenuKit.Panel(row.Transform, new Vector2(RowWidth, RowHeight));
-        var icon = UiWidgets.Piece("Icon", new Vector3(-RowWidth / 2f + 1f, 0f, 0f), row.Transform, 0.9f);
-        UiWidgets.Picture(icon, MenuKit.Art, "UI/ToothOn", 2);
-        MenuKit.Body(AchievementNoticeRow.TitleText, "", row.Transform, new Vector3(-RowWidth / 2f + 1.9f, 0.35f, 0f), 4.6f, TextAnchor.MiddleLeft, TextAlignment.Left);
-        MenuKit.Body(AchievementNoticeRow.DescriptionText, "", row.Transform, new Vector3(-RowWidth / 2f + 1.9f, -0.4f, 0f), 3.2f, TextAnchor.MiddleLeft, TextAlignment.Left);
-        MenuKit.Body(AchievementNoticeRow.RankText, "", row.Transform, new Vector3(RowWidth / 2f - 0.5f, 0.35f, 0f), 3.2f, TextAnchor.MiddleRight, TextAlignment.Right);
-        var bar = MenuKit.Group("bar", row.Transform);
-        MenuKit.Group("blinks", MenuKit.Group("GetPrize", bar.Transform).Transform);
-        row.AddComponent<AchievementNoticeRow>();
-        return row;
+        templates.Register(MenuNames.AchievementRowMainMenu, Scores.ScoresTemplates.NoticeRow);
     }
 
     /// <summary>The stage button: picture (its first renderer), padlock slot (its second) and the "n/9" counter.</summary>

@@ -26,7 +26,6 @@ public static class CutscenePreviewScene
 
     static void Build(EngineContext context, int chapter)
     {
-        new GameObject("IndependentTime").AddComponent<IndependentTime>();
         ScreenFaderTemplate.PlaceInScene();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().OrthographicSize = CameraSize;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Content.UI;
+using Yorn.Game.Content.Words;
 using Yorn.Game.Menu;
 using Yorn.Game.Run.Cutscenes;
 
@@ -169,7 +170,7 @@ public static class CutsceneTemplate
     static GameObject Texts(int chapter, Transform root)
     {
         var texts = Piece(TextsName(chapter), Vector3.Zero, root, 1f);
-        var title = UiWidgets.Text("Title", $"CHAPTER {chapter + 1} · {Chapters[chapter].Chapter.ToUpperInvariant()}", texts.Transform,
+        var title = UiWidgets.Text("Title", $"CHAPTER {chapter + 1} · {PlayerWords.ChapterTitle(Chapters[chapter].Chapter)}", texts.Transform,
             new Vector3(0f, TitleY, 0f), TitleSize);
         title.SortingOrder = Order(Depth.Texts) + 1;
         TextShadow.Under(title, TitleShadow);

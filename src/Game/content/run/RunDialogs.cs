@@ -4,6 +4,7 @@ using Yorn.Game.Content.Art;
 using Yorn.Game.Content.Hero;
 using Yorn.Game.Content.Powerups;
 using Yorn.Game.Content.UI;
+using Yorn.Game.Content.Words;
 using Yorn.Game.Run;
 using Yorn.Game.UI;
 
@@ -51,10 +52,15 @@ public static class RunDialogs
         UiWidgets.Slider("MusicSlider", SettingsPositions.MusicVolume, art, new Vector3(-0.9f, 1.5f, 0f), 0.6f, dialog);
         Label("EFFECTS", new Vector3(-2.2f, 0.6f, 0f), dialog);
         UiWidgets.Slider("EffectsSlider", SettingsPositions.EffectsVolume, art, new Vector3(-0.9f, 0.6f, 0f), 0.6f, dialog);
-        Label("SHAKE", new Vector3(-2.9f, -0.4f, 0f), dialog);
-        UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, art, new Vector3(-1.5f, -0.4f, 0f), 1f, dialog);
-        Label("VIBRATE", new Vector3(0.6f, -0.4f, 0f), dialog);
-        UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, art, new Vector3(2.2f, -0.4f, 0f), 1f, dialog);
+        // The same words as the menu's settings; the vibration switch only where something vibrates.
+        bool vibration = PlayerWords.VibrationOffered;
+        Label("CAMERA SHAKE", new Vector3(vibration ? -2.3f : -0.9f, -0.4f, 0f), dialog);
+        UiWidgets.CheckBox("CameraShakeBox", SettingsPositions.CameraShakeEnabled, art, new Vector3(vibration ? -0.3f : 1.5f, -0.4f, 0f), 1f, dialog);
+        if (vibration)
+        {
+            Label("VIBRATIONS", new Vector3(1.4f, -0.4f, 0f), dialog);
+            UiWidgets.CheckBox("VibrationsBox", SettingsPositions.VibrationsEnabled, art, new Vector3(3.2f, -0.4f, 0f), 1f, dialog);
+        }
         Button("ButtonChooseControls", "CONTROLS", art, new Vector3(-1.8f, -1.8f, 0f), dialog, RunArt.SignGear);
         Button("OKSettings", "OK", art, new Vector3(1.8f, -1.8f, 0f), dialog);
         Hide(dialog);
@@ -227,9 +233,15 @@ public static class RunDialogs
     {
         var dialog = Dialog(RunnerGameController.PowerUpDialogName, "POWER-UPS FOR THIS RUN", art, gui, OfferPanelScale);
         var controller = dialog.GameObject.AddComponent<PowerUpBuyDialogController>();
-        controller.skinPanel = OfferPanel("SkinPanel", "TOUGH SKIN", "Skin", "ToughSkin", PowerupArt.ToughSkin, 70, art, dialog);
-        controller.jumpPanel = OfferPanel("JumpPanel", "DOUBLE JUMP", "Jump", "DoubleJump", PowerupArt.DoubleJump, 75, art, dialog);
-        controller.timePanel = OfferPanel("TimePanel", "TIME SLOW", "Time", "TimeSlow", PowerupArt.TimeSlow, 50, art, dialog);
+        controller.skinPanel = OfferPanel("SkinPanel", "TOUGH SKIN", "Skin", PowerupArt.ToughSkin, PowerUpBuyDialogController.ToughSkinPrice,
+            new(nameof(PowerUpBuyDialogController.WatchAdForToughSkinClick), nameof(PowerUpBuyDialogController.BuyForDiamondsSingleToughSkinClick),
+                nameof(PowerUpBuyDialogController.BuyForDiamondsToughSkinClick)), art, dialog);
+        controller.jumpPanel = OfferPanel("JumpPanel", "DOUBLE JUMP", "Jump", PowerupArt.DoubleJump, PowerUpBuyDialogController.DoubleJumpPrice,
+            new(nameof(PowerUpBuyDialogController.WatchAdForDoubleJumpClick), nameof(PowerUpBuyDialogController.BuyForDiamondsSingleDoubleJumpClick),
+                nameof(PowerUpBuyDialogController.BuyForDiamondsDoubleJumpClick)), art, dialog);
+        controller.timePanel = OfferPanel("TimePanel", "TIME SLOW", "Time", PowerupArt.TimeSlow, PowerUpBuyDialogController.TimeSlowPrice,
+            new(nameof(PowerUpBuyDialogController.WatchAdForTimeSlowClick), nameof(PowerUpBuyDialogController.BuyForDiamondsSingleTimeSlowClick),
+                nameof(PowerUpBuyDialogController.BuyForDiamondsTimeSlowClick)), art, dialog);
         controller.backButton = Button("backFromPowerUps", "PLAY", art, OfferPlayPlace, dialog, RunArt.SignPlay);
         var currency = CurrencyBar.Build(art, parent: dialog);
         if (currency.GetComponent<ScreenRelativePosition>() is { } placement)
@@ -243,7 +255,10 @@ public static class RunDialogs
         Hide(dialog);
     }
 
-    static GameObject OfferPanel(string name, string title, string info, string power, string symbol, int price, ArtLibrary? art, Transform dialog)
+    /// <summary>The dialog's operations an offer's three buttons call: an advertisement, one use, for good.</summary>
+    readonly record struct OfferCalls(string WatchAd, string BuySingle, string BuyForever);
+
+    static GameObject OfferPanel(string name, string title, string info, string symbol, int price, OfferCalls calls, ArtLibrary? art, Transform dialog)
     {
         var panel = UiWidgets.Piece(name, new Vector3(0f, 1.3f, 0f), dialog, 1f);
         var slab = UiWidgets.Piece("Slab", OfferSlabPlace, panel.Transform, 1f);
@@ -262,9 +277,10 @@ public static class RunDialogs
         UiWidgets.Text("UsesLeft", "0 USES LEFT", guiText.Transform, Vector3.Zero, SmallTextSize * 1.15f, TextColour);
 
         var dialogObject = dialog.GameObject;
-        MethodButton(PowerUpBuyDialogController.BuySingleForAdsName, "1 USE", "WatchAdFor" + power + "Click", dialogObject, art, first, panel.Transform, PlayIcon);
-        MethodButton(PowerUpBuyDialogController.BuySingleForDiamondsName, "1 USE: 2", "BuyForDiamondsSingle" + power + "Click", dialogObject, art, first, panel.Transform, DiamondIcon);
-        MethodButton("BuyForever", "FOREVER " + price, "BuyForDiamonds" + power + "Click", dialogObject, art,
+        MethodButton(PowerUpBuyDialogController.BuySingleForAdsName, "1 USE", calls.WatchAd, dialogObject, art, first, panel.Transform, PlayIcon);
+        MethodButton(PowerUpBuyDialogController.BuySingleForDiamondsName, "1 USE: " + PowerUpBuyDialogController.SingleUsePrice, calls.BuySingle,
+            dialogObject, art, first, panel.Transform, DiamondIcon);
+        MethodButton("BuyForever", "FOREVER " + price, calls.BuyForever, dialogObject, art,
             new Vector3(OfferColumnX, OfferSecondRowY, 0f), panel.Transform, DiamondIcon);
         return panel;
     }

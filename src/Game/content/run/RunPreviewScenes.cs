@@ -2,6 +2,7 @@ using Yorn.Engine;
 using Yorn.Game.Ads;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Run;
+using Yorn.Game.Run.Cutscenes;
 
 namespace Yorn.Game.Content.Run;
 
@@ -31,6 +32,8 @@ public static class RunPreviewScenes
                 Model.GAME_STATE = GameStates.State_Standard;
                 if (GameManagerScript.CurrentLevelNumber < 1) GameManagerScript.CurrentLevelNumber = 1;
                 RunnerScene.Build(context, art);
+                // The dialog named, on any save: not the chapter's story a fresh save's level 1 would tell first.
+                if (GameObject.FindObjectOfType<ChapterIntro>() is { } intro) intro.Enabled = false;
                 new GameObject("DialogPreview").AddComponent<DialogOpener>().shows = shows;
             });
     }

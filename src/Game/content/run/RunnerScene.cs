@@ -46,9 +46,11 @@ public static class RunnerScene
     {
         if (GameManagerScript.Instance == null && Resources.Load(GameManagerScript.PREFAB_PATH) is { } manager)
             GameObject.Instantiate(manager);
-        new GameObject("IndependentTime").AddComponent<IndependentTime>();
+        // Before anything of the run draws a random number or reads a clock.
+        Game.Run.Replays.RunRecording.Begin();
         new GameObject(PlatformSpawnerScript.PlatformsRootName);
         new GameObject(PlatformSpawnerScript.EnemiesRootName);
+        new GameObject(StuckHeroGuard.ObjectName).AddComponent<StuckHeroGuard>();
         ScreenFaderTemplate.PlaceInScene();
 
         // The camera comes last: the controller under it sets the run up and finds everything above.

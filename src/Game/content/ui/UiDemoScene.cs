@@ -26,7 +26,6 @@ public static class UiDemoScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Backdrop;
-        new GameObject("IndependentTime").AddComponent<IndependentTime>();
 
         var controller = new GameObject("UiDemo").AddComponent<UiDemoController>();
         controller.status = UiWidgets.Text("Status", "Press a button, drag the rows", null, new Vector3(0f, -4.3f, 0f), 5f);
@@ -115,4 +114,7 @@ public sealed class UiDemoController : GUIController
             case SpendDiamonds: hero.BuyForDiamonds(DiamondPrice); break;
         }
     }
+
+    /// <summary>Every button shows its name in the status line.</summary>
+    public override bool Answers(string name) => true;
 }

@@ -1,8 +1,10 @@
+using Yorn.Game.Hero;
+
 namespace Yorn.Game.Content.World;
 
 /// <summary>
-/// Heights of the world and the jump they are built around. The hero's body template must use the
-/// same mass and gravity scale (with the 85 jump impulse and the 8 run speed) for the levels to play.
+/// Heights of the world and the jump they are built around. The hero's body template takes its mass
+/// and gravity scale from here; the jump impulse and the run speed are the hero movement's own.
 /// </summary>
 public static class WorldTuning
 {
@@ -15,9 +17,9 @@ public static class WorldTuning
     public const float HeroMass = 5f;
     /// <summary>33.3 units/s² of gravity: a 4.3 unit high jump lasting one second, about 8 to 10 units long.</summary>
     public const float HeroGravityScale = 3.4f;
-    public const float JumpImpulse = 85f;
+    public const float JumpImpulse = PlatformerCharacter2D.JUMP_FORCE;
     public const float Gravity = 9.81f;
-    public const float RunSpeed = 8f;
+    public const float RunSpeed = PlatformerCharacter2D.MAX_SPEED;
 
     public static float TakeOffSpeed => JumpImpulse / HeroMass;
     public static float HeroGravity => Gravity * HeroGravityScale;

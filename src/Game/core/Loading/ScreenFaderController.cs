@@ -50,6 +50,8 @@ public class ScreenFaderController : Component
     protected override void Start()
     {
         if (!fadeAtStart) return;
+        // A scene that already asked for the cover (the run's fresh start) gets this one fade, not a second beside it.
+        StopTopFades();
         ShowTop(Color.Black);
         sceneStarting = true;
         topFade = StartRoutine(SceneStartFade());

@@ -54,10 +54,19 @@ public class BoneCollectScript : Component
     public float endTime;
     public float speed;
 
-    /// <summary>Game time of the last meat-to-bonus change.</summary>
-    public static float lastBonusSpawnTime = -BonusSpawnInterval;
-    /// <summary>Game time of the last eating sound.</summary>
-    public static float lastPlayedTime;
+    /// <summary>Game time of the last meat-to-bonus change, once per game.</summary>
+    public static float lastBonusSpawnTime
+    {
+        get => MeatPickupTimes.Current.lastBonusSpawnTime;
+        set => MeatPickupTimes.Current.lastBonusSpawnTime = value;
+    }
+
+    /// <summary>Game time of the last eating sound, once per game.</summary>
+    public static float lastPlayedTime
+    {
+        get => MeatPickupTimes.Current.lastPlayedTime;
+        set => MeatPickupTimes.Current.lastPlayedTime = value;
+    }
 
     [NonCopied] Collider2D? pickupCollider;
 

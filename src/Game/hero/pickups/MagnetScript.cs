@@ -53,7 +53,7 @@ public class MagnetScript : Component
     {
         inCircle.Clear();
         var centre = new Vector2(Transform.Position.X, Transform.Position.Y);
-        GameObject.Context.Physics.OverlapCircleAll(centre, FORCE_RADIUS, inCircle, 1 << Content.GameLayers.PickupLayer, includeTriggers: true);
+        GameObject.Context.Physics.OverlapCircleAll(centre, FORCE_RADIUS, inCircle, 1 << GameLayers.PickupLayer, includeTriggers: true);
         foreach (var found in inCircle)
         {
             if (!found.CompareTag(BoneCollectScript.TAG)) continue;

@@ -20,22 +20,17 @@ static class PickupLinks
     /// <summary>A scene without a run controller is searched again only this often, not for every piece of meat.</summary>
     const float RunLookupSeconds = 1f;
 
-    static IPickupRun? run;
-    static Transform? meatCounter;
-    static EngineContext? lookedUpIn;
-    static float nextRunLookup;
-
     public static IPickupRun? Run
     {
         get
         {
-            if (IsLive((run as Component)?.GameObject)) return run;
-            var context = EngineContext.Current;
-            if (lookedUpIn == context && context.Time.UnscaledTime < nextRunLookup) return null;
-            lookedUpIn = context;
-            nextRunLookup = context.Time.UnscaledTime + RunLookupSeconds;
-            run = GUIController.getInstance() as IPickupRun ?? GameObject.FindObjectOfType<IPickupRun>();
-            return run;
+            var found = Found;
+            if (IsLive((found.run as Component)?.GameObject)) return found.run;
+            float now = Time.UnscaledTime;
+            if (now < found.nextRunLookup) return null;
+            found.nextRunLookup = now + RunLookupSeconds;
+            found.run = GUIController.getInstance() as IPickupRun ?? GameObject.FindObjectOfType<IPickupRun>();
+            return found.run;
         }
     }
 
@@ -44,13 +39,23 @@ static class PickupLinks
     {
         get
         {
-            if (!IsLive(meatCounter?.GameObject)) meatCounter = Camera.Main?.Transform.Find(MeatCounterPath);
-            return meatCounter;
+            var found = Found;
+            if (!IsLive(found.meatCounter?.GameObject)) found.meatCounter = Camera.Main?.Transform.Find(MeatCounterPath);
+            return found.meatCounter;
         }
     }
 
-    // A cached object may belong to an earlier game of the same process (tests run many).
-    static bool IsLive(GameObject? obj) => EngineObject.Exists(obj) && obj.Context == EngineContext.Current;
+    static FoundObjects Found => PerGame<FoundObjects>.Current;
+
+    /// <summary>What the pickups looked up, kept once per game.</summary>
+    sealed class FoundObjects
+    {
+        public IPickupRun? run;
+        public Transform? meatCounter;
+        public float nextRunLookup;
+    }
+
+    static bool IsLive(GameObject? obj) => EngineObject.Exists(obj);
 
     public static HeroGameState? Hero => GameManagerScript.Instance?.heroGameState;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Yorn.Engine;
 
 namespace Yorn.Game.Menu.Controls;
@@ -16,12 +17,12 @@ public enum RebindResult
 public static class ControlsRebinding
 {
     /// <summary>Escape is the back key and F11 switches full screen; a run bound to them would fight the window.</summary>
-    public static readonly KeyCode[] ReservedKeys = [KeyCode.Escape, KeyCode.F11];
+    public static readonly ImmutableArray<KeyCode> ReservedKeys = [KeyCode.Escape, KeyCode.F11];
 
     public static RebindResult TryBind(Settings settings, ControlsNames control, KeyCode key)
     {
         if (key == KeyCode.None) return RebindResult.Ignored;
-        if (Array.IndexOf(settings.ControlsKeyCodes, key) >= 0 || Array.IndexOf(ReservedKeys, key) >= 0) return RebindResult.InUse;
+        if (Array.IndexOf(settings.ControlsKeyCodes, key) >= 0 || ReservedKeys.Contains(key)) return RebindResult.InUse;
         settings.SetControlKeyCode(control, key);
         return RebindResult.Bound;
     }

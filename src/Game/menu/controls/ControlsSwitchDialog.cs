@@ -119,6 +119,11 @@ public class ControlsSwitchDialog : GUIController, IControlsSwitchDialog
 
     // ---- buttons -------------------------------------------------------------------------------------
 
+    public override bool Answers(string name) => name is SwitchButton or CloseButton or ResetButton;
+
+    /// <summary>While a control waits for its key, the arrows and Enter are keys to bind, not moves of the focus.</summary>
+    public override bool TakesMenuFocus => currentControlPosition < 0;
+
     public override void ButtonClick(string name)
     {
         switch (name)

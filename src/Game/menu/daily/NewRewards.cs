@@ -45,6 +45,8 @@ public class NewRewards : GUIController
         nextGift?.SetActive(!available);
     }
 
+    public override bool Answers(string name) => name is DailyRewardName or NextGiftName;
+
     public override void ButtonClick(string name)
     {
         if (name == DailyRewardName) TakeReward();

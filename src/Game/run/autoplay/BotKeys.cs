@@ -11,8 +11,13 @@ public sealed class BotKeys
     readonly HashSet<KeyCode> held = new();
     readonly HashSet<KeyCode> wanted = new();
 
-    static Settings Bindings => GameManagerScript.Instance?.settings ?? fallback;
-    static readonly Settings fallback = new();
+    /// <summary>The player's bindings, else the default ones (made once per game).</summary>
+    static Settings Bindings => GameManagerScript.Instance?.settings ?? PerGame<DefaultBindings>.Current.settings;
+
+    sealed class DefaultBindings
+    {
+        public readonly Settings settings = new();
+    }
 
     public static KeyCode Bound(ControlsNames control) => Bindings.GetControlKeyCode(control);
 

@@ -16,6 +16,7 @@ public sealed class GeyserWatch
     const string WaterTag = "Geiser", LavaTag = "LavaGeiser";
 
     readonly Dictionary<GeiserScript, (float LiveSince, float EndedAt)> seen = new();
+    readonly List<GeiserScript> geysers = new();
 
     public static bool IsGeyserTag(string tag) => tag is WaterTag or LavaTag;
 
@@ -23,7 +24,8 @@ public sealed class GeyserWatch
     public void Look(float fromX, float toX, List<Hazard> hazards)
     {
         float now = Time.GameTime;
-        foreach (var geyser in GameObject.FindObjectsOfType<GeiserScript>())
+        GameObject.FindObjectsOfType(geysers);
+        foreach (var geyser in geysers)
         {
             float x = geyser.Transform.Position.X;
             if (x < fromX || x > toX)
@@ -35,13 +37,12 @@ public sealed class GeyserWatch
             if (geyser.colider is not { } hurt || hurt.GetComponent<BoxCollider2D>() is not { } box) continue;
             var center = new Vector2(hurt.Transform.Position.X, hurt.Transform.Position.Y) + box.Offset;
             var (min, max) = (center - box.Size / 2f, center + box.Size / 2f);
-            var tag = hurt.Tag;
-            foreach (var (from, until) in Spans(geyser, hurt.ActiveSelf, now))
-                hazards.Add(new Hazard(min, max, Vector2.Zero, tag, from, until));
+            AddSpans(geyser, hurt.ActiveSelf, now, new Hazard(min, max, Vector2.Zero, hurt.Tag), hazards);
         }
     }
 
-    IEnumerable<(float From, float Until)> Spans(GeiserScript geyser, bool live, float now)
+    /// <summary>Adds the hurting box once for each span of time, from now, in which the geyser may hurt.</summary>
+    void AddSpans(GeiserScript geyser, bool live, float now, Hazard box, List<Hazard> hazards)
     {
         seen.TryGetValue(geyser, out var times);
         bool erupted = times.EndedAt > 0f;
@@ -50,9 +51,9 @@ public sealed class GeyserWatch
             if (times.LiveSince <= 0f || times.LiveSince < times.EndedAt) times.LiveSince = now;
             seen[geyser] = times;
             float left = MathF.Max(0f, geyser.JetDuration - (now - times.LiveSince));
-            yield return (0f, left);
-            if (!geyser.isTutorial) yield return (left + RestAfterEruption, float.PositiveInfinity);
-            yield break;
+            hazards.Add(box with { From = 0f, Until = left });
+            if (!geyser.isTutorial) hazards.Add(box with { From = left + RestAfterEruption });
+            return;
         }
         if (times.LiveSince > times.EndedAt)
         {
@@ -61,9 +62,9 @@ public sealed class GeyserWatch
             seen[geyser] = times;
             erupted = true;
         }
-        if (erupted && geyser.isTutorial) yield break;
+        if (erupted && geyser.isTutorial) return;
         float jetShown = geyser.jet is { } jet && jet.GameObject.ActiveSelf ? 0f : GeiserScript.WarningTime;
         float rested = erupted ? times.EndedAt + RestAfterEruption - now : 0f;
-        yield return (MathF.Max(jetShown, rested), float.PositiveInfinity);
+        hazards.Add(box with { From = MathF.Max(jetShown, rested) });
     }
 }

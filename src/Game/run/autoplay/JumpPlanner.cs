@@ -85,16 +85,12 @@ public sealed class JumpPlanner
     {
         (startX, startVx) = (now.X, now.Vx);
         PlansTried = 0;
-        var best = Plan.Run(false);
-        float bestScore = float.NegativeInfinity;
-        void Consider(Plan plan, float score)
-        {
-            if (score > bestScore) (best, bestScore) = (plan, score);
-        }
+        (best, bestScore) = (Plan.Run(false), float.NegativeInfinity);
 
         // Slowing down is tried only when running at full speed finds no good way on.
-        foreach (var slow in new[] { false, true })
+        for (var pass = 0; pass < 2; pass++)
         {
+            bool slow = pass == 1;
             if (slow && bestScore >= GoodEnough) break;
             var run = Plan.Run(slow);
             Consider(run, Score(run, now, world, dt, out var leavesGroundAt));
@@ -106,34 +102,43 @@ public sealed class JumpPlanner
                     var jump = new Plan(slow, k, -1, false);
                     var score = Score(jump, now, world, dt, out _, out var landsAt);
                     Consider(jump, score);
-                    if (score < GoodEnough) TrySecondActions(slow, k, landsAt, now, world, dt, Consider);
+                    if (score < GoodEnough) TrySecondActions(slow, k, landsAt, now, world, dt);
                 }
             }
-            else TryAirActions(slow, now, world, dt, Consider);
+            else TryAirActions(slow, now, world, dt);
         }
         return best;
     }
 
-    void TrySecondActions(bool slow, int jumpAt, int landsAt, in SimHero now, RunSurvey world, float dt, Action<Plan, float> consider)
+    /// <summary>The best plan of the current choice so far; fields, so the search makes no garbage.</summary>
+    Plan best;
+    float bestScore;
+
+    void Consider(Plan plan, float score)
     {
-        foreach (var delay in SlamDelays)
-            if (jumpAt + delay < landsAt - 1) Try(new Plan(slow, jumpAt, jumpAt + delay, true), now, world, dt, consider);
-        if (!now.DoubleJumpEnabled) return;
-        foreach (var delay in DoubleJumpDelays)
-            if (jumpAt + delay < landsAt - 1) Try(new Plan(slow, jumpAt, jumpAt + delay, false), now, world, dt, consider);
+        if (score > bestScore) (best, bestScore) = (plan, score);
     }
 
-    void TryAirActions(bool slow, in SimHero now, RunSurvey world, float dt, Action<Plan, float> consider)
+    void TrySecondActions(bool slow, int jumpAt, int landsAt, in SimHero now, RunSurvey world, float dt)
+    {
+        foreach (var delay in SlamDelays)
+            if (jumpAt + delay < landsAt - 1) Try(new Plan(slow, jumpAt, jumpAt + delay, true), now, world, dt);
+        if (!now.DoubleJumpEnabled) return;
+        foreach (var delay in DoubleJumpDelays)
+            if (jumpAt + delay < landsAt - 1) Try(new Plan(slow, jumpAt, jumpAt + delay, false), now, world, dt);
+    }
+
+    void TryAirActions(bool slow, in SimHero now, RunSurvey world, float dt)
     {
         foreach (var delay in AirDelays)
         {
-            if (now.SlamBlocked <= 0f) Try(new Plan(slow, -1, delay, true), now, world, dt, consider);
-            if (now.DoubleJumpEnabled && !now.DoubleJumpUsed) Try(new Plan(slow, -1, delay, false), now, world, dt, consider);
+            if (now.SlamBlocked <= 0f) Try(new Plan(slow, -1, delay, true), now, world, dt);
+            if (now.DoubleJumpEnabled && !now.DoubleJumpUsed) Try(new Plan(slow, -1, delay, false), now, world, dt);
         }
     }
 
-    void Try(Plan plan, in SimHero now, RunSurvey world, float dt, Action<Plan, float> consider) =>
-        consider(plan, Score(plan, now, world, dt, out _));
+    void Try(Plan plan, in SimHero now, RunSurvey world, float dt) =>
+        Consider(plan, Score(plan, now, world, dt, out _));
 
     float Score(Plan plan, in SimHero now, RunSurvey world, float dt, out int leavesGroundAt) =>
         Score(plan, now, world, dt, out leavesGroundAt, out _);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Yorn.Engine;
-using Yorn.Game.Content;
 using Yorn.Game.Enemies;
 
 namespace Yorn.Game.Run.Autoplay;
@@ -61,14 +60,14 @@ public sealed class RunSurvey
         var center = new Vector2(hero.X + (Ahead - Behind) / 2f, hero.Y + (Above - Below) / 2f);
         var size = new Vector2(Ahead + Behind, Above + Below);
 
-        foreach (var collider in Physics2D.OverlapBoxAll(center, size, GameLayers.GroundMask))
+        foreach (var collider in Overlapping(center, size, GameLayers.GroundMask, includeTriggers: false))
         {
             var b = collider.Bounds;
             Ledges.Add(new Ledge(b.Min.X, b.Max.X, b.Max.Y, b.Min.Y));
         }
-        foreach (var collider in Physics2D.OverlapBoxAll(center, size, 1 << GameLayers.PickupLayer, includeTriggers: true))
+        foreach (var collider in Overlapping(center, size, 1 << GameLayers.PickupLayer, includeTriggers: true))
             if (collider.GameObject.Tag == MeatTag) Meat.Add(Flat(collider.Bounds.Center));
-        foreach (var collider in Physics2D.OverlapBoxAll(center, size, HazardMask, includeTriggers: true))
+        foreach (var collider in Overlapping(center, size, HazardMask, includeTriggers: true))
         {
             if (collider.GetComponentInParent<EnemyRunnerController>() is { isDead: false, isKnocked: false })
             {
@@ -126,6 +125,16 @@ public sealed class RunSurvey
         }
         return false;
     }
+
+    /// <summary>The colliders in the box, in a list kept from frame to frame: the survey runs every frame.</summary>
+    List<Collider2D> Overlapping(Vector2 center, Vector2 size, int layerMask, bool includeTriggers)
+    {
+        found.Clear();
+        Physics2D.OverlapBoxAll(center, size, found, layerMask, includeTriggers);
+        return found;
+    }
+
+    readonly List<Collider2D> found = new();
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

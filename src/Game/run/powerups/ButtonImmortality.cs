@@ -1,5 +1,6 @@
 using System.Collections;
 using Yorn.Engine;
+using Yorn.Game.Hero;
 
 namespace Yorn.Game.Run.Powerups;
 
@@ -77,7 +78,8 @@ public class ButtonImmortality : Component
     {
         if (!clickable || press == null || Time.TimeScale == 0f) return;
         bool pressed = press.Read().Clicked
-            || (!Input.TouchSupported && settings != null && settings.GetKeyDown(ControlsNames.Indestructibility));
+            || (!Input.TouchSupported && settings != null && settings.GetKeyDown(ControlsNames.Indestructibility))
+            || PadLayout.Pressed(ControlsNames.Indestructibility);
         if (pressed && Count > 0) Use();
     }
 

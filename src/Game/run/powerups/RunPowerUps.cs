@@ -163,6 +163,12 @@ public class RunPowerUps : Component, IRunPowerUps
         SetTempo(NormalTempo);
     }
 
+    public void ResumeTime()
+    {
+        Time.TimeScale = SlowTimeActive ? SlowTimeScale : 1f;
+        SetTempo(SlowTimeActive ? SlowMusicTempo : NormalTempo);
+    }
+
     static void SetTempo(float tempo) => GameManagerScript.Instance?.SetMusicTempo(tempo);
 
     public void RechargeTimeSlow()

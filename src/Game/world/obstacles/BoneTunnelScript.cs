@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
-using Yorn.Game.Hero;
 
 namespace Yorn.Game.World.Obstacles;
 
@@ -17,13 +16,13 @@ public sealed class BoneTunnelScript : Component
     public const float GrownFormDrop = 0.175f;
 
     [NonCopied] public Collider2D? newCollider2D;
-    [NonCopied] public CharacterBehaviourScript? characterBehaviourScript;
+    [NonCopied] public IBoneTunnelRunner? characterBehaviourScript;
     /// <summary>Every collider of the hero reports the same touch; the tunnel breaks on the first.</summary>
     [NonCopied] bool broken;
 
     protected override void OnEnable()
     {
-        characterBehaviourScript = CharacterBehaviourScript.Instance;
+        characterBehaviourScript = GameObject.FindObjectOfType<IBoneTunnelRunner>();
         broken = false;
         StartRoutine(FitToHero());
     }
@@ -42,7 +41,7 @@ public sealed class BoneTunnelScript : Component
     {
         if (broken) return;
         newCollider2D ??= GetComponent<Collider2D>();
-        if (!EngineObject.Exists(characterBehaviourScript)) characterBehaviourScript = CharacterBehaviourScript.Instance;
+        if (!EngineObject.Exists(characterBehaviourScript as Component)) characterBehaviourScript = GameObject.FindObjectOfType<IBoneTunnelRunner>();
         if (newCollider2D == null || characterBehaviourScript == null) return;
         broken = true;
         characterBehaviourScript.BoneTunnelHit(newCollider2D);

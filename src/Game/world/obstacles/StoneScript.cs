@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.World.Scenery;
-using Yorn.Game.Hero;
 
 namespace Yorn.Game.World.Obstacles;
 

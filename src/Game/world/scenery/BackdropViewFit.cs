@@ -1,6 +1,5 @@
 using System.Numerics;
 using Yorn.Engine;
-using Yorn.Game.Hero;
 
 namespace Yorn.Game.World.Scenery;
 
@@ -13,7 +12,7 @@ public class BackdropViewFit : Component
 {
     [NonCopied] Vector3 builtScale, builtPosition;
     [NonCopied] Transform? builtParent;
-    [NonCopied] Camera2DFollow? follow;
+    [NonCopied] IViewStretch? follow;
     [NonCopied] float fittedFactor = 1f;
 
     protected override void LateUpdate()
@@ -23,13 +22,13 @@ public class BackdropViewFit : Component
         if (builtParent != parent)
         {
             builtParent = parent;
-            follow = parent.GameObject.GetComponent<Camera2DFollow>();
+            follow = parent.GameObject.GetComponent<IViewStretch>();
             builtScale = Transform.LocalScale;
             builtPosition = Transform.LocalPosition;
             fittedFactor = 1f;
         }
         if (follow == null) return;
-        float factor = MathF.Max(1f, follow.baseCameraSize / Camera2DFollow.MinCameraSize);
+        float factor = follow.ViewStretch;
         if (factor == fittedFactor) return;
         fittedFactor = factor;
         Transform.LocalScale = new Vector3(builtScale.X * factor, builtScale.Y * factor, builtScale.Z);

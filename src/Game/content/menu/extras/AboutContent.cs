@@ -50,7 +50,9 @@ public static class AboutContent
         CreditText(AboutScript.SecondTextName, Libraries, t);
         var links = MenuKit.Group("Links", t);
         var vrok = UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(0f, 0.7f, 0f), LinkScale, links.Transform, LinkLabel);
-        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(0f, -0.7f, 0f), LinkScale, links.Transform, LinkLabel);
+        vrok.SetActive(Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.OtherGamePage));
+        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(0f, -0.7f, 0f), LinkScale, links.Transform, LinkLabel)
+            .SetActive(Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.SecondOtherGamePage));
         MenuKit.Anchor(links, Edge.RIGHT, LinkMargin, measured: vrok.GetComponent<SpriteRenderer>());
         about.AddComponent<AboutScript>();
     }

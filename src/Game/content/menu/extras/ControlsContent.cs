@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.Art;
@@ -29,13 +30,13 @@ public static class ControlsContent
     const float ButtonsY = -3.55f;
     const int KeyOrder = 20, CaptionOrder = 22, ArrowOrder = 23, RimOrder = 5;
 
-    static readonly (ControlsNames Control, string Label)[] Moves =
+    static readonly ImmutableArray<(ControlsNames Control, string Label)> Moves =
     [
         (ControlsNames.Jump, "JUMP"), (ControlsNames.Down, "DROP / SLAM"), (ControlsNames.Slow, "SLOW DOWN"),
         (ControlsNames.Crouch, "CROUCH"), (ControlsNames.Attack, "ATTACK"),
     ];
     /// <summary>The power-up list leaves an empty row between its two keys.</summary>
-    static readonly (ControlsNames Control, string Label, int Row)[] PowerUps =
+    static readonly ImmutableArray<(ControlsNames Control, string Label, int Row)> PowerUps =
     [
         (ControlsNames.Indestructibility, "INDESTRUCTIBLE", 0), (ControlsNames.TimeSlow, "TIME SLOW", 2),
     ];
@@ -108,13 +109,13 @@ public static class ControlsContent
         var panel = MenuKit.Group(ControlsSwitchDialog.KeyboardPanelName, dialog);
         var t = panel.Transform;
         MenuKit.Body("Description", ControlsSwitchDialog.ClickControlText, t, new Vector3(0f, 2.95f, 0f), 3.8f);
-        Group(t, "Controls", "MOVES", -6.6f, 2.9f, Moves.Select((m, i) => (m.Control, m.Label, i)).ToArray(), art);
+        Group(t, "Controls", "MOVES", -6.6f, 2.9f, Moves.Select((m, i) => (m.Control, m.Label, i)), art);
         Group(t, "PowerUps", "POWER-UPS", 0.3f, 3.7f, PowerUps, art);
         UiWidgets.StoneButton(ControlsSwitchDialog.ResetButton, "RESET KEYS", MenuKit.Art, new Vector3(-4.6f, ButtonsY, 0f), 0.95f, t, 4f);
     }
 
     /// <summary>A list of controls from <paramref name="left"/>: heading, and per row the label, the key slot and the key's cap; the key names in one text.</summary>
-    static void Group(Transform panel, string name, string heading, float left, float namesAt, (ControlsNames Control, string Label, int Row)[] rows, bool art)
+    static void Group(Transform panel, string name, string heading, float left, float namesAt, IEnumerable<(ControlsNames Control, string Label, int Row)> rows, bool art)
     {
         var group = MenuKit.Group(name, panel);
         var t = group.Transform;

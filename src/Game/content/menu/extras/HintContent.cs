@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Content.UI;
@@ -24,15 +25,17 @@ public static class HintContent
     const float PromptSize = 6f;
 
     /// <summary>Pool name, hint name, control, sign text, when it may show, and the touch picture.</summary>
-    public static readonly (string Template, ControlsNames Control, string Label, HintCondition Condition, string TouchPicture)[] Hints =
+    public sealed record Look(string Template, ControlsNames Control, string Label, HintCondition Condition, string TouchPicture);
+
+    public static readonly ImmutableArray<Look> Hints =
     [
-        ("TutorialJump", ControlsNames.Jump, "JUMP", HintCondition.Always, ControlsArt.Finger),
-        ("TutorialDrop", ControlsNames.Down, "DROP / SLAM", HintCondition.Always, ControlsArt.Finger),
-        ("TutorialCrouch", ControlsNames.Crouch, "HOLD TO CROUCH", HintCondition.Always, ControlsArt.HoldFinger),
-        ("TutorialAttack", ControlsNames.Attack, "BITE!", HintCondition.Always, ControlsArt.Finger),
-        ("TutorialDoubleJump", ControlsNames.Jump, "IN THE AIR: JUMP AGAIN", HintCondition.DoubleJumpOwned, ControlsArt.Finger),
-        ("TutorialIndestructible", ControlsNames.Indestructibility, "INDESTRUCTIBLE", HintCondition.IndestructibilityOwned, ControlsArt.Finger),
-        ("TutorialTimeSlow", ControlsNames.TimeSlow, "TIME SLOW", HintCondition.TimeSlowOwned, ControlsArt.Finger),
+        new("TutorialJump", ControlsNames.Jump, "JUMP", HintCondition.Always, ControlsArt.Finger),
+        new("TutorialDrop", ControlsNames.Down, "DROP / SLAM", HintCondition.Always, ControlsArt.Finger),
+        new("TutorialCrouch", ControlsNames.Crouch, "HOLD TO CROUCH", HintCondition.Always, ControlsArt.HoldFinger),
+        new("TutorialAttack", ControlsNames.Attack, "BITE!", HintCondition.Always, ControlsArt.Finger),
+        new("TutorialDoubleJump", ControlsNames.Jump, "IN THE AIR: JUMP AGAIN", HintCondition.DoubleJumpOwned, ControlsArt.Finger),
+        new("TutorialIndestructible", ControlsNames.Indestructibility, "INDESTRUCTIBLE", HintCondition.IndestructibilityOwned, ControlsArt.Finger),
+        new("TutorialTimeSlow", ControlsNames.TimeSlow, "TIME SLOW", HintCondition.TimeSlowOwned, ControlsArt.Finger),
     ];
 
     public static void Register(EngineContext context, bool art)
@@ -40,7 +43,7 @@ public static class HintContent
         foreach (var hint in Hints) PoolTemplates.Register(context, hint.Template, () => Hint(hint, art));
     }
 
-    static GameObject Hint((string Template, ControlsNames Control, string Label, HintCondition Condition, string TouchPicture) hint, bool art)
+    static GameObject Hint(Look hint, bool art)
     {
         var root = new GameObject(hint.Template);
         var canvas = root.AddComponent<Canvas>();
