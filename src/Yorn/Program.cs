@@ -54,6 +54,8 @@ public static class Program
             Platform = PlatformServices.ForDesktop(dataFolder),
             Seed = options.Seed,
         });
+        // Known before the first scene: the game manager it makes picks the control scheme from it.
+        if (options.Touch) context.Platform.TouchSupported = true;
         context.SetService(new ReplayFolder(Path.Combine(dataFolder, ReplayFolder.FolderName)));
         IGameModule game = new YornGame(launch);
         DemoScene.Register(context);

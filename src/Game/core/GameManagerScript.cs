@@ -142,6 +142,8 @@ public class GameManagerScript : Component
     {
         settings = SerializationExtensions.LoadFromPlayerPrefs<Settings>(SETTINGS_KEY) ?? new Settings();
         if (!Input.TouchSupported) settings.controlsMode = ControlsModes.Keyboard;
+        // A save made at a keyboard and played on a touch screen gets the on-screen buttons back.
+        else if (settings.controlsMode == ControlsModes.Keyboard) settings.controlsMode = ControlsModes.Standard;
     }
 
     public void LoadLevels()

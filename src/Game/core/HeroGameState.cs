@@ -472,12 +472,13 @@ public class HeroGameState
         GameManagerScript.Instance?.SaveHero();
     }
 
-    public bool DailyRewardAvailable() => lastLoginDayReward != Today;
+    public bool DailyRewardAvailable() => DailyRewardCalendar.Available(lastLoginDayReward, Platform.LocalNow);
 
     public void ReceiveLoginReward(int count)
     {
         AddDiamonds(count);
         lastLoginDayReward = Today;
+        DailyRewardCalendar.MarkRewarded(Platform.LocalNow);
         GameManagerScript.Instance?.SaveHero();
     }
 

@@ -9,7 +9,6 @@ public static class ComingSoonTexts
     public const string Scores = "The score tables are being carved.\nCome back soon!";
     public const string Run = "The trail is not ready yet.\nCome back soon!";
     public const string Cave = "Yorn's cave is being dug out.\nCome back soon!";
-    public const string DailyReward = "Daily gifts are on their way.\nCome back soon!";
     const string Anything = "This part of the game is coming soon!";
 
     public static string ForScene(string scene) => scene switch

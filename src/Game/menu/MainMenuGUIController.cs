@@ -240,7 +240,7 @@ public class MainMenuGUIController : GUIController, IFreeDiamondTutorial, IMissi
             Click();
             popups.DialogButton(name);
         };
-        return popups.comingSoon.PlaceholderAction(name);
+        return null;
     }
 
     /// <summary>What a button does whatever has been chosen; null when the name is none of these buttons.</summary>

@@ -25,6 +25,7 @@ public sealed class YornGame(GameLaunch launch) : IGameModule
         Content.Pickups.RunExtrasContent.Register(context);
         Content.Enemies.EnemyContent.Register(context);
         Content.Obstacles.WorldExtrasContent.Register(context);
+        Content.Menu.Extras.MenuExtrasContent.Register(context);
         Content.World.WorldContent.Register(context, Art);
         Content.UI.UiContent.Register(context, Art);
         Content.Menu.MenuContent.Register(context);

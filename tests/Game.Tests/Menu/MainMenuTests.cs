@@ -68,7 +68,6 @@ public class MainMenuTests
     [InlineData(MenuNames.StoreButton, ComingSoonTexts.Store)]
     [InlineData(MenuNames.ScoreButton, ComingSoonTexts.Scores)]
     [InlineData(MenuNames.CaveButton, ComingSoonTexts.Cave)]
-    [InlineData(MenuNames.DailyReward, ComingSoonTexts.DailyReward)]
     [InlineData(CurrencyBar.ShopShortcut, ComingSoonTexts.Store)]
     public void Features_still_to_come_say_so_and_hold_the_presses_under_them(string button, string message)
     {

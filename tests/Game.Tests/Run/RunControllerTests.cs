@@ -94,7 +94,7 @@ public sealed class RunControllerTests
     }
 
     [Fact]
-    public void The_controls_dialog_opens_in_front_of_the_camera_tells_the_keys_and_goes_back_to_the_settings()
+    public void The_controls_dialog_opens_in_front_of_the_camera_shows_the_keys_and_goes_back_to_the_settings()
     {
         using var game = new RunGame();
         game.StepSeconds(2f);
@@ -102,11 +102,11 @@ public sealed class RunControllerTests
         game.Press("Settings");
         game.Press("ButtonChooseControls");
 
-        var dialog = GameObject.FindObjectOfType<ControlsKeysNotice>()!.GameObject;
+        var dialog = GameObject.FindObjectOfType<Yorn.Game.Menu.Controls.ControlsSwitchDialog>()!.GameObject;
         Assert.Same(game.Gui(RunnerGameController.SettingsDialogName).Transform.Parent, dialog.Transform.Parent);
         Assert.Equal(game.Camera.Position.X, dialog.Transform.Position.X, 3);
         Assert.False(game.Shown(RunnerGameController.SettingsDialogName));
-        Assert.Contains("Jump:", dialog.Transform.Find(ControlsKeysNotice.MessageName)!.GameObject.GetComponent<TextRenderer>()!.Text);
+        Assert.StartsWith("↑\n", dialog.Transform.Find(Yorn.Game.Menu.Controls.ControlsSwitchDialog.ControlsTextPath)!.GameObject.GetComponent<TextRenderer>()!.Text);
 
         game.PressBack();
         Assert.False(EngineObject.Exists(dialog));

@@ -48,6 +48,8 @@ public sealed class RunGame : IDisposable
             Yorn.Game.Content.Enemies.EnemyContent.Register(Context);
             Yorn.Game.Content.Obstacles.WorldExtrasContent.Register(Context);
         }
+        // The hints the first levels' patterns place, with the key caps they draw and the controls dialog.
+        Yorn.Game.Content.Menu.Extras.ControlsContent.Register(Context);
         var world = WorldContent.Register(Context);
         if (mode is { } levelMode)
         {

@@ -33,6 +33,7 @@ public sealed class WorldGame : IDisposable
         PickupTemplates.Register(Context, art: null);
         Yorn.Game.Content.Enemies.EnemyContent.Register(Context);
         Yorn.Game.Content.Obstacles.WorldExtrasContent.Register(Context);
+        Yorn.Game.Content.Menu.Extras.ControlsContent.Register(Context);
         Catalogue = WorldContent.Register(Context);
         var camera = new GameObject("Main Camera") { Tag = Yorn.Engine.Camera.MainCameraTag };
         camera.AddComponent<Yorn.Engine.Camera>();

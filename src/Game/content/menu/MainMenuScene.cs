@@ -30,16 +30,10 @@ static class MainMenuScene
     const float IconScale = 1.1f;
     const float EdgeMargin = 0.3f;
     static readonly Vector2 SettingsSize = new(11f, 8.6f);
-    /// <summary>Narrow enough to clear the back button on a 4:3 screen.</summary>
-    static readonly Vector2 AboutSize = new(12f, 9f);
     static readonly Vector2 EndlessCardSize = new(8.4f, 5.0f);
     /// <summary>Wide enough for the scores scene's achievement row at the notice's scale.</summary>
     static readonly Vector2 NoticeSize = new(12.4f, 8.8f);
     const float LevelTableDrop = -0.6f;
-    const float HeroScale = 1.5f;
-    const float HeroGroundY = -2.45f;
-    const float HeroEdgeMargin = 1.2f;
-    const float BreathSeconds = 1.6f;
     const float ModeScale = 0.72f;
     /// <summary>The chosen tab grows by a fifth; this margin keeps it on the screen when it does.</summary>
     const float ModeTabMargin = 0.55f;
@@ -49,16 +43,15 @@ static class MainMenuScene
     public static void Build()
     {
         MenuKit.MainCamera();
-        MenuKit.Backdrop("Backdrop/Menu");
+        Extras.MenuScenery.Build();
         ScreenFaderTemplate.PlaceInScene();
 
-        MenuHero();
         var menu = new GameObject("MainMenu");
         BuildStartMenu(menu.Transform);
         BuildButtonRows(menu.Transform);
         BuildSettings(menu.Transform);
         BuildPlayMenu(menu.Transform);
-        BuildAbout(menu.Transform);
+        Extras.AboutContent.Build(menu.Transform);
         var exit = MenuKit.Dialog(MenuNames.ExitDialog, "LEAVING ALREADY?", "Yorn will wait for you\nat the edge of the dunes.",
             new Vector2(10f, 6.2f), false, (MenuNames.ExitYes, "QUIT"), (MenuNames.ExitNo, "STAY"));
         exit.Transform.SetParent(menu.Transform);
@@ -69,19 +62,6 @@ static class MainMenuScene
 
         var controller = menu.AddComponent<MainMenuGUIController>();
         controller.slideSpeed = SlideSmoothing;
-    }
-
-    /// <summary>Yorn himself, breathing on the ground beside the menu.</summary>
-    static void MenuHero()
-    {
-        var hero = MenuKit.Group("MenuHero", null, new Vector3(0f, HeroGroundY, 0f), HeroScale);
-        MenuKit.Hero(hero.Transform);
-        MenuKit.Anchor(hero, Edge.LEFT, HeroEdgeMargin, measured: hero.GetComponentInChildren<SpriteRenderer>());
-        var breathing = hero.AddComponent<Animation>();
-        breathing.AddClip(AnimationClip.Create("Breathe", BreathSeconds)
-            .ScaleY("", (0f, HeroScale), (BreathSeconds / 2f, HeroScale * 1.04f), (BreathSeconds, HeroScale))
-            .ScaleX("", (0f, HeroScale), (BreathSeconds / 2f, HeroScale * 0.985f), (BreathSeconds, HeroScale))
-            .Build());
     }
 
     static void BuildStartMenu(Transform menu)
@@ -107,7 +87,11 @@ static class MainMenuScene
         ];
         float left = -(row.Length - 1) * RowStep / 2f;
         for (int i = 0; i < row.Length; i++)
-            UiWidgets.StoneButton(row[i].Name, row[i].Label, MenuKit.Art, new Vector3(left + i * RowStep, 0f, 0f), RowButtonScale, buttons.Transform, 5.2f);
+        {
+            var at = new Vector3(left + i * RowStep, 0f, 0f);
+            if (row[i].Name == MenuNames.DailyReward) Extras.DailyRewardContent.Build(buttons.Transform, at);
+            else UiWidgets.StoneButton(row[i].Name, row[i].Label, MenuKit.Art, at, RowButtonScale, buttons.Transform, 5.2f);
+        }
         Badge(buttons.Transform.Find(MenuNames.ScoreButton)!, MenuNames.Attention3);
 
         var social = MenuKit.Group(MenuNames.Social, btns.Transform, new Vector3(-8.5f, RowY, 0f));
@@ -245,28 +229,6 @@ static class MainMenuScene
             MenuKit.Body("Label", label, stat.Transform, new Vector3(0.2f, 0f, 0f), 4.4f, TextAnchor.MiddleRight, TextAlignment.Right);
             MenuKit.Body("Value", "0", stat.Transform, new Vector3(0.7f, 0f, 0f), 5f, TextAnchor.MiddleLeft, TextAlignment.Left);
         }
-    }
-
-    static void BuildAbout(Transform menu)
-    {
-        var about = MenuKit.Group(MenuNames.AboutObject, menu);
-        GameLayers.DrawAsDialog(about);
-        var t = about.Transform;
-        MenuKit.Panel(t, AboutSize);
-        about.AddComponent<BoxCollider2D>().Size = AboutSize;
-        MenuKit.Title("Title", "ABOUT YORN", t, new Vector3(0f, 3.6f, 0f), 8f);
-        var credits = MenuKit.Body("AboutText",
-            "Yorn is a young runner of the prehistoric plains.\nHelp him outrun the big horned chaser,\neat what he can and grow up strong!", t,
-            new Vector3(0f, 1.75f, 0f), 4.2f);
-        MenuKit.Anchor(credits.GameObject, Edge.CENTER, 0f);
-        var thanks = MenuKit.Body("AboutText2",
-            "Made with love by a small team.\nArt, sound and code made in-house.\nThanks for playing!", t,
-            new Vector3(0f, -0.55f, 0f), 3.8f);
-        MenuKit.Anchor(thanks.GameObject, Edge.CENTER, 0f);
-        UiWidgets.StoneButton(MenuNames.PromoAppBtnVrok, "PLAY VROK", MenuKit.Art, new Vector3(-2.2f, -3.0f, 0f), 0.8f, t, PanelButtonLabelSize)
-            .SetActive(Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.OtherGamePage));
-        UiWidgets.StoneButton(MenuNames.PromoAppBtn, "MORE GAMES", MenuKit.Art, new Vector3(2.2f, -3.0f, 0f), 0.8f, t, PanelButtonLabelSize)
-            .SetActive(Yorn.Game.Store.ProductLinks.IsSet(MenuLinks.SecondOtherGamePage));
     }
 
     static void BuildBackButton(Transform menu)

@@ -10,6 +10,7 @@ public static class MenuContent
     public static void Register(EngineContext context)
     {
         MenuTemplates.Register(context.Templates);
+        Extras.DailyRewardContent.Register(context);
         context.Scenes.Register(SplashScene.Name, _ => SplashScene.Build());
         context.Scenes.Register(Constants.GAME_SCENE_MAINMENU, _ => MainMenuScene.Build());
     }

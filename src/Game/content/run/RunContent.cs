@@ -14,6 +14,5 @@ public static class RunContent
         context.Scenes.Register(RunnerScene.Name, _ => RunnerScene.Build(context, art));
         RunPreviewScenes.Register(context, art);
         context.Templates.Register(ErrorDialogScript.TEMPLATE_PATH, () => RunDialogs.ErrorDialog(art));
-        context.Templates.Register(RunnerGameController.ControlsDialogPath, () => RunDialogs.ControlsSwitchDialog(art));
     }
 }

@@ -363,23 +363,6 @@ public static class RunDialogs
         return root;
     }
 
-    /// <summary>
-    /// The controls dialog's frame and its way back, telling the keys in use until the controls
-    /// configuration brings its own dialog with the key slots.
-    /// </summary>
-    public static GameObject ControlsSwitchDialog(ArtLibrary? art)
-    {
-        var root = UiWidgets.Piece(RunnerGameController.ControlsDialogPath, Vector3.Zero, null, 1f);
-        GameLayers.DrawAsDialog(root);
-        Panel(root.Transform, art, new Vector2(PanelScale));
-        root.AddComponent<DialogFit>().halfWidth = PanelHalfWidth * PanelScale;
-        UiWidgets.Text("Title", "CONTROLS", root.Transform, TitlePlace, TitleSize, TitleColour);
-        UiWidgets.Text(ControlsKeysNotice.MessageName, "", root.Transform, new Vector3(0f, 0.2f, 0f), SmallTextSize, TextColour);
-        Button("CloseControlsDialog", "BACK", art, new Vector3(0f, -2.2f, 0f), root.Transform);
-        root.AddComponent<ControlsKeysNotice>();
-        return root;
-    }
-
     // ---- helpers ----------------------------------------------------------------------------------
     static Transform Dialog(string name, string? title, ArtLibrary? art, Transform gui, Vector2? scale = null)
     {

@@ -74,6 +74,7 @@ public static class RunnerScene
         RunDialogs.GameOver(art, gui.Transform);
         RunDialogs.Resurrection(art, gui.Transform);
         RunDialogs.PowerUpOffer(art, gui.Transform);
+        Menu.Extras.HintContent.PlaceFirstJumpPrompt(gui.Transform);
 
         Powerups.PowerupScene.Attach(art, gui.Transform, ui.Transform);
         // The power-up operations come first: the controller's first fresh start already sets the buttons up.

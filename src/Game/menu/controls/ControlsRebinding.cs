@@ -1,0 +1,29 @@
+using System.Collections.Immutable;
+using Yorn.Engine;
+
+namespace Yorn.Game.Menu.Controls;
+
+/// <summary>What became of a key pressed while a control waits for one.</summary>
+public enum RebindResult
+{
+    /// <summary>An event without a key (typed text): the control keeps waiting, nothing is said.</summary>
+    Ignored,
+    /// <summary>Bound to a control already (the waiting one's own included), or kept by the game: the control keeps waiting.</summary>
+    InUse,
+    Bound,
+}
+
+/// <summary>The rebinding rule: a key is taken only when no control has it and the game does not keep it for itself.</summary>
+public static class ControlsRebinding
+{
+    /// <summary>Escape is the back key and F11 switches full screen; a run bound to them would fight the window.</summary>
+    public static readonly ImmutableArray<KeyCode> ReservedKeys = [KeyCode.Escape, KeyCode.F11];
+
+    public static RebindResult TryBind(Settings settings, ControlsNames control, KeyCode key)
+    {
+        if (key == KeyCode.None) return RebindResult.Ignored;
+        if (Array.IndexOf(settings.ControlsKeyCodes, key) >= 0 || ReservedKeys.Contains(key)) return RebindResult.InUse;
+        settings.SetControlKeyCode(control, key);
+        return RebindResult.Bound;
+    }
+}
