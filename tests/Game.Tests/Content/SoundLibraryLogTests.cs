@@ -20,6 +20,21 @@ public class SoundLibraryLogTests
     }
 
     [Fact]
+    public async Task MusicForLaterComesAtOnceAndFillsInWhenRendered()
+    {
+        var song = new Song(120, 2, new Track("marimba", "A4 . C5 . E5 . . . G4 . . . . . . ."));
+        var built = new SoundLibrary([SoundRecipe.Music("Later", song)]);
+        var later = built.Later("Later");
+        Assert.Equal(song.LengthSamples, later.Samples.Length);
+
+        await built.WhenMusicReady;
+        var rendered = built.Get("Later").Samples;
+        for (int wait = 0; wait < 100 && !later.Samples.SequenceEqual(rendered); wait++) await Task.Delay(20);
+        Assert.Equal(rendered, later.Samples);
+        Assert.Same(built.Get("Later"), built.Later("Later"));
+    }
+
+    [Fact]
     public async Task ABrokenRecipeIsReportedAndPlaysSilenceWhileTheRestStillPlay()
     {
         var built = new SoundLibrary(

@@ -18,7 +18,12 @@ public static class CoreContent
         Func<GameManagerScript.ChapterName, AudioClip?>? chapterMusic = null;
         if (clips == null)
         {
-            chapterMusic = chapter => library.Value.Get(SoundCatalogue.RunMusicName(chapter.ToString()));
+            // Played only in the later chapters' runs, minutes in: the first scene need not wait for them.
+            chapterMusic = chapter =>
+            {
+                var name = SoundCatalogue.RunMusicName(chapter.ToString());
+                return name == nameof(SoundNames.RunnerSceneMusic) ? library.Value.Get(name) : library.Value.Later(name);
+            };
             // The first scene's game manager waits for every clip; rendering them while the rest of the
             // game registers brings the first frame about half a second sooner.
             _ = Task.Run(() => library.Value);

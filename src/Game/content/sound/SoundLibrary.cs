@@ -19,6 +19,7 @@ public sealed class SoundLibrary
 
     readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
     readonly Dictionary<string, Task<Rendered>> music = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> musicLengths = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     readonly AudioClip silence = new("Silence", new float[Synth.SampleRate / 20]);
 
@@ -31,7 +32,10 @@ public sealed class SoundLibrary
             list.Add(recipe);
         }
         foreach (var recipe in list.Where(r => r.Kind == SoundKind.Music))
+        {
             music[recipe.Name] = Task.Run(() => TryRender(recipe));
+            musicLengths[recipe.Name] = recipe.Song!.LengthSamples;
+        }
         var rendered = list.Where(r => r.Kind != SoundKind.Music).AsParallel().AsOrdered().Select(TryRender).ToList();
         foreach (var (name, clip, error) in rendered)
         {
@@ -65,6 +69,22 @@ public sealed class SoundLibrary
         }
         if (reportedMissing.Add(name)) Log.Warning($"Sound \"{name}\" not found; playing silence");
         return silence;
+    }
+
+    /// <summary>
+    /// A music clip for later, returned without waiting: silent until its render is done, then the music.
+    /// For music that no one plays in the first seconds (the later chapters' run music), so the first
+    /// scene does not wait for it. A render that fails leaves it silent; <see cref="Get"/> reports why.
+    /// </summary>
+    public AudioClip Later(string name)
+    {
+        if (!music.TryGetValue(name, out var task) || task.IsCompleted) return Get(name);
+        var pending = new AudioClip(name, new float[musicLengths[name]], 1, Synth.SampleRate);
+        task.ContinueWith(done =>
+        {
+            if (done.Result.Clip is { } made) Array.Copy(made.Samples, pending.Samples, Math.Min(made.Samples.Length, pending.Samples.Length));
+        }, TaskScheduler.Default);
+        return pending;
     }
 
     /// <summary>A finished render: the clip, or why there is none. Background tasks never log; the main thread does.</summary>
