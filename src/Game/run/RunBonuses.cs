@@ -2,7 +2,6 @@ using System.Collections;
 using Yorn.Engine;
 using Yorn.Game.Cave;
 using Yorn.Game.Hero.Pickups;
-using static Yorn.Game.Run.RunnerGameController;
 
 namespace Yorn.Game.Run;
 
