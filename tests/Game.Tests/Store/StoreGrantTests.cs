@@ -78,7 +78,7 @@ public class StoreGrantTests
         Assert.All(InsideBiller.ItemsIds, id => Assert.True(catalogue.Item(id)?.Price > 0, id));
         Assert.All(InsideBiller.PacksIds, id => Assert.Equal(110, catalogue.Pack(id)?.Price));
         Assert.Equal(["10diamonds", "100diamonds", "150diamonds", "400diamonds", "50diamonds"], catalogue.DiamondPacks.Select(p => p.Id));
-        Assert.Equal("Morvane can\u2018t lose his life during the game.", catalogue.Item(InsideBiller.ExtraLife)!.Description);
+        Assert.Equal("Yorn can\u2018t lose his life during the game.", catalogue.Item(InsideBiller.ExtraLife)!.Description);
     }
 
     [Fact]

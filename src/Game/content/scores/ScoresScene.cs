@@ -32,6 +32,8 @@ static class ScoresScene
     const float RowGap = 0.3f;
     const float ScoreRowGap = 0.15f;
     const float TabY = 4.55f, TabX = 1.7f, TabScale = 0.95f;
+    // "ACHIEVEMENTS" is the longest label: at this size it keeps clear of its slab's bevel.
+    const float TabLabelSize = 3.4f;
     /// <summary>The tabs stand a little right of the middle, clear of the currency bar on a 16:9 screen.</summary>
     const float TabsCentre = 0.2f;
     const float EdgeMargin = 0.3f;
@@ -104,8 +106,8 @@ static class ScoresScene
     {
         var tabs = MenuKit.Group("Tabs", root);
         MenuKit.DrawAs(tabs, GameLayers.UI, ButtonsOrder);
-        var achievements = UiWidgets.StoneButton(ScoresNames.AchievementsTab, "ACHIEVEMENTS", MenuKit.Art, new Vector3(TabsCentre - TabX, TabY, 0f), TabScale, tabs.Transform, 3.9f);
-        var highscores = UiWidgets.StoneButton(ScoresNames.HighscoresTab, "HIGH SCORES", MenuKit.Art, new Vector3(TabsCentre + TabX, TabY, 0f), TabScale, tabs.Transform, 3.9f);
+        var achievements = UiWidgets.StoneButton(ScoresNames.AchievementsTab, "ACHIEVEMENTS", MenuKit.Art, new Vector3(TabsCentre - TabX, TabY, 0f), TabScale, tabs.Transform, TabLabelSize);
+        var highscores = UiWidgets.StoneButton(ScoresNames.HighscoresTab, "HIGH SCORES", MenuKit.Art, new Vector3(TabsCentre + TabX, TabY, 0f), TabScale, tabs.Transform, TabLabelSize);
         var attention = UiWidgets.Piece(ScoresNames.Attention, new Vector3(1.45f, 0.45f, 0f), achievements.Transform, 0.9f);
         UiWidgets.Picture(attention, MenuKit.Art, "UI/Attention", 14);
         attention.AddComponent<PrizeMark>();
