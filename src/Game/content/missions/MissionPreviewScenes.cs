@@ -52,6 +52,7 @@ public static class MissionPreviewScenes
         {
             waited += Time.UnscaledDeltaTime;
             if (waited < OpenAfterSeconds || GameManagerScript.Instance?.missionsManager is not { } tracker) return;
+            if (GUIController.getInstance() is MainMenuGUIController menu && Previews.MenuPreviewScenes.ClosedFirstStartTutorial(menu)) return;
             Enabled = false;
             var missions = tracker.MissionsModel.activeMissions;
             for (int i = 0; i < missions.Count && i < ProgressShares.Length; i++) missions[i].ProgressValue = missions[i].TargetValue * ProgressShares[i];

@@ -36,6 +36,17 @@ public static class MenuPreviewScenes
             });
     }
 
+    /// <summary>
+    /// The free-diamond tutorial a fresh save opens the menu with would hold a preview's presses: closes it
+    /// and says so, so the preview presses on the next frame (the menu takes one press a frame).
+    /// </summary>
+    public static bool ClosedFirstStartTutorial(MainMenuGUIController menu)
+    {
+        if (menu.adsButtonTutorial == null) return false;
+        menu.ButtonClick(MenuNames.CloseAdsButtonTutorial);
+        return true;
+    }
+
     sealed class PanelOpener : Component
     {
         /// <summary>Long enough for the menu's start fade to have begun and its first frame to be laid out.</summary>
@@ -49,12 +60,7 @@ public static class MenuPreviewScenes
         {
             waited += Time.UnscaledDeltaTime;
             if (waited < OpenAfterSeconds || GUIController.getInstance() is not MainMenuGUIController menu) return;
-            // The free-diamond tutorial a fresh save opens with would hold the presses.
-            if (shows != Shows.FreeDiamondTutorial && menu.adsButtonTutorial != null)
-            {
-                menu.ButtonClick(MenuNames.CloseAdsButtonTutorial);
-                return;
-            }
+            if (shows != Shows.FreeDiamondTutorial && ClosedFirstStartTutorial(menu)) return;
             var presses = Presses[shows];
             if (pressed < presses.Length)
             {

@@ -75,6 +75,7 @@ public static class ExtrasPreviews
 
         void Open(MainMenuGUIController menu)
         {
+            if (Previews.MenuPreviewScenes.ClosedFirstStartTutorial(menu)) return;
             switch (shows)
             {
                 case Shows.Daily:
