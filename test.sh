@@ -15,9 +15,11 @@ trap 'rm -f "$log" "$bot"' EXIT
 status=0
 dotnet test Yorn.slnx -c Release 2>&1 | tee "$log" || status=$?
 
-# The test run built the bot. The games' own log lines go aside and are shown only when a level is lost.
+# The test run builds only the test projects and what they use: the bot is built here. The games' own
+# log lines go aside and are shown only when a level is lost.
 botstatus=0
-dotnet run -c Release --no-build --project bench/Autoplay -- \
+dotnet build bench/Autoplay -c Release -v quiet -nologo >"$bot" 2>&1 || { cat "$bot"; botstatus=1; }
+[ "$botstatus" -ne 0 ] || dotnet run -c Release --no-build --project bench/Autoplay -- \
     --levels "$AUTOPLAY_LEVELS" --seed "$AUTOPLAY_SEED" --endless "$AUTOPLAY_ENDLESS_SECONDS" 2>"$bot" || botstatus=$?
 if [ "$botstatus" -ne 0 ]; then
     echo "The bot lost (exit $botstatus); the games' last log lines:"
