@@ -37,6 +37,9 @@ public static class Program
             return 1;
         }
 
+        // Only the game itself keeps generated content between runs; tests and tools make it afresh.
+        AppContext.SetData(Yorn.Game.Content.Cache.ContentCache.FolderSetting, Yorn.Game.Content.Cache.ContentCache.DefaultFolder(Environment.GetEnvironmentVariable));
+
         if (options.Replay != null) return ReplayCommand.Run(options);
 
         var dataFolder = DataFolder.Resolve(options.DataDir);

@@ -19,6 +19,9 @@ public sealed class AtlasBuilder
     readonly int pageSize;
     readonly int padding;
 
+    public int PageSize => pageSize;
+    public int Padding => padding;
+
     public AtlasBuilder(int pageSize = DefaultPageSize, int padding = DefaultPadding)
     {
         this.pageSize = pageSize;

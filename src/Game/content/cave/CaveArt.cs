@@ -30,7 +30,7 @@ public static class CaveArt
     static readonly Color Stone = Color.FromHex("#B9A98F");
     static readonly Color GoldRim = Color.FromHex("#F2C14E");
 
-    static readonly Lazy<ArtLibrary> library = new(() => new AtlasBuilder().Build(Drawings, _ => "Cave"));
+    static readonly Lazy<ArtLibrary> library = new(() => Cache.AtlasCache.Build("Cave", new AtlasBuilder(), Drawings, _ => "Cave"));
 
     /// <summary>Built once per process, the first time a cave scene needs it.</summary>
     public static ArtLibrary Library => library.Value;

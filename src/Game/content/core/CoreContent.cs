@@ -18,17 +18,13 @@ public static class CoreContent
         Func<GameManagerScript.ChapterName, AudioClip?>? chapterMusic = null;
         if (clips == null)
         {
-            // Played only in the later chapters' runs, minutes in: the first scene need not wait for them.
-            chapterMusic = chapter =>
-            {
-                var name = SoundCatalogue.RunMusicName(chapter.ToString());
-                return name == nameof(SoundNames.RunnerSceneMusic) ? library.Value.Get(name) : library.Value.Later(name);
-            };
+            // No scene waits for music: it starts silent and its music begins when the render is done.
+            chapterMusic = chapter => library.Value.Later(SoundCatalogue.RunMusicName(chapter.ToString()));
             // The first scene's game manager waits for every clip; rendering them while the rest of the
             // game registers brings the first frame about half a second sooner.
             _ = Task.Run(() => library.Value);
         }
-        clips ??= name => library.Value.Get(name.ToString());
+        clips ??= name => SoundsTemplate.IsMusic(name) ? library.Value.Later(name.ToString()) : library.Value.Get(name.ToString());
         var templates = context.Templates;
         templates.Register(AudioManager.SOUNDS_PATH, () => SoundsTemplate.Build(clips, chapterMusic));
         templates.Register(ScreenFaderController.OBJECT_NAME, ScreenFaderTemplate.Build);

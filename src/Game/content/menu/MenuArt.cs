@@ -18,7 +18,7 @@ public static class MenuArt
     const float CardCorner = 34, TileCorner = 30;
     static readonly Color Stone = Color.FromHex("#B9A98F");
 
-    static readonly Lazy<ArtLibrary> library = new(() => new AtlasBuilder().Build(Drawings));
+    static readonly Lazy<ArtLibrary> library = new(() => Cache.AtlasCache.Build("Menu", new AtlasBuilder(), Drawings));
 
     /// <summary>Built once per process, the first time a menu scene needs it.</summary>
     public static ArtLibrary Library => library.Value;

@@ -40,7 +40,7 @@ public static class MissionArt
         var context = EngineContext.Current;
         if (context.GetService<Sheet>() is not { } sheet)
         {
-            sheet = new Sheet(new AtlasBuilder(512).Build(Drawings, _ => "Missions"));
+            sheet = new Sheet(Cache.AtlasCache.Build("Missions", new AtlasBuilder(512), Drawings, _ => "Missions"));
             context.SetService(sheet);
         }
         return sheet.Library;

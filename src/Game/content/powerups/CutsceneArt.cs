@@ -24,7 +24,7 @@ public static class CutsceneArt
     /// <summary>The frame's line is measured as on a backdrop, not on its own size: a thin band of stone must not be all outline.</summary>
     const float FrameOutlineReference = 90f;
 
-    static readonly Lazy<ArtLibrary> library = new(() => new AtlasBuilder(1024).Build(Drawings, _ => Sheet));
+    static readonly Lazy<ArtLibrary> library = new(() => Cache.AtlasCache.Build(Sheet, new AtlasBuilder(1024), Drawings, _ => Sheet));
 
     public static ArtLibrary Library => library.Value;
 

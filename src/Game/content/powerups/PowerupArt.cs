@@ -25,7 +25,7 @@ public static class PowerupArt
     static readonly Color Sand = Color.FromHex("#F6E3B4");
     static readonly Color Glass = Color.FromHex("#BFE7F2");
 
-    static readonly Lazy<ArtLibrary> library = new(() => new AtlasBuilder(1024).Build(Drawings, _ => Sheet));
+    static readonly Lazy<ArtLibrary> library = new(() => Cache.AtlasCache.Build(Sheet, new AtlasBuilder(1024), Drawings, _ => Sheet));
 
     /// <summary>The power-up atlas, built once per process.</summary>
     public static ArtLibrary Library => library.Value;

@@ -12,6 +12,8 @@ public static class PowerupContent
         var art = context.GetService<ArtLibrary>();
         PowerupTemplates.Register(context, art);
         CutsceneTemplate.Register(context, art);
+        // Made while the menu runs; a run's scene waits for it if it comes sooner.
+        if (art != null) _ = Task.Run(() => CutsceneArt.Library);
         CutscenePreviewScene.Register(context);
     }
 }

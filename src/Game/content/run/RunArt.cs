@@ -33,7 +33,7 @@ public static class RunArt
     static readonly Color Carving = Color.FromHex("#5A3A24");
     const float PressDepth = 4, BevelWidth = 2;
 
-    static readonly Lazy<ArtLibrary> sheet = new(() => new AtlasBuilder().Build(Drawings));
+    static readonly Lazy<ArtLibrary> sheet = new(() => Cache.AtlasCache.Build("Run", new AtlasBuilder(), Drawings));
 
     /// <summary>The picture, or none when the scene is built without art (tests).</summary>
     public static Sprite? Get(ArtLibrary? art, string name) => art == null ? null : sheet.Value.Get(name);

@@ -44,6 +44,8 @@ public static class RunnerScene
 
     public static void Build(EngineContext context, ArtLibrary? art)
     {
+        // The first cut-scene of a run must not stall a frame making its atlas: have it ready before the first.
+        if (art != null) _ = Powerups.CutsceneArt.Library;
         if (GameManagerScript.Instance == null && Resources.Load(GameManagerScript.PREFAB_PATH) is { } manager)
             GameObject.Instantiate(manager);
         // Before anything of the run draws a random number or reads a clock.

@@ -34,7 +34,7 @@ public static class ScoresArt
     static readonly Color Gold = Color.FromHex("#F2C14E");
     static readonly Color Ember = Color.FromHex("#E8843C");
 
-    static readonly Lazy<ArtLibrary> library = new(() => new AtlasBuilder().Build(Drawings));
+    static readonly Lazy<ArtLibrary> library = new(() => Cache.AtlasCache.Build("Scores", new AtlasBuilder(), Drawings));
 
     /// <summary>Built once per process, the first time the scores scene or the menu's notice needs it.</summary>
     public static ArtLibrary Library => library.Value;

@@ -23,7 +23,8 @@ public sealed class SoundLibrary
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     readonly AudioClip silence = new("Silence", new float[Synth.SampleRate / 20]);
 
-    public SoundLibrary(IEnumerable<SoundRecipe> recipes)
+    /// <param name="cacheFolder">Where rendered clips are kept between runs; null renders every one.</param>
+    public SoundLibrary(IEnumerable<SoundRecipe> recipes, string? cacheFolder = null)
     {
         var list = new List<SoundRecipe>();
         foreach (var recipe in recipes)
@@ -33,10 +34,10 @@ public sealed class SoundLibrary
         }
         foreach (var recipe in list.Where(r => r.Kind == SoundKind.Music))
         {
-            music[recipe.Name] = Task.Run(() => TryRender(recipe));
+            music[recipe.Name] = Task.Run(() => TryRender(recipe, cacheFolder));
             musicLengths[recipe.Name] = recipe.Song!.LengthSamples;
         }
-        var rendered = list.Where(r => r.Kind != SoundKind.Music).AsParallel().AsOrdered().Select(TryRender).ToList();
+        var rendered = list.Where(r => r.Kind != SoundKind.Music).AsParallel().AsOrdered().Select(r => TryRender(r, cacheFolder)).ToList();
         foreach (var (name, clip, error) in rendered)
         {
             if (clip != null) effects[name] = clip;
@@ -46,7 +47,7 @@ public sealed class SoundLibrary
     }
 
     /// <summary>The game's whole catalogue.</summary>
-    public static SoundLibrary Create() => new(SoundCatalogue.All);
+    public static SoundLibrary Create() => new(SoundCatalogue.All, Cache.ContentCache.Folder);
 
     /// <summary>Completes when every music clip has been rendered.</summary>
     public Task WhenMusicReady { get; }
@@ -90,9 +91,9 @@ public sealed class SoundLibrary
     /// <summary>A finished render: the clip, or why there is none. Background tasks never log; the main thread does.</summary>
     readonly record struct Rendered(string Name, AudioClip? Clip, string? Error);
 
-    static Rendered TryRender(SoundRecipe recipe)
+    static Rendered TryRender(SoundRecipe recipe, string? cacheFolder)
     {
-        try { return new(recipe.Name, Render(recipe), null); }
+        try { return new(recipe.Name, Cache.ClipCache.Render(cacheFolder, recipe, Render), null); }
         catch (Exception e) when (e is ArgumentException or FormatException or InvalidOperationException)
         {
             return new(recipe.Name, null, e.Message);

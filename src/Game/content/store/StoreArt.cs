@@ -47,7 +47,7 @@ public static class StoreArt
     static readonly Color Clay = Color.FromHex("#C8553D");
     static readonly Color HeartRed = Color.FromHex("#E0483A");
 
-    static readonly Lazy<ArtLibrary> library = new(() => new AtlasBuilder().Build(Drawings, _ => "Store"));
+    static readonly Lazy<ArtLibrary> library = new(() => Cache.AtlasCache.Build("Store", new AtlasBuilder(), Drawings, _ => "Store"));
 
     /// <summary>Built once per process, the first time the store needs it.</summary>
     public static ArtLibrary Library => library.Value;

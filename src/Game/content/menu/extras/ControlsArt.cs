@@ -21,7 +21,7 @@ public static class ControlsArt
     static readonly Color Gold = Color.FromHex("#F2C14E");
     static readonly Color Skin = Color.FromHex("#F0C8A0");
 
-    static readonly Lazy<ArtLibrary> library = new(() => new AtlasBuilder().Build(Drawings));
+    static readonly Lazy<ArtLibrary> library = new(() => Cache.AtlasCache.Build("Controls", new AtlasBuilder(), Drawings));
 
     /// <summary>Built once per process, the first time a key is drawn.</summary>
     public static ArtLibrary Library => library.Value;

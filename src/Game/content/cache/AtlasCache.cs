@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Yorn.Engine;
+using Yorn.Game.Content.Art;
+
+namespace Yorn.Game.Content.Cache;
+
+/// <summary>
+/// An atlas read from the content cache when this build made it before from the same drawings, else
+/// rasterised and kept. The key holds every drawing's name, size, pivot, scale and sheet, and the
+/// builder's page size and padding; what the drawings paint is code, covered by the build's id.
+/// </summary>
+public static class AtlasCache
+{
+    public static ArtLibrary Build(string name, AtlasBuilder builder, IEnumerable<Drawing> drawings, Func<string, string>? sheetOf = null) =>
+        Build(ContentCache.Folder, name, builder, drawings, sheetOf);
+
+    public static ArtLibrary Build(string? folder, string name, AtlasBuilder builder, IEnumerable<Drawing> drawings, Func<string, string>? sheetOf = null)
+    {
+        var list = drawings.ToList();
+        if (folder == null) return builder.Build(list, sheetOf);
+        return ContentCache.GetOrMake(folder, "atlas-" + name, ContentCache.Key(Parameters(name, builder, list, sheetOf)),
+            () => builder.Build(list, sheetOf), Write, Read);
+    }
+
+    static string Parameters(string name, AtlasBuilder builder, List<Drawing> drawings, Func<string, string>? sheetOf)
+    {
+        var text = new StringBuilder($"atlas {name} {builder.PageSize} {builder.Padding}\n");
+        foreach (var d in drawings)
+            text.Append(CultureInfo.InvariantCulture, $"{d.Name} {d.Width} {d.Height} {d.Pivot.X} {d.Pivot.Y} {d.PixelsPerUnit} {d.OutlinePixels} {sheetOf?.Invoke(d.Name)}\n");
+        return text.ToString();
+    }
+
+    static void Write(ArtLibrary library, BinaryWriter writer)
+    {
+        var pages = library.Textures;
+        writer.Write(pages.Count);
+        foreach (var page in pages)
+        {
+            writer.Write(page.Name);
+            writer.Write(page.Width);
+            writer.Write(page.Height);
+            writer.Write(page.Pixels);
+        }
+        var names = library.Names.ToList();
+        writer.Write(names.Count);
+        foreach (var spriteName in names)
+        {
+            var sprite = library.Get(spriteName);
+            writer.Write(spriteName);
+            writer.Write(IndexOf(pages, sprite.Texture));
+            writer.Write(sprite.Rect.X);
+            writer.Write(sprite.Rect.Y);
+            writer.Write(sprite.Rect.Width);
+            writer.Write(sprite.Rect.Height);
+            writer.Write(sprite.Pivot.X);
+            writer.Write(sprite.Pivot.Y);
+            writer.Write(sprite.PixelsPerUnit);
+        }
+    }
+
+    static ArtLibrary Read(BinaryReader reader)
+    {
+        var pages = new Texture[reader.ReadInt32()];
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var pageName = reader.ReadString();
+            int width = reader.ReadInt32(), height = reader.ReadInt32();
+            if (width <= 0 || height <= 0) throw new InvalidDataException("a page has no size");
+            var pixels = reader.ReadBytes(checked(width * height * 4));
+            if (pixels.Length != width * height * 4) throw new EndOfStreamException();
+            pages[i] = new Texture(pageName, width, height, pixels);
+        }
+        int count = reader.ReadInt32();
+        var sprites = new Dictionary<string, Sprite>(count, StringComparer.Ordinal);
+        for (int i = 0; i < count; i++)
+        {
+            var spriteName = reader.ReadString();
+            int page = reader.ReadInt32();
+            if ((uint)page >= (uint)pages.Length) throw new InvalidDataException("a sprite names a page that is not there");
+            var rect = new PixelRect(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+            var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+            sprites[spriteName] = new Sprite(spriteName, pages[page], rect, pivot, reader.ReadSingle());
+        }
+        return new ArtLibrary(sprites, pages);
+    }
+
+    static int IndexOf(IReadOnlyList<Texture> pages, Texture texture)
+    {
+        for (int i = 0; i < pages.Count; i++)
+            if (ReferenceEquals(pages[i], texture)) return i;
+        throw new InvalidOperationException($"Sprite texture \"{texture.Name}\" is not one of the atlas's pages");
+    }
+}

@@ -1,0 +1,35 @@
+using Yorn.Engine;
+using Yorn.Game.Content.Sound;
+
+namespace Yorn.Game.Content.Cache;
+
+/// <summary>
+/// A synthesised clip read from the content cache when this build rendered it before, else rendered and
+/// kept. A recipe is code, so the build's id and the sound's name are its whole key.
+/// </summary>
+public static class ClipCache
+{
+    public static AudioClip Render(string? folder, SoundRecipe recipe, Func<SoundRecipe, AudioClip> render) =>
+        ContentCache.GetOrMake(folder, "clip-" + recipe.Name, ContentCache.Key($"clip {recipe.Name} {recipe.Kind}"),
+            () => render(recipe), Write, Read);
+
+    static void Write(AudioClip clip, BinaryWriter writer)
+    {
+        writer.Write(clip.Name);
+        writer.Write(clip.Channels);
+        writer.Write(clip.SampleRate);
+        writer.Write(clip.Samples.Length);
+        writer.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+    }
+
+    static AudioClip Read(BinaryReader reader)
+    {
+        var name = reader.ReadString();
+        int channels = reader.ReadInt32(), sampleRate = reader.ReadInt32(), count = reader.ReadInt32();
+        if (channels is not (1 or 2) || sampleRate <= 0 || count < 0) throw new InvalidDataException("the clip's format is not one we play");
+        var samples = new float[count];
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan());
+        if (reader.Read(bytes) != bytes.Length) throw new EndOfStreamException();
+        return new AudioClip(name, samples, channels, sampleRate);
+    }
+}

@@ -1,0 +1,141 @@
+using Yorn.Engine;
+using Yorn.Game.Content.Art;
+using Yorn.Game.Content.Cache;
+using Yorn.Game.Content.Sound;
+
+namespace Yorn.Game.Tests.Cache;
+
+public sealed class ContentCacheTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "yorn-cache-tests-" + Guid.NewGuid().ToString("N"));
+    int drawn;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    IEnumerable<Drawing> Drawings(int width = 10) =>
+    [
+        Drawing.Centred("Test/Square", width, 8, s =>
+        {
+            Interlocked.Increment(ref drawn);
+            using var all = Paths.Rect(0, 0, s.Width, s.Height);
+            s.Fill(all, Color.FromHex("#3366CC"));
+        }),
+    ];
+
+    ArtLibrary Atlas(int width = 10) => AtlasCache.Build(folder, "Test", new AtlasBuilder(256), Drawings(width));
+
+    string AtlasFile => Path.Combine(folder, "atlas-Test.bin");
+
+    [Fact]
+    public void A_kept_atlas_is_read_back_as_it_was_made_without_drawing_again()
+    {
+        var made = Atlas();
+        var read = Atlas();
+
+        Assert.Equal(1, drawn);
+        Assert.Equal(made.Names.Order(), read.Names.Order());
+        var (a, b) = (made.Get("Test/Square"), read.Get("Test/Square"));
+        Assert.Equal((a.Rect, a.Pivot, a.PixelsPerUnit, a.Texture.Name), (b.Rect, b.Pivot, b.PixelsPerUnit, b.Texture.Name));
+        Assert.Equal(a.Texture.Pixels, b.Texture.Pixels);
+        Assert.Same(read.Get("Test/Square").Texture, read.Textures.Single(t => t.Name == b.Texture.Name));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void Changed_drawings_make_the_atlas_again()
+    {
+        Atlas();
+        var wider = Atlas(width: 12);
+
+        Assert.Equal(2, drawn);
+        Assert.Equal(12, wider.Get("Test/Square").Rect.Width);
+    }
+
+    public static TheoryData<string> Damages => ["empty", "cut short", "a flipped byte", "garbage"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_made_again_and_replaced(string damage)
+    {
+        var made = Atlas();
+        var bytes = File.ReadAllBytes(AtlasFile);
+        File.WriteAllBytes(AtlasFile, damage switch
+        {
+            "empty" => [],
+            "cut short" => bytes[..(bytes.Length / 2)],
+            "a flipped byte" => Flip(bytes, bytes.Length - 40),
+            _ => Enumerable.Range(0, 500).Select(i => (byte)(i * 37)).ToArray(),
+        });
+
+        var again = Atlas();
+        var third = Atlas();
+
+        Assert.Equal(2, drawn);
+        Assert.Equal(made.Get("Test/Square").Texture.Pixels, again.Get("Test/Square").Texture.Pixels);
+        Assert.Equal(made.Get("Test/Square").Texture.Pixels, third.Get("Test/Square").Texture.Pixels);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_still_gives_the_content()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        File.WriteAllText(folder, "a file where the folder should be");
+        try
+        {
+            Assert.Equal(10, Atlas().Get("Test/Square").Rect.Width);
+            Assert.Equal(10, Atlas().Get("Test/Square").Rect.Width);
+            Assert.Equal(2, drawn);
+        }
+        finally
+        {
+            File.Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void A_kept_clip_is_read_back_sample_for_sample()
+    {
+        int rendered = 0;
+        var recipe = SoundRecipe.Effect("TestBeep");
+        AudioClip Render(SoundRecipe r)
+        {
+            rendered++;
+            return new AudioClip(r.Name, [0.5f, -0.25f, 1f, 0f], 2, 22050);
+        }
+
+        var made = ClipCache.Render(folder, recipe, Render);
+        var read = ClipCache.Render(folder, recipe, Render);
+
+        Assert.Equal(1, rendered);
+        Assert.Equal((made.Name, made.Channels, made.SampleRate), (read.Name, read.Channels, read.SampleRate));
+        Assert.Equal(made.Samples, read.Samples);
+    }
+
+    [Theory]
+    [InlineData("/x/cache", "/home/p", "/x/cache/yorn")]
+    [InlineData(null, "/home/p", "/home/p/.cache/yorn")]
+    [InlineData("", "/home/p", "/home/p/.cache/yorn")]
+    [InlineData("relative/cache", "/home/p", "/home/p/.cache/yorn")]
+    public void The_folder_is_the_xdg_cache_folder_else_the_home_cache(string? xdg, string home, string expected)
+    {
+        var found = ContentCache.DefaultFolder(name => name switch { "XDG_CACHE_HOME" => xdg, "HOME" => home, _ => null });
+
+        Assert.Equal(expected, found);
+    }
+
+    [Fact]
+    public void Tests_run_without_a_cache()
+    {
+        Assert.Null(ContentCache.Folder);
+    }
+
+    static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x5A;
+        return copy;
+    }
+}
