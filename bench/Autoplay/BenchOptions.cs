@@ -4,26 +4,32 @@ namespace Yorn.Autoplay;
 public sealed record BenchOptions
 {
     const float DefaultLevelSeconds = 600f;
+    const int LastStoryLevel = 36;
+    const float DefaultVerifiedEndlessSeconds = 600f;
 
     public IReadOnlyList<int> Levels { get; init; } = new[] { 1 };
     public int Seed { get; init; } = 1;
     public float? EndlessSeconds { get; init; }
     public float LevelSeconds { get; init; } = DefaultLevelSeconds;
     public bool Trace { get; init; }
+    public bool VerifyReplays { get; init; }
     public bool Help { get; init; }
 
     public const string Usage =
-        "usage: Autoplay [--levels 1-9 | --levels 1,4,7] [--seed N] [--endless SECONDS] [--limit SECONDS] [--trace]\n" +
+        "usage: Autoplay [--levels 1-9 | --levels 1,4,7] [--seed N] [--endless SECONDS] [--limit SECONDS] [--trace] [--verify-replays]\n" +
         "  --levels   story levels to play (default 1)\n" +
         "  --seed     seed of the random generator (default 1)\n" +
         "  --endless  also play endless mode for this many seconds of game time; dying before then fails it\n" +
         "  --limit    game seconds after which a level counts as failed (default 600)\n" +
         "  --trace    print every hit with what hurt nearby, and on a death or a time-out the hero's last frames\n" +
-        "             and the platforms around him, to the error output";
+        "             and the platforms around him, to the error output\n" +
+        "  --verify-replays  record each run, replay it headless and fail on the first frame where the hero's\n" +
+        "             position, score or state differ (levels default to 1-36, endless to 600 s)";
 
     public static (BenchOptions? Options, string? Error) Parse(string[] args)
     {
         var o = new BenchOptions();
+        bool levelsGiven = false, endlessGiven = false;
         for (var i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value.");
@@ -31,11 +37,12 @@ public sealed record BenchOptions
             {
                 switch (args[i])
                 {
-                    case "--levels": o = o with { Levels = ParseLevels(Value()) }; break;
+                    case "--levels": o = o with { Levels = ParseLevels(Value()) }; levelsGiven = true; break;
                     case "--seed": o = o with { Seed = int.Parse(Value()) }; break;
-                    case "--endless": o = o with { EndlessSeconds = PositiveSeconds(Value()) }; break;
+                    case "--endless": o = o with { EndlessSeconds = PositiveSeconds(Value()) }; endlessGiven = true; break;
                     case "--limit": o = o with { LevelSeconds = PositiveSeconds(Value()) }; break;
                     case "--trace": o = o with { Trace = true }; break;
+                    case "--verify-replays": o = o with { VerifyReplays = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: return (null, $"Unknown option {args[i]}.");
                 }
@@ -45,6 +52,9 @@ public sealed record BenchOptions
                 return (null, e.Message);
             }
         }
+        // Verifying replays means every story level and a long endless run, unless told otherwise.
+        if (o.VerifyReplays && !levelsGiven) o = o with { Levels = Enumerable.Range(1, LastStoryLevel).ToArray() };
+        if (o.VerifyReplays && !endlessGiven) o = o with { EndlessSeconds = DefaultVerifiedEndlessSeconds };
         return (o, null);
     }
 

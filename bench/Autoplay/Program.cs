@@ -7,7 +7,8 @@ namespace Yorn.Autoplay;
 /// <summary>
 /// Lets the bot play story levels (and endless mode) headless, each in a fresh game with an empty save,
 /// and prints one row per run. Exit code 0 when every level was won and the endless run survived, 1
-/// otherwise, 2 for a bad command line.
+/// otherwise, 2 for a bad command line. With --verify-replays each run is recorded and replayed instead, and
+/// the exit code is 1 at the first replay that parts from its recording.
 /// <code>dotnet run -c Release --project bench/Autoplay -- --levels 1-9 [--seed N] [--endless SECONDS]</code>
 /// </summary>
 public static class Program
@@ -26,6 +27,8 @@ public static class Program
             Console.WriteLine(BenchOptions.Usage);
             return 0;
         }
+
+        if (options.VerifyReplays) return VerifyReplays(options);
 
         var table = new ResultTable(Console.Out);
         table.Header();
@@ -47,6 +50,18 @@ public static class Program
         }
         Console.WriteLine($"{passed} passed, {failed} failed");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Stops at the first run whose replay parts from its recording.</summary>
+    static int VerifyReplays(BenchOptions options)
+    {
+        var verification = new ReplayVerification(Console.Out);
+        foreach (var level in options.Levels)
+            if (!verification.Verify($"level {level}", new GameLaunch { Level = level, Seed = options.Seed }, options.LevelSeconds, endless: false)) return 1;
+        if (options.EndlessSeconds is { } seconds
+            && !verification.Verify("endless", new GameLaunch { Endless = true, Seed = options.Seed }, seconds, endless: true)) return 1;
+        Console.WriteLine("every replay played as recorded");
+        return 0;
     }
 
     static TextWriter? Trace(BenchOptions options) => options.Trace ? Console.Error : null;
