@@ -28,6 +28,8 @@ public sealed record HostSettings
     public bool Unthrottled { get; init; }
     /// <summary>Log the wall-clock time at which each scene's first frame is drawn (start-up measurements).</summary>
     public bool LogSceneFirstFrames { get; init; }
+    /// <summary>Let unchanging textures give up their pixels once uploaded: for a process with one window, whose content no one else reads.</summary>
+    public bool ReleaseUploadedPixels { get; init; }
     /// <summary>Plays a replay: the frames run at their recorded times, and the game keeps the replay's input.</summary>
     public ReplayPacer? Replay { get; init; }
 }
@@ -109,7 +111,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         graphics.ApplyChanges(); // some video drivers open the window at their own size first
-        drawer = new SceneDrawer(GraphicsDevice);
+        drawer = new SceneDrawer(GraphicsDevice, settings.ReleaseUploadedPixels);
         context.Rendering.FontMetrics = drawer.FontMetrics;
         // A screenshot is drawn off screen at the asked size: some video drivers keep the window at a
         // size of their own, and the picture must not depend on that.

@@ -102,6 +102,7 @@ public static class Program
             ScreenshotFrames = options.FramesToRun,
             FrameLimit = options.Screenshot == null ? options.Frames : null,
             LogSceneFirstFrames = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1",
+            ReleaseUploadedPixels = true,
             Replay = replay,
         };
         try

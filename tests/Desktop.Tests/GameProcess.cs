@@ -11,6 +11,18 @@ static class GameProcess
 {
     const int TimeoutMilliseconds = 120_000;
 
+    /// <summary>The games these tests start keep their generated content here, never in the user's cache.</summary>
+    static readonly Lazy<string> CacheHome = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("yorn-test-cache-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        };
+        return folder;
+    });
+
     public static (int ExitCode, string Output) Run(params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -18,6 +30,7 @@ static class GameProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["SDL_VIDEODRIVER"] = "offscreen";
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        info.Environment["XDG_CACHE_HOME"] = CacheHome.Value;
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -19,11 +19,12 @@ public sealed class SceneDrawer : IDisposable
     readonly TextDrawer text;
     readonly Texture2D softDot;
 
-    public SceneDrawer(GraphicsDevice device)
+    /// <param name="releaseUnchangingPixels">See <see cref="TextureCache"/>.</param>
+    public SceneDrawer(GraphicsDevice device, bool releaseUnchangingPixels = false)
     {
         this.device = device;
         batch = new QuadBatch(device);
-        textures = new TextureCache(device);
+        textures = new TextureCache(device, releaseUnchangingPixels);
         text = new TextDrawer(device, batch);
         softDot = MakeSoftDot(device);
     }

@@ -5,13 +5,15 @@ namespace Yorn.Desktop;
 
 /// <summary>
 /// One GPU texture per engine texture, uploaded the first time it is drawn and again when its version
-/// changes. Textures not drawn for a while (a scene left behind) are released.
+/// changes. Textures not drawn for a while (a scene left behind) are released, except those whose
+/// pixels were given up after their upload (unchanging ones, when the host asks for it): those stay.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     const int UnusedFramesBeforeRelease = 600;
 
     readonly GraphicsDevice device;
+    readonly bool releaseUnchangingPixels;
     readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Texture> released = new();
     int frame;
@@ -19,7 +21,14 @@ public sealed class TextureCache : IDisposable
     Texture2D? lastGpu;
     int lastVersion;
 
-    public TextureCache(GraphicsDevice device) => this.device = device;
+    Texture2D? missing;
+
+    /// <param name="releaseUnchangingPixels">Keep an unchanging texture only on the GPU once uploaded: one copy instead of two.</param>
+    public TextureCache(GraphicsDevice device, bool releaseUnchangingPixels = false)
+    {
+        this.device = device;
+        this.releaseUnchangingPixels = releaseUnchangingPixels;
+    }
 
     public int Count => entries.Count;
 
@@ -39,13 +48,28 @@ public sealed class TextureCache : IDisposable
         if (entries.TryGetValue(texture, out var entry))
         {
             if (entry.Version != texture.Version) entry.Gpu.SetData(texture.Pixels);
-            entries[texture] = new Entry(entry.Gpu, texture.Version, frame);
+            entries[texture] = entry with { Version = texture.Version, LastUsed = frame };
             return entry.Gpu;
         }
+        if (!texture.HasPixels) return Missing(texture);
         var gpu = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         gpu.SetData(texture.Pixels);
-        entries[texture] = new Entry(gpu, texture.Version, frame);
+        bool kept = releaseUnchangingPixels && texture.Unchanging;
+        if (kept) texture.ReleasePixels();
+        entries[texture] = new Entry(gpu, texture.Version, frame, kept);
         return gpu;
+    }
+
+    /// <summary>A texture whose pixels another cache took: drawn as nothing rather than failing the frame.</summary>
+    Texture2D Missing(Texture texture)
+    {
+        if (missing == null)
+        {
+            Yorn.Engine.Log.Error($"Texture \"{texture.Name}\" has no pixels left to upload; it is drawn blank");
+            missing = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+            missing.SetData(new byte[4]);
+        }
+        return missing;
     }
 
     /// <summary>Call once a drawn frame.</summary>
@@ -56,7 +80,7 @@ public sealed class TextureCache : IDisposable
         lastGpu = null;
         if (frame % UnusedFramesBeforeRelease != 0) return;
         foreach (var (texture, entry) in entries)
-            if (frame - entry.LastUsed > UnusedFramesBeforeRelease) released.Add(texture);
+            if (!entry.Kept && frame - entry.LastUsed > UnusedFramesBeforeRelease) released.Add(texture);
         foreach (var texture in released)
         {
             entries[texture].Gpu.Dispose();
@@ -69,9 +93,12 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var entry in entries.Values) entry.Gpu.Dispose();
         entries.Clear();
+        missing?.Dispose();
+        missing = null;
         lastAsked = null;
         lastGpu = null;
     }
 
-    readonly record struct Entry(Texture2D Gpu, int Version, int LastUsed);
+    /// <param name="Kept">Its pixels were given up, so it is never released.</param>
+    readonly record struct Entry(Texture2D Gpu, int Version, int LastUsed, bool Kept = false);
 }

@@ -4,14 +4,23 @@ namespace Yorn.Engine;
 
 /// <summary>
 /// Pixels in memory (RGBA, 8 bits a channel, premultiplied alpha, top row first). The backend uploads
-/// them once; headless runs only read their sizes.
+/// them once; headless runs only read their sizes. An <see cref="Unchanging"/> texture's pixels may be
+/// given up once the backend holds them for good, so they are not kept twice.
 /// </summary>
 public sealed class Texture
 {
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    byte[]? pixels;
+
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"Texture \"{Name}\" has given its pixels to the GPU.");
+
+    /// <summary>False once <see cref="ReleasePixels"/> has let them go.</summary>
+    public bool HasPixels => pixels != null;
+
+    /// <summary>Content that never changes once made (an atlas page): the backend may keep only its own copy.</summary>
+    public bool Unchanging { get; init; }
 
     /// <summary>Bumped when the pixels change so the backend knows to upload again.</summary>
     public int Version { get; private set; }
@@ -22,11 +31,22 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        this.pixels = pixels ?? new byte[width * height * 4];
+        if (this.pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
     }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        if (Unchanging) throw new InvalidOperationException($"Texture \"{Name}\" is unchanging.");
+        Version++;
+    }
+
+    /// <summary>Called by a backend that holds the pixels itself and will never need them again.</summary>
+    public void ReleasePixels()
+    {
+        if (!Unchanging) throw new InvalidOperationException($"Texture \"{Name}\" may change; its pixels are kept.");
+        pixels = null;
+    }
 }
 
 /// <summary>A pixel rectangle, origin top-left of the texture.</summary>

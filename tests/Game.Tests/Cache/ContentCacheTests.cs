@@ -54,7 +54,10 @@ public sealed class ContentCacheTests : IDisposable
         Assert.Equal(12, wider.Get("Test/Square").Rect.Width);
     }
 
-    public static TheoryData<string> Damages => ["empty", "cut short", "a flipped byte", "garbage"];
+    public static TheoryData<string> Damages => ["empty", "cut short", "a flipped byte", "a huge page width", "garbage"];
+
+    /// <summary>The high byte of the first page's width: after the 48-byte header, the page count and the name "World0".</summary>
+    const int PageWidthHighByte = 48 + 4 + 7 + 3;
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -67,6 +70,7 @@ public sealed class ContentCacheTests : IDisposable
             "empty" => [],
             "cut short" => bytes[..(bytes.Length / 2)],
             "a flipped byte" => Flip(bytes, bytes.Length - 40),
+            "a huge page width" => Flip(bytes, PageWidthHighByte),
             _ => Enumerable.Range(0, 500).Select(i => (byte)(i * 37)).ToArray(),
         });
 

@@ -127,7 +127,7 @@ public sealed class AtlasBuilder
                     w = Math.Max(w, at.X + list[i].Width + padding);
                     h = Math.Max(h, at.Y + list[i].Height + padding);
                 }
-            pages[page] = new Texture(names[page], RoundUp4(Math.Max(w, 1)), RoundUp4(Math.Max(h, 1)));
+            pages[page] = new Texture(names[page], RoundUp4(Math.Max(w, 1)), RoundUp4(Math.Max(h, 1))) { Unchanging = true };
         }
         return pages;
     }

@@ -68,9 +68,9 @@ public static class AtlasCache
             var pageName = reader.ReadString();
             int width = reader.ReadInt32(), height = reader.ReadInt32();
             if (width <= 0 || height <= 0) throw new InvalidDataException("a page has no size");
-            var pixels = reader.ReadBytes(checked(width * height * 4));
-            if (pixels.Length != width * height * 4) throw new EndOfStreamException();
-            pages[i] = new Texture(pageName, width, height, pixels);
+            var pixels = new byte[ContentCache.CheckedSize(reader, (long)width * height * 4)];
+            reader.BaseStream.ReadExactly(pixels);
+            pages[i] = new Texture(pageName, width, height, pixels) { Unchanging = true };
         }
         int count = reader.ReadInt32();
         var sprites = new Dictionary<string, Sprite>(count, StringComparer.Ordinal);

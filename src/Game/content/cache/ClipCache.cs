@@ -27,9 +27,8 @@ public static class ClipCache
         var name = reader.ReadString();
         int channels = reader.ReadInt32(), sampleRate = reader.ReadInt32(), count = reader.ReadInt32();
         if (channels is not (1 or 2) || sampleRate <= 0 || count < 0) throw new InvalidDataException("the clip's format is not one we play");
-        var samples = new float[count];
-        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan());
-        if (reader.Read(bytes) != bytes.Length) throw new EndOfStreamException();
+        var samples = new float[ContentCache.CheckedSize(reader, (long)count * sizeof(float)) / sizeof(float)];
+        reader.BaseStream.ReadExactly(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
         return new AudioClip(name, samples, channels, sampleRate);
     }
 }

@@ -19,6 +19,8 @@ public static class ContentCache
     const uint Magic = 0x434E5259; // "YRNC"
     const int FormatVersion = 1;
     const int HashBytes = 32;
+    /// <summary>Magic, format version, key and the payload's length.</summary>
+    const int HeaderBytes = 4 + 4 + HashBytes + 8;
 
     /// <summary>The folder set for this process, or null when content is not cached.</summary>
     public static string? Folder => AppContext.GetData(FolderSetting) as string;
@@ -61,24 +63,33 @@ public static class ContentCache
         if (!File.Exists(path)) return false;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            int header = 4 + 4 + HashBytes + 8;
-            if (bytes.Length < header + HashBytes) return Stale(path, "too short");
-            var span = bytes.AsSpan();
-            if (BitConverter.ToUInt32(bytes, 0) != Magic || BitConverter.ToInt32(bytes, 4) != FormatVersion) return Stale(path, null);
-            if (!span.Slice(8, HashBytes).SequenceEqual(key)) return Stale(path, null);
-            long length = BitConverter.ToInt64(bytes, 8 + HashBytes);
-            if (length != bytes.Length - header - HashBytes) return Stale(path, "cut short");
-            var payload = span.Slice(header, (int)length);
-            if (!SHA256.HashData(payload).AsSpan().SequenceEqual(span.Slice(header + (int)length, HashBytes))) return Stale(path, "damaged");
-            using var reader = new BinaryReader(new MemoryStream(bytes, header, (int)length, writable: false));
-            value = read(reader);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var header = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
+            if (file.Length < HeaderBytes + HashBytes) return Stale(path, "too short");
+            if (header.ReadUInt32() != Magic || header.ReadInt32() != FormatVersion) return Stale(path, null);
+            if (!header.ReadBytes(HashBytes).AsSpan().SequenceEqual(key)) return Stale(path, null);
+            long length = header.ReadInt64();
+            if (length != file.Length - HeaderBytes - HashBytes) return Stale(path, "cut short");
+            using var payload = new HashingStream(file, length);
+            using var reader = new BinaryReader(payload, Encoding.UTF8, leaveOpen: true);
+            var content = read(reader);
+            if (payload.Passed != length) return Stale(path, "longer than its content");
+            if (!payload.Hash().AsSpan().SequenceEqual(header.ReadBytes(HashBytes))) return Stale(path, "damaged");
+            value = content;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or OverflowException)
         {
             return Stale(path, e.Message);
         }
+    }
+
+    /// <summary>A size read from a file, refused when more than the file has left (a damaged file must not ask for gigabytes).</summary>
+    public static int CheckedSize(BinaryReader reader, long bytes)
+    {
+        var stream = reader.BaseStream;
+        if (bytes < 0 || bytes > stream.Length - stream.Position) throw new InvalidDataException("a size runs past the end of the file");
+        return (int)bytes;
     }
 
     /// <summary>A file of another build is expected after every change; only a damaged one is worth a line.</summary>
@@ -95,18 +106,21 @@ public static class ContentCache
         try
         {
             Directory.CreateDirectory(folder);
-            var payload = new MemoryStream();
-            using (var writer = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true)) write(writer);
-            var body = payload.GetBuffer().AsSpan(0, (int)payload.Length);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
-                file.Write(BitConverter.GetBytes(Magic));
-                file.Write(BitConverter.GetBytes(FormatVersion));
-                file.Write(key);
-                file.Write(BitConverter.GetBytes((long)body.Length));
-                file.Write(body);
-                file.Write(SHA256.HashData(body));
-                // Not synced to disk: a file cut short by a crash fails its checksum and is made again.
+                using var header = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
+                header.Write(Magic);
+                header.Write(FormatVersion);
+                header.Write(key);
+                header.Write(0L); // the payload's length, known once it is written
+                header.Flush();
+                using var payload = new HashingStream(file, long.MaxValue);
+                using (var writer = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true)) write(writer);
+                header.Write(payload.Hash());
+                header.Flush();
+                file.Position = HeaderBytes - sizeof(long);
+                header.Write(payload.Passed);
+                // Not synced to disk: a file cut short by a crash fails its checks and is made again.
             }
             File.Move(temporary, path, overwrite: true);
         }
