@@ -25,9 +25,9 @@ public static class ControlsContent
     const float CapScale = 0.62f;
     /// <summary>The key names sit a little low in their line box, to share the middle of the row with the labels.</summary>
     const float NamesDrop = 0.2f;
-    static readonly Vector2 SlotSize = new(7.4f, 0.74f);
+    static readonly Vector2 SlotSize = new(7.2f, 0.74f);
     /// <summary>Where in a slot the key's cap and the pad button's cap stand, from the slot's left end; the space bar reaches right of its spot.</summary>
-    const float KeyCapAt = 4.9f, PadCapAt = 6.85f;
+    const float KeyCapAt = 4.85f, PadCapAt = 6.7f;
     /// <summary>The rim picture's own size, stretched over a slot.</summary>
     static readonly Vector2 RimSize = new(7.2f, 0.8f);
     const float ButtonsY = -3.55f;
@@ -113,8 +113,8 @@ public static class ControlsContent
         var panel = MenuKit.Group(ControlsSwitchDialog.KeyboardPanelName, dialog);
         var t = panel.Transform;
         MenuKit.Body("Description", ControlsSwitchDialog.ClickControlText, t, new Vector3(0f, 2.95f, 0f), 3.8f);
-        Group(t, "Controls", "MOVES", -7.5f, 2.9f, Moves.Select((m, i) => (m.Control, m.Label, i)), art);
-        Group(t, "PowerUps", "POWER-UPS", 0.3f, 3.7f, PowerUps, art);
+        Group(t, "Controls", "MOVES", -7.35f, 2.9f, Moves.Select((m, i) => (m.Control, m.Label, i)), art);
+        Group(t, "PowerUps", "POWER-UPS", 0.35f, 3.7f, PowerUps, art);
         UiWidgets.StoneButton(ControlsSwitchDialog.ResetButton, "RESET KEYS", MenuKit.Art, new Vector3(-4.6f, ButtonsY, 0f), 0.95f, t, 4f);
     }
 
