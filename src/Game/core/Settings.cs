@@ -37,7 +37,7 @@ public enum Languages
     English = 0,
 }
 
-/// <summary>The player's preferences: volumes, switches, the control scheme and the keyboard bindings.</summary>
+/// <summary>The player's preferences: volumes, switches, the control scheme and the keyboard and pad bindings.</summary>
 public class Settings
 {
     public float MusicVolume = 0.15f;
@@ -56,6 +56,12 @@ public class Settings
 
     KeyCode[]? controlsKeyCodes;
 
+    // The pad's standard layout; crouching also holds the d-pad down (the down button's hold).
+    readonly PadButton[] defaultPadButtons =
+    {
+        PadButton.A, PadButton.DPadDown, PadButton.LeftTrigger, PadButton.RightTrigger, PadButton.X, PadButton.Y, PadButton.RightShoulder,
+    };
+
     /// <summary>The player's bindings, one per control; any control a stored list lacks gets its default key.</summary>
     public KeyCode[] ControlsKeyCodes
     {
@@ -68,12 +74,45 @@ public class Settings
         set => controlsKeyCodes = value;
     }
 
+    /// <summary>
+    /// The pad buttons the player bound, one per control, or null while he keeps the standard layout. Null
+    /// is never written, so a record of a player who never rebound the pad reads and writes as it did
+    /// before pads could be bound. Stored after every older element, so an older record still loads.
+    /// </summary>
+    public PadButton[]? PadControls { get; set; }
+
     public KeyCode GetControlKeyCode(ControlsNames name) => ControlsKeyCodes[(int)name];
+
+    /// <summary>The pad button bound to the control; any control a stored list lacks gets its standard button.</summary>
+    public PadButton GetControlPadButton(ControlsNames name) =>
+        PadControls is { } bound && (int)name < bound.Length ? bound[(int)name] : defaultPadButtons[(int)name];
+
+    /// <summary>Binds a new pad button to one control; from then on the record stores the whole pad list.</summary>
+    public void SetControlPadButton(ControlsNames name, PadButton button)
+    {
+        var buttons = (PadButton[])defaultPadButtons.Clone();
+        PadControls?.AsSpan(0, Math.Min(PadControls.Length, buttons.Length)).CopyTo(buttons);
+        buttons[(int)name] = button;
+        PadControls = buttons;
+    }
+
+    /// <summary>Whether any control has this pad button.</summary>
+    public bool PadButtonBound(PadButton button)
+    {
+        foreach (var name in Enum.GetValues<ControlsNames>())
+            if (GetControlPadButton(name) == button) return true;
+        return false;
+    }
 
     /// <summary>Binds a new key to one control; the defaults stay as they are.</summary>
     public void SetControlKeyCode(ControlsNames name, KeyCode key) => ControlsKeyCodes[(int)name] = key;
 
-    public void resetControls() => controlsKeyCodes = (KeyCode[])defaultKeyCodes.Clone();
+    /// <summary>Keys and pad buttons back to the ones the game ships with.</summary>
+    public void resetControls()
+    {
+        controlsKeyCodes = (KeyCode[])defaultKeyCodes.Clone();
+        PadControls = null;
+    }
 
     public bool GetKeyDown(ControlsNames name) => Input.GetKeyDown(GetControlKeyCode(name));
     public bool GetKeyUp(ControlsNames name) => Input.GetKeyUp(GetControlKeyCode(name));

@@ -82,7 +82,7 @@ public class Platformer2DUserControl : Component, IHeroControl
         jump = keys.GetKeyDown(ControlsNames.Jump) || PadLayout.Pressed(ControlsNames.Jump);
         down = keys.GetKey(ControlsNames.Down);
         if (keys.GetKey(ControlsNames.Slow) || PadLayout.Held(ControlsNames.Slow)) moveSpeed = SlowRunFactor;
-        crouch = keys.GetKey(ControlsNames.Crouch);
+        crouch = keys.GetKey(ControlsNames.Crouch) || PadLayout.Held(ControlsNames.Crouch);
         attack = keys.GetKeyDown(ControlsNames.Attack) || PadLayout.Pressed(ControlsNames.Attack);
         if (keys.GetKeyDown(ControlsNames.TimeSlow) || PadLayout.Pressed(ControlsNames.TimeSlow)) runnerGameController?.ButtonTimeSlowClick();
         ReadPadDown();
@@ -90,9 +90,10 @@ public class Platformer2DUserControl : Component, IHeroControl
 
     void ReadPadDown()
     {
-        bool began = Input.GetPadButtonDown(PadLayout.Down);
-        bool ends = Input.GetPadButtonUp(PadLayout.Down);
-        if (!began && !ends && !Input.GetPadButton(PadLayout.Down)) return;
+        var button = PadLayout.Down;
+        bool began = Input.GetPadButtonDown(button);
+        bool ends = Input.GetPadButtonUp(button);
+        if (!began && !ends && !Input.GetPadButton(button)) return;
         if (began) padDownDuration = 0f;
         TapOrHold(ref padDownDuration, ends);
     }

@@ -6,9 +6,10 @@ namespace Yorn.Game.Scores;
 /// <summary>
 /// The prize button of a complete achievement. In the table a tap claims the prize: the record is marked
 /// claimed, its meat credited and saved, its medal sparkles and the table is rebuilt. The copy in the main
-/// menu's notice only opens the scores scene.
+/// menu's notice only opens the scores scene. In the table the focus ring reaches it too: a press of
+/// Enter, Space or the pad's A on the focused prize claims it (the table's drag never does).
 /// </summary>
-public class GetPrize : GUIController
+public class GetPrize : GUIController, IFocusTarget
 {
     const float RebuildDelay = 0.2f;
 
@@ -24,6 +25,13 @@ public class GetPrize : GUIController
     }
 
     public override void ButtonClick(string name) => GetPrizeClick();
+
+    /// <summary>The menu's copy is a toolkit button already; the table's answers while the scores take the presses.</summary>
+    public bool FocusLive(GUIController active) => !isMainMenu && active is ScoreGUI && PointerTarget.FindCollider(GameObject) is { Enabled: true };
+
+    public Bounds? FocusArea => PointerTarget.FindCollider(GameObject)?.Bounds;
+
+    public void PressFromFocus() => GetPrizeClick();
 
     public void GetPrizeClick()
     {

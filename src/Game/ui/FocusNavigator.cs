@@ -16,6 +16,7 @@ public sealed class FocusNavigator : Component
 
     readonly List<ButtonClick> buttons = new();
     readonly List<GUIManager> tabs = new();
+    readonly List<IFocusTarget> others = new();
     readonly List<Component> targets = new();
     readonly List<Vector2> centres = new();
 
@@ -58,7 +59,7 @@ public sealed class FocusNavigator : Component
         if (direction != Vector2.Zero) Move(direction, controller);
         else if (ringShown && Confirmed() && IsLive(focused, controller)) Press(focused!);
         if (!ringShown) return;
-        if (IsLive(focused, controller) && PointerTarget.FindCollider(focused!.GameObject) is { } area) ring?.Surround(area.Bounds);
+        if (IsLive(focused, controller) && Area(focused!) is { } area) ring?.Surround(area);
         else HideRing();
     }
 
@@ -85,15 +86,20 @@ public sealed class FocusNavigator : Component
         centres.Clear();
         GameObject.FindObjectsOfType(buttons);
         GameObject.FindObjectsOfType(tabs);
+        GameObject.FindObjectsOfType(others);
         var view = Camera.Main?.ViewBounds;
         foreach (var b in buttons) Consider(b, controller, view);
         foreach (var t in tabs) Consider(t, controller, view);
+        foreach (var o in others) Consider((Component)o, controller, view);
     }
+
+    static Bounds? Area(Component button) =>
+        button is IFocusTarget target ? target.FocusArea : PointerTarget.FindCollider(button.GameObject)?.Bounds;
 
     void Consider(Component button, GUIController controller, Bounds? view)
     {
-        if (!IsLive(button, controller) || PointerTarget.FindCollider(button.GameObject) is not { } area) return;
-        var centre = area.Bounds.Center;
+        if (!IsLive(button, controller) || Area(button) is not { } area) return;
+        var centre = area.Center;
         bool onScreen = view is not { } v || (centre.X >= v.Min.X && centre.X <= v.Max.X && centre.Y >= v.Min.Y && centre.Y <= v.Max.Y);
         if (!onScreen && button.GetComponentInParent<UIScrollView>() == null) return;
         targets.Add(button);
@@ -104,6 +110,7 @@ public sealed class FocusNavigator : Component
     {
         null => false,
         _ when !EngineObject.Exists(button) || !button.IsActiveAndEnabled => false,
+        IFocusTarget target => target.FocusLive(controller),
         _ when PointerTarget.FindCollider(button.GameObject) is not { Enabled: true } area || !area.GameObject.ActiveInHierarchy => false,
         GUIManager tab => tab.state != GUIManager.BUTTON_STATE.DISABLE,
         ButtonClick click => click.Answered(),
@@ -114,6 +121,7 @@ public sealed class FocusNavigator : Component
     {
         if (button is ButtonClick click) click.OnClick();
         else if (button is GUIManager tab) tab.callFunc();
+        else if (button is IFocusTarget target) target.PressFromFocus();
     }
 
     void SetFocus(Component button)

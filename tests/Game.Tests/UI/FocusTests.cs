@@ -63,7 +63,7 @@ public sealed class FocusTests
         game.Step(3);
     }
 
-    static KeyCode Towards(Vector3 from, Vector3 to)
+    internal static KeyCode Towards(Vector3 from, Vector3 to)
     {
         var d = to - from;
         return MathF.Abs(d.X) > MathF.Abs(d.Y)

@@ -66,19 +66,14 @@ public class ScrollController : Component
 
     void Tap(Transform list, Vector3 finger)
     {
-        if (RowAt(list, finger.Y) is not { } row || row.GameObject.GetComponent<IRowScrollView>() is not { } rowView) return;
+        if (RowAt(list, finger.Y) is not { } row) return;
         if (row.Find(CaveRow.BuyButton) is { } buy && buy.GameObject.ActiveInHierarchy && OnButton(buy, finger, 0f))
         {
-            GameManagerScript.Instance?.PlaySoundEffect(SoundNames.BtnClickSound);
             Log.Info("row.GetComponent<IRowScrollView>().StartBuyingForMeats();");
-            rowView.StartBuyingForMeats();
+            CaveRowButton.Press(row, buy: true);
         }
         else if (row.Find(CaveRow.InfoButton) is { } info && info.GameObject.ActiveInHierarchy && OnButton(info, finger, InfoMargin))
-        {
-            GameManagerScript.Instance?.PlaySoundEffect(SoundNames.BtnClickSound);
-            guiCave?.InfoDialogOpened();
-            rowView.ShowInfo(row.GetSiblingIndex());
-        }
+            CaveRowButton.Press(row, buy: false);
     }
 
     /// <summary>The first row (after the header) whose background spans the height.</summary>

@@ -104,6 +104,7 @@ public static class CaveTemplates
     static void InfoButton(Transform row, Vector3 at)
     {
         var info = Part(CaveRow.InfoButton, row, at, 0.55f);
+        info.AddComponent<CaveRowButton>();
         Draw(info, Run.RunArt.Get(Game, Run.RunArt.Info), RowOrder + 2);
     }
 
@@ -111,6 +112,7 @@ public static class CaveTemplates
     static void BuyButton(Transform row, Vector3 at, string currency)
     {
         var buy = Part(CaveRow.BuyButton, row, at, BuyScale);
+        buy.AddComponent<CaveRowButton>();
         Draw(buy, "UI/Button", RowOrder + 2, Game);
         var canvas = Part("CanvasText", buy.Transform, Vector3.Zero);
         Text("buyText", "", canvas.Transform, new Vector3(-0.35f, 0.03f, 0f), PriceSize / BuyScale, UiWidgets.TextDark, TextAnchor.MiddleCenter);
@@ -183,6 +185,7 @@ public static class CaveTemplates
         var packCanvas = Part("Canvas", pack.Transform, Vector3.Zero);
         Text("count", "x1", packCanvas.Transform, new Vector3(0.4f, -0.1f, 0f), 4.4f, UiWidgets.TextDark);
         var buy = Part(CaveRow.BuyButton, t, new Vector3(3.15f, 0f, 0f), BuyScale);
+        buy.AddComponent<CaveRowButton>();
         Draw(buy, "UI/Button", RowOrder + 2, Game);
         Text("Text", "", canvas.Transform, new Vector3(3.15f, 0.02f, 0f), 3.2f, UiWidgets.TextDark, TextAnchor.MiddleCenter);
         var received = Part(RowScrollViewGetFree.ReceivedName, t, new Vector3(3.15f, 0f, 0f));
@@ -203,6 +206,7 @@ public static class CaveTemplates
         Text("Multiplier", "", canvas.Transform, new Vector3(-2.6f, -0.3f, 0f), 3.6f, Color.FromHex("#8C3A1E"));
         Text("Owned", "", canvas.Transform, new Vector3(-1.4f, -0.3f, 0f), 3.2f, Color.FromHex("#3E6B2C"));
         var buy = Part(CaveRow.BuyButton, t, new Vector3(2.3f, 0f, 0f), BuyScale);
+        buy.AddComponent<CaveRowButton>();
         Draw(buy, "UI/Button", RowOrder + 2, Game);
         var label = Part("CanvasText", buy.Transform, Vector3.Zero);
         Text("buyText", "STORE", label.Transform, new Vector3(0f, 0.03f, 0f), PriceSize / BuyScale, UiWidgets.TextDark, TextAnchor.MiddleCenter);

@@ -13,7 +13,7 @@ public enum RebindResult
     Bound,
 }
 
-/// <summary>The rebinding rule: a key is taken only when no control has it and the game does not keep it for itself.</summary>
+/// <summary>The rebinding rule: a key or pad button is taken only when no control has it and the game does not keep it for itself.</summary>
 public static class ControlsRebinding
 {
     /// <summary>Escape is the back key and F11 switches full screen; a run bound to them would fight the window.</summary>
@@ -22,8 +22,21 @@ public static class ControlsRebinding
     public static RebindResult TryBind(Settings settings, ControlsNames control, KeyCode key)
     {
         if (key == KeyCode.None) return RebindResult.Ignored;
+        // A pad button becomes the control's pad binding; the key stays.
+        if (PadButtons.TryGet(key, out var button)) return TryBind(settings, control, button);
         if (Array.IndexOf(settings.ControlsKeyCodes, key) >= 0 || ReservedKeys.Contains(key)) return RebindResult.InUse;
         settings.SetControlKeyCode(control, key);
+        return RebindResult.Bound;
+    }
+
+    /// <summary>B is the menus' back button and Start pauses the run: neither can be a move.</summary>
+    public static readonly ImmutableArray<PadButton> ReservedPadButtons = [PadButton.B, PadButton.Start];
+
+    /// <summary>The same rule for a pad button: taken only when no control has it and the game does not keep it.</summary>
+    public static RebindResult TryBind(Settings settings, ControlsNames control, PadButton button)
+    {
+        if (settings.PadButtonBound(button) || ReservedPadButtons.Contains(button)) return RebindResult.InUse;
+        settings.SetControlPadButton(control, button);
         return RebindResult.Bound;
     }
 }

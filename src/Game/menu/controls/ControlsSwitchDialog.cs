@@ -7,9 +7,10 @@ namespace Yorn.Game.Menu.Controls;
 
 /// <summary>
 /// The controls dialog. On a touch device it switches between the on-screen buttons and the screen
-/// halves, each shown on its own panel; on a keyboard it shows the key of each of the seven controls,
-/// rebinds one when the player clicks it and presses a key, and resets them all to the defaults. While
-/// open it takes the button presses; when it closes it tells the controller it came from.
+/// halves, each shown on its own panel; on a keyboard it shows the key and the pad button of each of the
+/// seven controls, rebinds one when the player clicks it and presses a key or a pad button, and resets
+/// them all to the defaults. While open it takes the button presses; when it closes it tells the
+/// controller it came from.
 /// </summary>
 public class ControlsSwitchDialog : GUIController, IControlsSwitchDialog
 {
@@ -215,7 +216,7 @@ public class ControlsSwitchDialog : GUIController, IControlsSwitchDialog
         while (currentControlPosition >= 0 && Input.TryTakeKeyEvent(out var keyEvent)) KeyPressed(keyEvent.KeyCode);
     }
 
-    /// <summary>A key pressed while a control waits: bound when free, refused with a word when taken.</summary>
+    /// <summary>A key or pad button pressed while a control waits: bound when free, refused with a word when taken.</summary>
     public void KeyPressed(KeyCode key)
     {
         if (currentControlPosition < 0 || settings == null) return;

@@ -47,6 +47,7 @@ public static class KeyCaps
 
     public static KeyCap For(KeyCode key)
     {
+        if (PadButtons.TryGet(key, out var button)) return PadCaps.For(button);
         if (key is >= KeyCode.A and <= KeyCode.Z or >= KeyCode.F1 and <= KeyCode.F9)
             return Small(key.ToString(), LargeCaption);
         if (key is >= KeyCode.Alpha0 and <= KeyCode.Alpha9)

@@ -7,7 +7,7 @@ public static class KeyNames
 {
     const string KeypadPrefix = "Keypad";
 
-    public static string Of(KeyCode key) => key switch
+    public static string Of(KeyCode key) => PadButtons.TryGet(key, out var button) ? PadCaps.Name(button) : key switch
     {
         KeyCode.UpArrow => "↑",
         KeyCode.DownArrow => "↓",

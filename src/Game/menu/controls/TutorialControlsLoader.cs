@@ -3,20 +3,36 @@ using Yorn.Engine;
 
 namespace Yorn.Game.Menu.Controls;
 
+/// <summary>Which binding a key cap shows.</summary>
+public enum CapDevice
+{
+    /// <summary>The pad button when a pad was the last thing pressed, else the key (the hints).</summary>
+    LastUsed,
+    Keyboard,
+    Pad,
+}
+
 /// <summary>
-/// Draws the key cap of a control's current key where a hint or the controls dialog shows it; on a
-/// touch device the object shows its own picture (the touch gesture) instead. The cap is made again
-/// whenever the object is enabled or the key changes, so a hint follows a rebinding.
+/// Draws the key cap of a control's current key or pad button where a hint or the controls dialog shows
+/// it; on a touch device the object shows its own picture (the touch gesture) instead. The cap is made
+/// again whenever the object is enabled, the binding changes or the player picks up the other device,
+/// so a hint follows a rebinding and the pad in his hands.
 /// </summary>
 public class TutorialControlsLoader : Component
 {
     public ControlsNames controlName;
+    public CapDevice device = CapDevice.LastUsed;
 
     [NonCopied] GameObject? cap;
     [NonCopied] KeyCode capKey = KeyCode.None;
     [NonCopied] Vector3? restPosition;
 
     protected override void OnEnable() => Refresh();
+
+    protected override void Update()
+    {
+        if (device == CapDevice.LastUsed && !Input.TouchSupported && CurrentKey() != capKey) Refresh();
+    }
 
     /// <summary>Shows the cap of the key bound now (or the touch picture); does nothing when that is already shown.</summary>
     public void Refresh()
@@ -35,7 +51,12 @@ public class TutorialControlsLoader : Component
         ShowCap(key);
     }
 
-    KeyCode CurrentKey() => (GameManagerScript.Instance?.settings ?? new Settings()).GetControlKeyCode(controlName);
+    KeyCode CurrentKey()
+    {
+        var bindings = PlayerBindings.Current;
+        bool pad = device == CapDevice.Pad || (device == CapDevice.LastUsed && LastInputDevice.PadLast);
+        return pad ? PadButtons.Key(bindings.GetControlPadButton(controlName)) : bindings.GetControlKeyCode(controlName);
+    }
 
     void ShowCap(KeyCode key)
     {

@@ -11,15 +11,7 @@ public sealed class BotKeys
     readonly HashSet<KeyCode> held = new();
     readonly HashSet<KeyCode> wanted = new();
 
-    /// <summary>The player's bindings, else the default ones (made once per game).</summary>
-    static Settings Bindings => GameManagerScript.Instance?.settings ?? PerGame<DefaultBindings>.Current.settings;
-
-    sealed class DefaultBindings
-    {
-        public readonly Settings settings = new();
-    }
-
-    public static KeyCode Bound(ControlsNames control) => Bindings.GetControlKeyCode(control);
+    public static KeyCode Bound(ControlsNames control) => PlayerBindings.Current.GetControlKeyCode(control);
 
     /// <summary>Asks for <paramref name="control"/> to be down this frame.</summary>
     public void Hold(ControlsNames control) => wanted.Add(Bound(control));

@@ -12,19 +12,22 @@ namespace Yorn.Game.Content.Menu.Extras;
 /// <summary>
 /// The controls dialog "ControlsSwitchDialog" and the four key templates every key cap is drawn from.
 /// The dialog's keyboard panel lists the moves on the left and the power-ups on the right, one row per
-/// control, each row a key slot that lights up while it waits for a key; the two touch panels picture
+/// control, each row a key slot with the key's cap and the pad button's cap that lights up while it waits
+/// for a key or a button; the two touch panels picture
 /// the on-screen buttons and the screen halves.
 /// </summary>
 public static class ControlsContent
 {
-    static readonly Vector2 PanelSize = new(14.4f, 9.2f);
+    static readonly Vector2 PanelSize = new(16.6f, 9.2f);
     const float RowStep = 0.78f;
     const float RowsTop = 1.95f;
     const float TextSize = 3.6f, NameSize = 3.2f, HeadingSize = 4.2f;
     const float CapScale = 0.62f;
     /// <summary>The key names sit a little low in their line box, to share the middle of the row with the labels.</summary>
     const float NamesDrop = 0.2f;
-    static readonly Vector2 SlotSize = new(6.4f, 0.74f);
+    static readonly Vector2 SlotSize = new(7.2f, 0.74f);
+    /// <summary>Where in a slot the key's cap and the pad button's cap stand, from the slot's left end; the space bar reaches right of its spot.</summary>
+    const float KeyCapAt = 4.85f, PadCapAt = 6.7f;
     /// <summary>The rim picture's own size, stretched over a slot.</summary>
     static readonly Vector2 RimSize = new(7.2f, 0.8f);
     const float ButtonsY = -3.55f;
@@ -51,6 +54,7 @@ public static class ControlsContent
         templates.Register(KeyCaps.ArrowPath, () => ArrowSign(ControlsArt.Get(art, ControlsArt.ArrowSign)));
         templates.Register(ControlsSwitchDialog.TemplatePath, () => Dialog(art));
         HintContent.Register(context, art);
+        LastInputDevice.Watch(context);
     }
 
     static GameObject Key(string name, Sprite? cap)
@@ -109,8 +113,8 @@ public static class ControlsContent
         var panel = MenuKit.Group(ControlsSwitchDialog.KeyboardPanelName, dialog);
         var t = panel.Transform;
         MenuKit.Body("Description", ControlsSwitchDialog.ClickControlText, t, new Vector3(0f, 2.95f, 0f), 3.8f);
-        Group(t, "Controls", "MOVES", -6.6f, 2.9f, Moves.Select((m, i) => (m.Control, m.Label, i)), art);
-        Group(t, "PowerUps", "POWER-UPS", 0.3f, 3.7f, PowerUps, art);
+        Group(t, "Controls", "MOVES", -7.35f, 2.9f, Moves.Select((m, i) => (m.Control, m.Label, i)), art);
+        Group(t, "PowerUps", "POWER-UPS", 0.35f, 3.7f, PowerUps, art);
         UiWidgets.StoneButton(ControlsSwitchDialog.ResetButton, "RESET KEYS", MenuKit.Art, new Vector3(-4.6f, ButtonsY, 0f), 0.95f, t, 4f);
     }
 
@@ -134,9 +138,16 @@ public static class ControlsContent
             slot.Transform.LocalScale = new Vector3(SlotSize.X / RimSize.X, SlotSize.Y / RimSize.Y, 1f);
             slot.AddComponent<BoxCollider2D>().Size = RimSize;
             slot.AddComponent<KeyboardContolsCollider>().controlArrayPosition = (int)control;
-            var holder = UiWidgets.Piece(control + "Key", new Vector3(left + SlotSize.X - 0.9f, y, 0f), t, CapScale);
-            var cap = UiWidgets.Piece("Cap", Vector3.Zero, holder.Transform, 1f);
-            cap.AddComponent<TutorialControlsLoader>().controlName = control;
+            Cap(t, control + "Key", new Vector3(left + KeyCapAt, y, 0f), control, CapDevice.Keyboard);
+            Cap(t, control + "Pad", new Vector3(left + PadCapAt, y, 0f), control, CapDevice.Pad);
         }
+    }
+
+    static void Cap(Transform group, string name, Vector3 at, ControlsNames control, CapDevice device)
+    {
+        var holder = UiWidgets.Piece(name, at, group, CapScale);
+        var loader = UiWidgets.Piece("Cap", Vector3.Zero, holder.Transform, 1f).AddComponent<TutorialControlsLoader>();
+        loader.controlName = control;
+        loader.device = device;
     }
 }
