@@ -99,8 +99,9 @@ public class Settings
     /// <summary>Whether any control has this pad button.</summary>
     public bool PadButtonBound(PadButton button)
     {
-        foreach (var name in Enum.GetValues<ControlsNames>())
-            if (GetControlPadButton(name) == button) return true;
+        // Read every frame by the run's pad layout: a loop over the list, not over a fresh array of names.
+        for (var i = 0; i < defaultPadButtons.Length; i++)
+            if (GetControlPadButton((ControlsNames)i) == button) return true;
         return false;
     }
 
