@@ -83,6 +83,19 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_side_file_left_by_a_game_that_ended_mid_write_is_replaced()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(AtlasFile + ".tmp", [1, 2, 3]);
+
+        Atlas();
+        Atlas();
+
+        Assert.Equal(1, drawn);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_still_gives_the_content()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(folder)!);

@@ -99,10 +99,14 @@ public static class ContentCache
         return false;
     }
 
-    /// <summary>Writes beside the file and renames over it, so a reader never sees half a file.</summary>
+    /// <summary>
+    /// Writes beside the file and renames over it, so a reader never sees half a file. The side file has
+    /// one name for every process: a game that ends half-way through leaves one behind at most, which the
+    /// next write replaces, and while one process writes it another cannot open it and leaves the job to it.
+    /// </summary>
     static void TryWrite(string folder, string path, byte[] key, Action<BinaryWriter> write)
     {
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
+        var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
@@ -126,8 +130,8 @@ public static class ContentCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Most likely another copy of the game writing the same file: it will keep it.
             Log.Warning($"Could not keep generated content in \"{path}\" ({e.Message}); it will be made again next time");
-            try { File.Delete(temporary); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
         }
     }
 }
