@@ -46,6 +46,7 @@ public static class ReplayRun
         string? how = null;
         string outcome = RunRecording.Left;
         int outcomeFrame = -1;
+        var outcomeNow = new RunOutcome();
         for (var i = 0; i < replay.Frames.Count; i++)
         {
             var frame = replay.Frames[i];
@@ -53,18 +54,12 @@ public static class ReplayRun
             context.Tick(frame.Delta);
             var check = RunCheck.Now();
             if (partedAt == null && frame.Check != null && frame.Check != check) (partedAt, how) = (i + 1, $"recorded {frame.Check}, played {check}");
-            if (outcomeFrame < 0 && Outcome() is { } seen) (outcome, outcomeFrame) = (seen, i + 1);
+            if (outcomeFrame < 0 && outcomeNow.Now() is { } seen) (outcome, outcomeFrame) = (seen, i + 1);
         }
         var hero = GameManagerScript.Instance?.heroGameState;
         var result = new ReplayOutcome(outcome, hero?.currentScore ?? 0f, hero?.levelMeatsCollected ?? 0, RunnerGameController.LevelTime(),
             replay.Frames.Count, outcomeFrame, partedAt, how);
         context.Scenes.LoadNow(Constants.GAME_SCENE_MAINMENU);
         return result;
-    }
-
-    static string? Outcome()
-    {
-        if (GameObject.FindObjectOfType<RunnerGameController>()?.currentGUIState == RunnerGameController.guiStates.winMenu) return RunRecording.Won;
-        return GameManagerScript.Instance?.heroGameState.currentState is HeroStates.dead or HeroStates.deadRun ? RunRecording.Died : null;
     }
 }

@@ -18,7 +18,7 @@ public class NoSharedGameStateTests
     [
         // Art, sound and text built on first use and only read afterwards.
         "AdsTemplates.white", "MenuKit.white", "ScreenFaderTemplate.white", "YornGame.art", "CoreContent.library",
-        "CutsceneArt.library", "MenuArt.library", "ControlsArt.library", "PowerupArt.library", "RunArt.sheet", "ScoresArt.library", "StoreArt.library", "CaveArt.library", "HeroPosePreviewScene.square",
+        "CutsceneArt.library", "MenuArt.library", "ControlsArt.library", "PowerupArt.library", "RunArt.sheet", "ScoresArt.library", "StoreArt.library", "CaveArt.library",
         // Tables of authored content, written once where they are declared.
         "AdsTemplates.Adverts", "ArtCatalogue.Sheets", "BackdropArt.Layouts", "BackdropTemplates.Chapters", "CollectionArt.Objects",
         "CutsceneTemplate.Chapters", "CutsceneTemplate.Strips", "EnemyTestScene.Placements", "HeroTestScene.Raised", "LoadingTips.Texts",

@@ -14,7 +14,6 @@ public static class HeroPosePreviewScene
 {
     public const string Name = "HeroPosePreview";
     const float CameraSize = 1.6f, CameraZ = -100f, Apart = 1.4f, LookAtY = 0.9f;
-    const int TriggerPixels = 8;
     static readonly Color TriggerTint = new(1f, 0.2f, 0.2f, 0.35f);
 
     public static void Register(EngineContext context) => context.Scenes.Register(Name, _ => Build(context));
@@ -42,16 +41,10 @@ public static class HeroPosePreviewScene
         patch.Transform.LocalPosition = new Vector3(trigger.Offset, 0f);
         patch.Transform.LocalScale = new Vector3(size, 1f);
         var picture = patch.AddComponent<SpriteRenderer>();
-        picture.Sprite = Square;
+        picture.Sprite = Menu.MenuKit.White;
         picture.Color = TriggerTint;
         picture.SortingLayerName = GameLayers.Effects;
     }
-
-    static Sprite? square;
-
-    static Sprite Square => square ??= new Sprite("TriggerPatch",
-        new Texture("TriggerPatch", TriggerPixels, TriggerPixels, Enumerable.Repeat(byte.MaxValue, TriggerPixels * TriggerPixels * 4).ToArray()),
-        new PixelRect(0, 0, TriggerPixels, TriggerPixels), new Vector2(0.5f, 0.5f), TriggerPixels);
 
     /// <summary>Keeps the animator running on the ground, crouched or not, as the run's movement would.</summary>
     sealed class HoldPose : Component

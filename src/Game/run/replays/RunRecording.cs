@@ -23,6 +23,7 @@ public sealed class RunRecording : Component
     [NonCopied] int frames;
     [NonCopied] string outcome = Left;
     [NonCopied] int outcomeFrame = -1;
+    [NonCopied] readonly RunOutcome outcomeNow = new();
 
     /// <summary>
     /// Placed as the run scene is built, right after the game manager, so it wakes before anything of the
@@ -84,11 +85,7 @@ public sealed class RunRecording : Component
 
     void NoteOutcome()
     {
-        if (outcomeFrame >= 0) return;
-        var controller = GameObject.FindObjectOfType<RunnerGameController>();
-        var hero = GameManagerScript.Instance?.heroGameState;
-        if (controller?.currentGUIState == RunnerGameController.guiStates.winMenu) (outcome, outcomeFrame) = (Won, frames);
-        else if (hero?.currentState is HeroStates.dead or HeroStates.deadRun) (outcome, outcomeFrame) = (Died, frames);
+        if (outcomeFrame < 0 && outcomeNow.Now() is { } ended) (outcome, outcomeFrame) = (ended, frames);
     }
 
     void Flush()
