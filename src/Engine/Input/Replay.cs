@@ -58,13 +58,9 @@ public sealed class Replay
                 replay.Header[line[..space]] = line[(space + 1)..];
                 continue;
             }
-            if (line.StartsWith(EndWord + " ", StringComparison.Ordinal) || line == EndWord)
+            if (IsEnding(line))
             {
-                foreach (var pair in line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1))
-                {
-                    var equals = pair.IndexOf('=');
-                    if (equals > 0) replay.Ending[pair[..equals]] = pair[(equals + 1)..];
-                }
+                ReadEnding(line, replay.Ending);
                 break;
             }
             if (ParseFrame(line) is not { } frame) return (null, $"{name}, line {number}: \"{Shorten(line)}\" is not a frame.");
@@ -85,6 +81,42 @@ public sealed class Replay
         {
             return (null, $"The replay {path} could not be read: {e.Message}");
         }
+    }
+
+    static bool IsEnding(string line) => line.StartsWith(EndWord + " ", StringComparison.Ordinal) || line == EndWord;
+
+    static void ReadEnding(string line, Dictionary<string, string> ending)
+    {
+        foreach (var pair in line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1))
+        {
+            var equals = pair.IndexOf('=');
+            if (equals > 0) ending[pair[..equals]] = pair[(equals + 1)..];
+        }
+    }
+
+    /// <summary>Bytes from a file's end that hold its ending line.</summary>
+    const int EndingTailBytes = 512;
+
+    /// <summary>
+    /// The outcome of a replay file from its last line alone, without reading its frames (empty when the
+    /// recording was cut short or the file cannot be read): what keeping the best runs needs.
+    /// </summary>
+    public static Dictionary<string, string> ReadEndingOf(string path)
+    {
+        var ending = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            using var file = File.OpenRead(path);
+            file.Seek(Math.Max(0, file.Length - EndingTailBytes), SeekOrigin.Begin);
+            var tail = new StreamReader(file, Encoding.UTF8).ReadToEnd().TrimEnd('\n', '\r');
+            var last = tail[(tail.LastIndexOf('\n') + 1)..];
+            if (IsEnding(last)) ReadEnding(last, ending);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The replay {path} could not be read: {e.Message}");
+        }
+        return ending;
     }
 
     static ReplayFrame? ParseFrame(string line)

@@ -47,6 +47,19 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(expected, error);
     }
 
+    [Theory]
+    [InlineData("end outcome=won score=1200\n", "won")]
+    [InlineData("", null)]   // cut short by a crash: no ending yet
+    public void A_replay_s_outcome_is_read_from_its_last_line_alone(string ending, string? outcome)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "level01-x.replay");
+        var frames = string.Concat(Enumerable.Repeat("0.016666668 K+273 | 1,2,0,alive\n", 2000));
+        File.WriteAllText(path, "yorn-replay 1\nlevel 1\nframes\n" + frames + ending);
+
+        Assert.Equal(outcome, Replay.ReadEndingOf(path).GetValueOrDefault(RunRecording.OutcomeKey));
+    }
+
     [Fact]
     public void A_header_without_its_run_is_refused_with_a_clear_message()
     {

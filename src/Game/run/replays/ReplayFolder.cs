@@ -46,9 +46,9 @@ public sealed class ReplayFolder(string path)
         float bestScore = float.NegativeInfinity;
         foreach (var file in runs)
         {
-            var (replay, _) = Replay.ReadFile(file.FullName);
-            if (replay == null || replay.Ending.GetValueOrDefault(RunRecording.OutcomeKey) != RunRecording.Won) continue;
-            if (!float.TryParse(replay.Ending.GetValueOrDefault(RunRecording.ScoreKey), NumberStyles.Float, CultureInfo.InvariantCulture, out var score)) continue;
+            var ending = Replay.ReadEndingOf(file.FullName);
+            if (ending.GetValueOrDefault(RunRecording.OutcomeKey) != RunRecording.Won) continue;
+            if (!float.TryParse(ending.GetValueOrDefault(RunRecording.ScoreKey), NumberStyles.Float, CultureInfo.InvariantCulture, out var score)) continue;
             if (score > bestScore) (best, bestScore) = (file, score);
         }
         return best;
