@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Content.Core;
 using Yorn.Game.Ads;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Content.Powerups;
@@ -22,7 +23,6 @@ public static class AdsTemplates
     const float CardScale = 1.2f;
     const float TitleSize = 7f, LineSize = 3.4f, CountdownSize = 5f, PrizeTextSize = 8f;
     const float PictureScale = 1.6f, CloseScale = 0.7f, PrizeScale = 2f, StoreButtonScale = 0.62f, StoreLabelSize = 3.6f;
-    const int WhitePixels = 4;
     /// <summary>The same deep orange as the run's dialog titles.</summary>
     static readonly Color TitleColour = Color.FromHex("#A8461B");
 
@@ -48,7 +48,7 @@ public static class AdsTemplates
         root.AddComponent<FollowMainCamera>();
         var backdrop = UiWidgets.Piece(HouseAdScreen.BackdropName, Vector3.Zero, root.Transform, 1f);
         var cover = backdrop.AddComponent<SpriteRenderer>();
-        cover.Sprite = White;
+        cover.Sprite = WhiteSprite.Unit;
         cover.Color = Color.Black.WithAlpha(BackdropAlpha);
         OnTop(cover, 0);
         OnTop(UiWidgets.Picture(UiWidgets.Piece("Card", Vector3.Zero, root.Transform, CardScale), art, "UI/Panel", 0), 1);
@@ -95,11 +95,4 @@ public static class AdsTemplates
         renderer.SortingOrder = OverlayOrder + order;
         return renderer;
     }
-
-    static Sprite? white;
-
-    /// <summary>A plain white square one world unit wide, tinted and stretched over the view.</summary>
-    static Sprite White => white ??= new Sprite("HouseAdBackdrop",
-        new Texture("HouseAdBackdrop", WhitePixels, WhitePixels, Enumerable.Repeat(byte.MaxValue, WhitePixels * WhitePixels * 4).ToArray()),
-        new PixelRect(0, 0, WhitePixels, WhitePixels), new Vector2(0.5f, 0.5f), WhitePixels);
 }

@@ -33,7 +33,7 @@ public static class LoadingScene
         band.Transform.SetParent(screen.Transform);
         band.Transform.LocalScale = new Vector3(BandSize, 1f);
         var picture = band.AddComponent<SpriteRenderer>();
-        picture.Sprite = Menu.MenuKit.White;
+        picture.Sprite = WhiteSprite.Unit;
         picture.Color = Color.Black.WithAlpha(BandAlpha);
         picture.SortingLayerName = FrontLayers.Ui;
         picture.SortingOrder = -1;

@@ -10,12 +10,6 @@ public static class ScreenFaderTemplate
     const int CoverOrder = short.MaxValue;
     /// <summary>The dimmer draws under every dialog and over the rest of the scene, its interface included.</summary>
     const int DimmerOrder = short.MinValue;
-    const int SpritePixels = 4;
-
-    static Sprite? white;
-
-    /// <summary>A plain white square one world unit wide; the fader scales it to the view and tints it.</summary>
-    static Sprite White => white ??= new Sprite("ScreenFader", WhiteTexture(), new PixelRect(0, 0, SpritePixels, SpritePixels), new Vector2(0.5f, 0.5f), SpritePixels);
 
     public static GameObject Build()
     {
@@ -40,18 +34,11 @@ public static class ScreenFaderTemplate
         var part = new GameObject(name);
         part.Transform.SetParent(root.Transform);
         var sprite = part.AddComponent<SpriteRenderer>();
-        sprite.Sprite = White;
+        sprite.Sprite = WhiteSprite.Unit;
         sprite.Color = Color.Clear;
         sprite.SortingLayerName = layer;
         sprite.SortingOrder = order;
         sprite.Enabled = false;
         return sprite;
-    }
-
-    static Texture WhiteTexture()
-    {
-        var pixels = new byte[SpritePixels * SpritePixels * 4];
-        Array.Fill(pixels, byte.MaxValue);
-        return new Texture("ScreenFader", SpritePixels, SpritePixels, pixels);
     }
 }

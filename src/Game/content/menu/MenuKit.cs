@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Content.Core;
 using Yorn.Game.Content.Art;
 using Yorn.Game.Content.UI;
 using Yorn.Game.Menu;
@@ -107,17 +108,11 @@ static class MenuKit
         var veil = UiWidgets.Piece("Shade", Vector3.Zero, parent, 1f);
         veil.Transform.LocalScale = new Vector3(ShadeExtent, ShadeExtent, 1f);
         var picture = veil.AddComponent<SpriteRenderer>();
-        picture.Sprite = White;
+        picture.Sprite = WhiteSprite.Unit;
         picture.Color = Color.Black.WithAlpha(ShadeAlpha);
         picture.SortingLayerName = GameLayers.UI;
         picture.SortingOrder = -1;
     }
-
-    static Sprite? white;
-
-    /// <summary>One white world unit, to be scaled and tinted.</summary>
-    public static Sprite White => white ??= new Sprite("MenuWhite", new Texture("MenuWhite", 2, 2, Enumerable.Repeat(byte.MaxValue, 16).ToArray()),
-        new PixelRect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 2f);
 
     /// <summary>A stone panel stretched to <paramref name="size"/> world units, under <paramref name="parent"/>.</summary>
     public static SpriteRenderer Panel(Transform parent, Vector2 size, Vector3 position = default, int order = 0)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Content.Core;
 using Yorn.Game.Content.Hero;
 using Yorn.Game.Hero;
 
@@ -41,7 +42,7 @@ public static class HeroPosePreviewScene
         patch.Transform.LocalPosition = new Vector3(trigger.Offset, 0f);
         patch.Transform.LocalScale = new Vector3(size, 1f);
         var picture = patch.AddComponent<SpriteRenderer>();
-        picture.Sprite = Menu.MenuKit.White;
+        picture.Sprite = WhiteSprite.Unit;
         picture.Color = TriggerTint;
         picture.SortingLayerName = GameLayers.Effects;
     }
