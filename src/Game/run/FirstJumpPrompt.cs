@@ -1,10 +1,12 @@
 using Yorn.Engine;
+using Yorn.Game.Hero;
 using Yorn.Game.Menu.Controls;
 
 namespace Yorn.Game.Run;
 
 /// <summary>
-/// The first level opens with "Jump: ↑" (the key bound now, or the touch button) on the screen until
+/// The first level opens with "Jump: ↑" (the key bound now, the pad's button when a pad was used last,
+/// or the touch button) on the screen until
 /// the player first jumps; a player who has never seen the controls learns the one that matters first.
 /// </summary>
 public class FirstJumpPrompt : Component
@@ -31,7 +33,7 @@ public class FirstJumpPrompt : Component
             Hide();
             return;
         }
-        string line = Text(settings, Input.TouchSupported);
+        string line = Text(settings, Input.TouchSupported, LastInputDevice.PadLast);
         // Out of the way of the pause and outcome dialogs, which hold the game still.
         bool running = Time.TimeScale > 0f && GameManagerScript.Instance?.heroGameState.currentState != HeroStates.dead;
         foreach (var text in texts)
@@ -42,13 +44,13 @@ public class FirstJumpPrompt : Component
     }
 
     /// <summary>What the prompt says on this device with these settings.</summary>
-    public static string Text(Settings settings, bool touch) => !touch
-        ? "Jump: " + KeyNames.Of(settings.GetControlKeyCode(ControlsNames.Jump))
+    public static string Text(Settings settings, bool touch, bool pad = false) => !touch
+        ? "Jump: " + KeyNames.Of(pad ? PadButtons.Key(settings.GetControlPadButton(ControlsNames.Jump)) : settings.GetControlKeyCode(ControlsNames.Jump))
         : settings.controlsMode == ControlsModes.ScreenClick ? ScreenClickText : TouchText;
 
     static bool Pressed(Settings settings)
     {
-        if (!Input.TouchSupported) return settings.GetKeyDown(ControlsNames.Jump);
+        if (!Input.TouchSupported) return settings.GetKeyDown(ControlsNames.Jump) || PadLayout.Pressed(ControlsNames.Jump);
         for (int i = 0; i < Input.TouchCount; i++)
             if (Input.GetTouch(i).Phase == TouchPhase.Began) return true;
         return false;

@@ -100,15 +100,16 @@ public class ControlHintTests
     }
 
     [Theory]
-    [InlineData(false, ControlsModes.Keyboard, KeyCode.UpArrow, "Jump: ↑")]
-    [InlineData(false, ControlsModes.Keyboard, KeyCode.W, "Jump: W")]
-    [InlineData(true, ControlsModes.Standard, KeyCode.UpArrow, FirstJumpPrompt.TouchText)]
-    [InlineData(true, ControlsModes.ScreenClick, KeyCode.UpArrow, FirstJumpPrompt.ScreenClickText)]
-    public void The_first_level_tells_the_jump_as_this_device_does_it(bool touch, ControlsModes mode, KeyCode jump, string text)
+    [InlineData(false, false, ControlsModes.Keyboard, KeyCode.UpArrow, "Jump: ↑")]
+    [InlineData(false, false, ControlsModes.Keyboard, KeyCode.W, "Jump: W")]
+    [InlineData(false, true, ControlsModes.Keyboard, KeyCode.W, "Jump: A")]
+    [InlineData(true, false, ControlsModes.Standard, KeyCode.UpArrow, FirstJumpPrompt.TouchText)]
+    [InlineData(true, false, ControlsModes.ScreenClick, KeyCode.UpArrow, FirstJumpPrompt.ScreenClickText)]
+    public void The_first_level_tells_the_jump_as_this_device_does_it(bool touch, bool pad, ControlsModes mode, KeyCode jump, string text)
     {
         var settings = new Settings { controlsMode = mode };
         settings.SetControlKeyCode(ControlsNames.Jump, jump);
-        Assert.Equal(text, FirstJumpPrompt.Text(settings, touch));
+        Assert.Equal(text, FirstJumpPrompt.Text(settings, touch, pad));
     }
 
     [Theory]
@@ -124,6 +125,20 @@ public class ControlHintTests
         if (!shown) return;
         Assert.Equal("Jump: ↑", prompt.GetComponentInChildren<TextRenderer>()!.Text);
         game.Script.Tap(KeyCode.UpArrow, game.Script.Frame + 1);
+        game.Step(2);
+        Assert.False(prompt.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_jump_line_follows_a_pad_and_its_jump_button_hides_it()
+    {
+        using var game = Game();
+        GameManagerScript.CurrentLevelNumber = 1;
+        var prompt = HintContent.PlaceFirstJumpPrompt(new GameObject("GUI").Transform);
+        game.Script.PressPad(PadButton.Y, game.Script.Frame + 1).ReleasePad(PadButton.Y, game.Script.Frame + 2);
+        game.Step(3);
+        Assert.Equal("Jump: A", prompt.GetComponentInChildren<TextRenderer>()!.Text);
+        game.Script.PressPad(PadButton.A, game.Script.Frame + 1);
         game.Step(2);
         Assert.False(prompt.ActiveSelf);
     }
