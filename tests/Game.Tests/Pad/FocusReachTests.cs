@@ -3,6 +3,9 @@ using Xunit;
 using Yorn.Engine;
 using Yorn.Game.Cave;
 using Yorn.Game.Content.Cave;
+using Yorn.Game.Hero;
+using Yorn.Game.Menu;
+using Yorn.Game.Menu.Controls;
 using Yorn.Game.Scores;
 using Yorn.Game.Tests.Menu;
 using Yorn.Game.Tests.Scores;
@@ -53,6 +56,41 @@ public sealed class FocusReachTests
         Tap(game.Script, KeyCode.Return, game.Step);
         game.Step(30);
         Assert.True(game.Records[0].Obtained);
+    }
+
+    [Fact]
+    public void A_pad_alone_walks_to_a_control_of_the_controls_dialog_and_binds_a_new_button_to_it()
+    {
+        using var game = new MenuGame(wholeGame: true).OpenMenu();
+        game.Click("SettingsButton");
+        game.Click(MenuNames.ChooseControls, settle: 10);
+        var dialog = GameObject.FindObjectOfType<ControlsSwitchDialog>()!;
+        var attack = dialog.GetComponentsInChildren<KeyboardContolsCollider>().Single(s => s.controlArrayPosition == (int)ControlsNames.Attack);
+        var focus = FocusNavigator.Current!;
+
+        WalkTo(focus, attack, key => TapPad(game.Script, DPad(key), game.Step));
+        Assert.Same(attack, focus.Focused);
+        // The A that chose the slot is not taken as the button to bind (it is the jump's, so it would be refused).
+        TapPad(game.Script, PadButton.A, game.Step);
+        Assert.Equal(ControlsSwitchDialog.PressKeyText, dialog.infoText!.Text);
+        TapPad(game.Script, PadButton.LeftStick, game.Step);
+        Assert.Equal(PadButton.LeftStick, game.Manager.settings.GetControlPadButton(ControlsNames.Attack));
+        Assert.Equal(ControlsSwitchDialog.ClickControlText, dialog.infoText.Text);
+    }
+
+    static PadButton DPad(KeyCode arrow) => arrow switch
+    {
+        KeyCode.UpArrow => PadButton.DPadUp,
+        KeyCode.DownArrow => PadButton.DPadDown,
+        KeyCode.LeftArrow => PadButton.DPadLeft,
+        _ => PadButton.DPadRight,
+    };
+
+    static void TapPad(ScriptedInput script, PadButton button, Action<int> step)
+    {
+        int frame = EngineContext.Current.Input.Frame + 1;
+        script.PressPad(button, frame).ReleasePad(button, frame + 1);
+        step(3);
     }
 
     static void WalkTo(FocusNavigator focus, Component target, Action<KeyCode> tap)

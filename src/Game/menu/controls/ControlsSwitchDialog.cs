@@ -40,6 +40,8 @@ public class ControlsSwitchDialog : GUIController, IControlsSwitchDialog
     public SpriteRenderer? lastColliderSprite;
     [NonCopied] public Settings? settings;
     public int currentControlPosition = -1;
+    /// <summary>The frame a slot began to wait: that frame's keys chose the slot (Enter or the pad's A on the focus) and are not bound.</summary>
+    [NonCopied] int waitingSince = -1;
     /// <summary>Height of one row of the key lists; the key slots stand on the rows.</summary>
     public float rowStep = 0.8f;
 
@@ -204,6 +206,7 @@ public class ControlsSwitchDialog : GUIController, IControlsSwitchDialog
         lastColliderSprite = slot.GetComponent<SpriteRenderer>();
         if (infoText != null) infoText.Text = PressKeyText;
         currentControlPosition = position;
+        waitingSince = Time.FrameCount;
     }
 
     public void ClearColliders()
@@ -213,6 +216,7 @@ public class ControlsSwitchDialog : GUIController, IControlsSwitchDialog
 
     protected override void Update()
     {
+        if (waitingSince == Time.FrameCount) return;
         while (currentControlPosition >= 0 && Input.TryTakeKeyEvent(out var keyEvent)) KeyPressed(keyEvent.KeyCode);
     }
 
