@@ -75,7 +75,7 @@ public static class RunPreviewScenes
                     run.ButtonClick("ButtonChooseControls");
                     break;
                 case Shows.Win:
-                    ShowDialog(run, run.winDialog)?.ShowScore(PreviewScore, PreviewSeconds, PreviewMeat, PreviewTeeth);
+                    ShowDialog(run, run.winDialog, RunnerGameController.guiStates.winMenu)?.ShowScore(PreviewScore, PreviewSeconds, PreviewMeat, PreviewTeeth);
                     break;
                 case Shows.WinReward:
                     // The panel's parts come in on game time, as at a real level end.
@@ -86,15 +86,15 @@ public static class RunPreviewScenes
                     }
                     break;
                 case Shows.GameOver:
-                    ShowDialog(run, run.gameOverDialog)?.ShowScore(PreviewScore, PreviewSeconds, PreviewMeat, 0);
+                    ShowDialog(run, run.gameOverDialog, RunnerGameController.guiStates.gameOverMenu)?.ShowScore(PreviewScore, PreviewSeconds, PreviewMeat, 0);
                     break;
                 case Shows.Resurrection:
-                    ShowDialog(run, run.resurrectionDialog);
+                    ShowDialog(run, run.resurrectionDialog, RunnerGameController.guiStates.resurrectionMenu);
                     break;
                 case Shows.ResurrectionExtraLife when hero != null:
                     int owned = hero.extraLifeCount;
                     hero.extraLifeCount = PreviewExtraLives;
-                    ShowDialog(run, run.resurrectionDialog);
+                    ShowDialog(run, run.resurrectionDialog, RunnerGameController.guiStates.resurrectionMenu);
                     hero.extraLifeCount = owned;
                     break;
                 case Shows.PowerUpOffer:
@@ -126,9 +126,11 @@ public static class RunPreviewScenes
             }
         }
 
-        static ScoreDialogScript? ShowDialog(RunnerGameController run, GameObject? dialog)
+        /// <summary>As the run shows an outcome's dialog: the game held, its state set (the focus ring reads it), the HUD hidden.</summary>
+        static ScoreDialogScript? ShowDialog(RunnerGameController run, GameObject? dialog, RunnerGameController.guiStates state)
         {
             Time.TimeScale = 0f;
+            run.currentGUIState = state;
             run.buttonPause?.SetActive(false);
             run.ControlButtons?.SetActive(false);
             run.screenFader?.setFade(DialogFade);
