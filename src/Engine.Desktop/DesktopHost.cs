@@ -247,7 +247,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         context.Audio.HostPaused = pause;
         sound?.Hold(pause);
         if (pause) input.ReleaseAll();
-        context.RaiseApplicationPause(pause);
+        context.Input.SetAway(pause);
     }
 
     void CountFrameForOverlay()

@@ -54,7 +54,8 @@ public sealed partial class EngineContext
     /// Everything of a frame up to drawing, in this order:
     /// pending first-frame steps → pointer presses (OnMouseDown) → fixed physics steps (each: FixedUpdate of all → simulation → contact
     /// calls) → Update of all → routine resumptions and delayed calls → animation and particles →
-    /// LateUpdate of all. Input is gathered first, from the input state's source.
+    /// LateUpdate of all. Input is gathered first, from the input state's source; a change of the window's
+    /// focus reported since the last frame is told then (OnApplicationPause).
     /// </summary>
     public void UpdateFrame(float realDelta)
     {
@@ -62,6 +63,11 @@ public sealed partial class EngineContext
         Time.FrameCount++;
         Input.BeginFrame();
         Time.BeginFrame(realDelta, Clock.RealSeconds);
+        if (Input.Away != awayTold)
+        {
+            awayTold = Input.Away;
+            Lifecycle.RaiseApplicationPause(awayTold);
+        }
         Templates.CompleteLoads();
         Lifecycle.RunPendingStarts();
         DispatchPointerPresses();
@@ -130,6 +136,12 @@ public sealed partial class EngineContext
         closing?.Invoke();
     }
 
-    /// <summary>The window lost (true) or regained (false) the player's attention.</summary>
+    /// <summary>
+    /// Something outside the game took the player away (true) or gave him back (false): an advertisement
+    /// over the game. The window's own focus comes as input (<see cref="InputState.SetAway"/>), so a replay has it.
+    /// </summary>
     public void RaiseApplicationPause(bool paused) => Lifecycle.RaiseApplicationPause(paused);
+
+    /// <summary>What the game was last told of the window's focus.</summary>
+    bool awayTold;
 }

@@ -7,11 +7,13 @@ public enum InputEventKind : byte
 {
     PressKey, ReleaseKey, EnterText, MoveMouse, ScrollMouse, PressMouse, ReleaseMouse,
     BeginTouch, MoveTouch, EndTouch, CancelTouch, PadCount, ScreenSize,
+    /// <summary>The window lost (1) or regained (0) the player's attention.</summary>
+    Attention,
 }
 
 /// <summary>
 /// One thing a device reported to the <see cref="InputState"/>: a key, a mouse move or button, a wheel
-/// turn, a finger, the pads plugged in, the screen's size. Scripted input and replays hand the same
+/// turn, a finger, the pads plugged in, the screen's size, the window's focus. Scripted input and replays hand the same
 /// events back, and a replay file holds them as short words ("K+273", "M 640 360").
 /// </summary>
 /// <param name="Number">The key code, mouse button, finger id, pad count or screen width.</param>
@@ -35,10 +37,11 @@ public readonly record struct InputEvent(InputEventKind Kind, int Number = 0, Ve
             case InputEventKind.CancelTouch: input.CancelTouch(Number); break;
             case InputEventKind.PadCount: input.SetPadCount(Number); break;
             case InputEventKind.ScreenSize: input.SetScreenSize(Number, (int)Position.X); break;
+            case InputEventKind.Attention: input.SetAway(Number != 0); break;
         }
     }
 
-    static readonly string[] Codes = ["K+", "K-", "T", "M", "W", "B+", "B-", "F+", "F~", "F-", "Fx", "P", "S"];
+    static readonly string[] Codes = ["K+", "K-", "T", "M", "W", "B+", "B-", "F+", "F~", "F-", "Fx", "P", "S", "A"];
 
     /// <summary>The event as one word with its values, no spaces inside: "K+273", "M640,360", "T65".</summary>
     public string Encode()

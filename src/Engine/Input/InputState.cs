@@ -49,6 +49,13 @@ public sealed class InputState
     /// <summary>Reports device events at the start of every frame; null when events are pushed from outside.</summary>
     public IInputSource? Source { get; set; }
 
+    /// <summary>
+    /// Whether the window is away from the player's attention (another window has the focus). The engine
+    /// tells the game at the start of the next frame, so a replay that reports it at that frame's poll
+    /// pauses the game where the recorded run paused.
+    /// </summary>
+    public bool Away { get; private set; }
+
     public int ScreenWidth { get; private set; } = DefaultScreenWidth;
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
 
@@ -120,6 +127,13 @@ public sealed class InputState
         keyEventsRead = 0;
         MouseScrollDelta = 0f;
         Source?.Poll(this);
+    }
+
+    public void SetAway(bool away)
+    {
+        if (away == Away) return;
+        Observer?.Invoke(new InputEvent(InputEventKind.Attention, away ? 1 : 0));
+        Away = away;
     }
 
     public void SetScreenSize(int width, int height)

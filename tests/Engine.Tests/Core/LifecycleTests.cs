@@ -198,9 +198,42 @@ public class LifecycleTests
         Assert.Empty(asleep.Notices);
     }
 
+    [Fact]
+    public void The_window_s_focus_is_told_at_the_next_frame_and_a_replay_of_its_events_tells_it_at_the_same_frame()
+    {
+        var live = new TestGame();
+        var recorder = new InputRecorder(live.Context.Input);
+        var listener = new GameObject("listener").AddComponent<PauseListener>();
+        var frames = new List<ReplayFrame>();
+        for (var frame = 1; frame <= 6; frame++)
+        {
+            // The window reports its focus between frames.
+            if (frame == 3) live.Context.Input.SetAway(true);
+            if (frame == 5) live.Context.Input.SetAway(false);
+            live.Step();
+            frames.Add(new ReplayFrame(TestGame.Frame, [.. recorder.Pending], ""));
+            recorder.Clear();
+        }
+        Assert.Equal(new[] { true, false }, listener.Notices);
+        var told = listener.NoticeFrames.ToArray();
+
+        var replayed = new TestGame();
+        replayed.Context.Input.Source = new ReplayInput(frames);
+        var again = new GameObject("listener").AddComponent<PauseListener>();
+        replayed.Step(6);
+        Assert.Equal(new[] { true, false }, again.Notices);
+        Assert.Equal(told, again.NoticeFrames);
+        Assert.True(InputEvent.TryDecode(new InputEvent(InputEventKind.Attention, 1).Encode(), out var decoded) && decoded.Number == 1);
+    }
+
     class PauseListener : Component
     {
         public readonly List<bool> Notices = new();
-        protected internal override void OnApplicationPause(bool paused) => Notices.Add(paused);
+        public readonly List<int> NoticeFrames = new();
+        protected internal override void OnApplicationPause(bool paused)
+        {
+            Notices.Add(paused);
+            NoticeFrames.Add(Context.Time.FrameCount);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Yorn.Engine;
+using Yorn.Game.Run;
 using Yorn.Game.Run.Autoplay;
 using Yorn.Game.Run.Replays;
 using Yorn.Game.Startup;
@@ -32,6 +33,26 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(replay!.Ending[RunRecording.OutcomeKey], played.Outcome);
         Assert.Equal(replay.Ending[RunRecording.FrameKey], played.OutcomeFrame.ToString());
         if (!endless) Assert.Equal(RunRecording.Won, played.Outcome);
+    }
+
+    [Fact]
+    public void A_run_during_which_the_window_lost_its_focus_replays_frame_for_frame()
+    {
+        const int AwayAt = 600, BackAt = 660, PauseAt = 700, ResumeAt = 760;
+        var recorded = Record(2, endless: false, seed: 3, maxSeconds: 150f, betweenFrames: (context, keys, frame) =>
+        {
+            // The window reports its focus between frames; keys come with the frame's poll.
+            if (frame == AwayAt) context.Input.SetAway(true);
+            if (frame == BackAt) context.Input.SetAway(false);
+            if (frame is PauseAt or ResumeAt) keys.Tap(KeyCode.Escape, context.Input.Frame + 1);
+        });
+        var (replay, _) = Replay.ReadFile(recorded);
+        Assert.Equal(2, replay!.Frames.Count(f => f.Events.Any(e => e.Kind == InputEventKind.Attention)));
+
+        var played = ReplayRun.PlayHeadless(replay, ReplayHeader.From(replay).Header!);
+
+        Assert.True(played.Faithful, played.ToString());
+        Assert.Equal(RunRecording.Won, played.Outcome);
     }
 
     [Theory]
@@ -70,7 +91,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     /// <summary>Plays a run with the bot in a game that keeps replays, leaves the run, and returns the file.</summary>
-    string Record(int level, bool endless, int seed, float maxSeconds)
+    string Record(int level, bool endless, int seed, float maxSeconds, Action<EngineContext, ScriptedInput, int>? betweenFrames = null)
     {
         var clock = new ManualClock();
         var context = new EngineContext(new EngineOptions { Clock = clock, Seed = seed });
@@ -80,8 +101,26 @@ public sealed class ReplayTests : IDisposable
         game.Register(context);
         context.Scenes.Register("Done", _ => { });
         context.Scenes.LoadNow(game.FirstScene());
-        using (var session = new AutoplaySession(context, clock)) session.PlayLevel(maxSeconds);
+        var keys = new ScriptedInput();
+        context.Input.Source = keys;
+        using (var session = new AutoplaySession(context, clock))
+        {
+            if (betweenFrames == null) session.PlayLevel(maxSeconds);
+            else PlayStepByStep(context, keys, clock, maxSeconds, betweenFrames);
+        }
         context.Scenes.LoadNow("Done");
         return Assert.Single(Directory.GetFiles(folder, "*" + ReplayFolder.Extension));
+    }
+
+    /// <summary>The bot plays while the test reports things between frames, as a window reports its focus.</summary>
+    static void PlayStepByStep(EngineContext context, ScriptedInput keys, ManualClock clock, float maxSeconds, Action<EngineContext, ScriptedInput, int> betweenFrames)
+    {
+        for (var frame = 1; frame <= maxSeconds / AutoplaySession.FrameTime; frame++)
+        {
+            betweenFrames(context, keys, frame);
+            clock.Advance(AutoplaySession.FrameTime);
+            context.Tick(AutoplaySession.FrameTime);
+            if (GameObject.FindObjectOfType<RunnerGameController>() is { currentGUIState: RunnerGameController.guiStates.winMenu }) return;
+        }
     }
 }
