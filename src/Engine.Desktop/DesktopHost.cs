@@ -53,6 +53,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     RenderTarget2D? screenshotTarget;
     bool framePending;
     bool paused;
+    /// <summary>The game has been told the window is away, and holds still until it comes back.</summary>
+    bool heldAway;
     bool resizing;
     int framesDrawn;
     string? lastDrawnScene;
@@ -87,6 +89,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     }
 
     bool IsScreenshotRun => settings.ScreenshotPath != null;
+
+    /// <summary>A run counted in frames (a measurement, a script) goes on whatever has the focus.</summary>
+    bool HoldsStillWhenAway => settings.FrameLimit == null;
 
     /// <summary>Written when the screenshot could not be saved; the program then exits with an error.</summary>
     public string? ScreenshotError { get; private set; }
@@ -135,12 +140,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             base.Update(gameTime);
             return;
         }
+        if (heldAway)
+        {
+            // As a paused application: no frames, so a run does not go on without its player.
+            SuppressDraw();
+            base.Update(gameTime);
+            return;
+        }
         FollowTargetFrameRate();
         var dt = IsScreenshotRun ? (float)TargetElapsedTime.TotalSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         fixedClock?.Advance(dt);
         ReportScreenSize();
         context.UpdateFrame(dt);
         framePending = true;
+        heldAway = paused && HoldsStillWhenAway;
         sound?.Pump();
         if (context.Input.GetKeyDown(KeyCode.F3)) overlayShown = !overlayShown;
         base.Update(gameTime);
@@ -239,7 +252,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (key == Keys.F11 || (key == Keys.Enter && alt)) graphics.ToggleFullScreen();
     }
 
-    /// <summary>The window left the player's attention (or came back): hold sound and tell the game.</summary>
+    /// <summary>
+    /// The window left the player's attention (or came back): hold sound and tell the game, which then
+    /// holds still until the window comes back (one frame is played first, so the game hears of it).
+    /// </summary>
     void SetPaused(bool pause)
     {
         if (IsScreenshotRun || paused == pause) return;
@@ -247,6 +263,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         context.Audio.HostPaused = pause;
         sound?.Hold(pause);
         if (pause) input.ReleaseAll();
+        else heldAway = false;
         context.Input.SetAway(pause);
     }
 
