@@ -9,6 +9,7 @@ public class EnemiesContainer : Component
 {
     public const int PackSize = 3;
     public const float SpawnInterval = 0.05f;
+    static readonly WaitForSeconds SpawnIntervalWait = new(SpawnInterval);
     public const float Spacing = 3f;
     public const float MinJitter = -3f, MaxJitter = 1f;
     public const int SortingStep = 10;
@@ -27,7 +28,7 @@ public class EnemiesContainer : Component
     {
         for (int i = 0; i < PackSize; i++)
         {
-            if (i > 0) yield return new WaitForSeconds(SpawnInterval);
+            if (i > 0) yield return SpawnIntervalWait;
             if (i >= enemies.Length || enemies[i] is not { } template)
             {
                 Log.Warning($"\"{Name}\" has no enemy template {i}");

@@ -14,6 +14,7 @@ public class BarScript : Component, IBar
 {
     public const string BarTextureName = "BarTexture";
     const float RedrawSeconds = 0.1f;
+    static readonly WaitForSeconds RedrawSecondsWait = new(RedrawSeconds);
 
     public float maxValue = 100f;
     public float currentValue;
@@ -49,7 +50,7 @@ public class BarScript : Component, IBar
         while (true)
         {
             if (MathF.Abs(oldValue - currentValue) > minDelta) Draw();
-            yield return new WaitForSeconds(RedrawSeconds);
+            yield return RedrawSecondsWait;
         }
     }
 

@@ -22,6 +22,7 @@ public class UIScript : Component
     public const string DistanceValueName = "DistanceValue";
 
     public const float RefreshSeconds = 0.05f;
+    static readonly WaitForSeconds RefreshSecondsWait = new(RefreshSeconds);
     /// <summary>Where the run bar's start mark sits: the hero runs from the left in an escape, from the right in a chase.</summary>
     public const float RunBarStartX = 4.77f;
     const int TextBufferSize = 32;
@@ -86,7 +87,7 @@ public class UIScript : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(RefreshSeconds);
+            yield return RefreshSecondsWait;
             RefreshView();
         }
     }

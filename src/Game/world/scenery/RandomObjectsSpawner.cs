@@ -35,12 +35,17 @@ public sealed class RandomObjectsSpawner : Component
 
     IEnumerator Spawn(SpawnerScript entry)
     {
+        // One wait and one list for the whole loop: it runs all through a level.
+        var pause = new ReusableWait();
+        var live = new List<PlatformSpawnerScript>();
         while (true)
         {
-            yield return new WaitForSeconds(Rng.Range(MathF.Max(entry.minTime, ShortestWait), entry.maxTime));
+            yield return pause.For(Rng.Range(MathF.Max(entry.minTime, ShortestWait), entry.maxTime));
             if (entry.type != SpawnType.Ornaments) yield break;
-            var live = platforms.Where(p => EngineObject.Exists(p)).ToArray();
-            if (live.Length == 0 || entry.gameObject == null) continue;
+            live.Clear();
+            foreach (var p in platforms)
+                if (EngineObject.Exists(p)) live.Add(p);
+            if (live.Count == 0 || entry.gameObject == null) continue;
             var spawner = Rng.Pick(live)!;
             spawner.SpawnOrnamentOnPlatform(Pool.Spawn(entry.gameObject, spawner.LayingPosition));
         }
