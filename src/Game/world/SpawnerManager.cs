@@ -69,6 +69,7 @@ public sealed partial class SpawnerManager : Component
     public readonly Vector2 otherPlatformSize = new(0f, 0.9f);
     public readonly PlatformSpawnerScript?[] platforms = new PlatformSpawnerScript?[2];
     [NonCopied] PatternCopy? copier;
+    [NonCopied] GameObject?[]? preparedPatterns;
 
     /// <summary>Shared by every level copy, so a resurrection keeps the due time of the collection pattern; once per game.</summary>
     public static float bonusPrefabTime
@@ -207,6 +208,12 @@ public sealed partial class SpawnerManager : Component
 
     protected override void Update()
     {
+        // Endless mode hands the spawner a new pattern list as it goes; each list is prepared for once.
+        if (!ReferenceEquals(patternsArray, preparedPatterns))
+        {
+            preparedPatterns = patternsArray;
+            PatternPrewarm.Prepare(Context.Pool, patternsArray);
+        }
         if (!EngineObject.Exists(cameraTransform?.GameObject)) cameraTransform = Camera.Main?.Transform;
         if (cameraTransform != null) Transform.Position = cameraTransform.Position + new Vector3(AheadOfCamera, 0f, 0f);
         if (Transform.Position.X < startPatternX || platforms[0] == null || platforms[1] == null) return;

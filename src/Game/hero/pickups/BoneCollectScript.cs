@@ -73,7 +73,15 @@ public class BoneCollectScript : Component
     enum Flight { Start, Outward, Homing }
     [NonCopied] Flight flight;
     [NonCopied] bool turnWaited;
-    [NonCopied] RoutineSteps? collectFlight, ghostFlight, turnIntoBonus;
+    [NonCopied] readonly RoutineSteps collectFlight, ghostFlight, turnIntoBonus;
+
+    // Made with the copy, so a piece's first flight makes no garbage either.
+    public BoneCollectScript()
+    {
+        collectFlight = new RoutineSteps(CollectFlightStep);
+        ghostFlight = new RoutineSteps(GhostFlightStep);
+        turnIntoBonus = new RoutineSteps(TurnIntoBonusStep);
+    }
 
     public static IPickupRun? runnerGameController => PickupLinks.Run;
 
@@ -96,7 +104,7 @@ public class BoneCollectScript : Component
         {
             lastBonusSpawnTime = Time.GameTime;
             turnWaited = false;
-            RunRoutine(turnIntoBonus ??= new RoutineSteps(TurnIntoBonusStep));
+            RunRoutine(turnIntoBonus);
         }
     }
 
@@ -124,7 +132,7 @@ public class BoneCollectScript : Component
         if (eatActive || !(other.CompareTag(HeroTorsoTag) || other.CompareTag(HeroHeadTag))) return;
         MarkEaten();
         flight = Flight.Start;
-        RunRoutine(collectFlight ??= new RoutineSteps(CollectFlightStep));
+        RunRoutine(collectFlight);
         PlayStarSound();
         if (boneEatFx != null) Pool.Spawn(boneEatFx, other.Transform.Position);
         heroGameState?.GetHit(TAG);
@@ -175,7 +183,7 @@ public class BoneCollectScript : Component
         if (eatActive) return;
         MarkEaten();
         flight = Flight.Start;
-        RunRoutine(ghostFlight ??= new RoutineSteps(GhostFlightStep));
+        RunRoutine(ghostFlight);
     }
 
     bool GhostFlightStep()
