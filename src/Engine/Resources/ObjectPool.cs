@@ -67,6 +67,9 @@ public sealed class ObjectPool
         var have = copiesMade.GetValueOrDefault(template);
         if (have >= count) return;
         var holder = Holder().Transform;
+        // Room for every copy to come back, so recycling them in play does not grow the lists.
+        spare.EnsureCapacity(count);
+        live.EnsureCapacity(live.Count + count);
         for (var i = have; i < count; i++)
         {
             var copy = context.Templates.InstantiateAsleep(template, holder);

@@ -81,7 +81,16 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
     public bool doubleJump;
     public bool doubleJumpEnabled;
     [NonCopied] public HeroGameState? heroGameState;
-    [NonCopied] FlagHold? downForceHold, jumpResetHold, attackHold, crouchPauseHold;
+    [NonCopied] readonly FlagHold downForceHold, jumpResetHold, attackHold, crouchPauseHold;
+
+    // Made with the hero, so his first jump or attack makes no garbage either.
+    public PlatformerCharacter2D()
+    {
+        downForceHold = new FlagHold(nameof(isDownForce), v => isDownForce = v, true, DownForceTime);
+        jumpResetHold = new FlagHold(nameof(jumpReset), v => jumpReset = v, false, JumpResetTime);
+        attackHold = new FlagHold(nameof(inAttack), v => inAttack = v, true, AttackTime);
+        crouchPauseHold = new FlagHold(nameof(canCrouch), v => canCrouch = v, false, CrouchPauseTime);
+    }
     [NonCopied] public GameManagerScript? gameMangerScript;
     public ParticleSystem? JumpPoofFx;
     public Vector2 rigidBodySpeedLimit;
@@ -206,7 +215,7 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
                 {
                     rigidbody2D.Velocity = rigidbody2D.Velocity with { Y = 0f };
                     rigidbody2D.AddForce(new Vector2(0f, DownForceImpulse), ForceMode2D.Impulse);
-                    (downForceHold ??= new FlagHold(nameof(isDownForce), v => isDownForce = v, true, DownForceTime)).Run(this);
+                    downForceHold.Run(this);
                 }
             }
             anim?.SetBool(HeroAnimator.Crouch, crouching);
@@ -220,7 +229,7 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
             if (grounded && jump && !oneWayPlatform && !isKnocked && jumpReset)
             {
                 PlayJumpEffects();
-                (jumpResetHold ??= new FlagHold(nameof(jumpReset), v => jumpReset = v, false, JumpResetTime)).Run(this);
+                jumpResetHold.Run(this);
                 anim?.SetTrigger(HeroAnimator.Jump);
                 anim?.SetBool(HeroAnimator.Ground, false);
                 rigidbody2D.AddForce(new Vector2(0f, JUMP_FORCE), ForceMode2D.Impulse);
@@ -244,7 +253,7 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
             gameMangerScript?.PlaySoundEffect(r > AttackSoundHigh ? SoundNames.MorvaneAttack3
                 : r > AttackSoundLow ? SoundNames.MorvaneAttack2 : SoundNames.MorvaneAttack1);
             anim?.SetTrigger(HeroAnimator.Attack);
-            (attackHold ??= new FlagHold(nameof(inAttack), v => inAttack = v, true, AttackTime)).Run(this);
+            attackHold.Run(this);
         }
     }
 
@@ -264,7 +273,7 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
     void EndCrouch()
     {
         crouchDuration = 0f;
-        (crouchPauseHold ??= new FlagHold(nameof(canCrouch), v => canCrouch = v, false, CrouchPauseTime)).Run(this);
+        crouchPauseHold.Run(this);
     }
 
     public void setDownTrigger(bool value)

@@ -33,6 +33,9 @@ public class BoneCollectScript : Component
     const float DirectionEpsilon = 1e-5f;
     const float GhostHomingSpeed = 8f, GhostAcceleration = 1f, GhostScale = 0.3f, GhostShrinkRate = 1f;
 
+    /// <summary>Eating effects kept ready in the pool: more than a quick series of meat shows at once (about 14).</summary>
+    public const int EatEffectsKeptReady = 16;
+
     /// <summary>Eating sounds closer together than this are dropped ...</summary>
     const float SoundGap = 0.05f;
     /// <summary>... and within this the series sound plays.</summary>
@@ -87,6 +90,8 @@ public class BoneCollectScript : Component
 
     protected override void Awake()
     {
+        // Once for all pieces (the pool counts): enough sleeping effects for a quick series of meat.
+        if (boneEatFx != null) Context.Pool.Prewarm(boneEatFx, EatEffectsKeptReady);
         initScale = Transform.LocalScale;
         systemParticles ??= GetComponentInChildren<ParticleSystem>(includeInactive: true);
         pickupCollider = GetComponent<Collider2D>();

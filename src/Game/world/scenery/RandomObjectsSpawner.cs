@@ -13,6 +13,8 @@ public sealed class RandomObjectsSpawner : Component
     public const float DisabledMinTime = 100f;
     /// <summary>Never faster than this, so a mistyped entry cannot flood the pool.</summary>
     public const float ShortestWait = 0.2f;
+    /// <summary>Sleeping copies of each entry made at the start, more than are ever in play, so an offer takes one from the pool.</summary>
+    public const int ObjectsKeptReady = 8;
 
     public List<SpawnerScript> SpawnerObjectsArray = new();
     /// <summary>The platform spawners to offer to; empty takes every spawner in the scene at start.</summary>
@@ -21,6 +23,8 @@ public sealed class RandomObjectsSpawner : Component
     protected override void Start()
     {
         if (platforms.Length == 0) platforms = GameObject.FindObjectsOfType<PlatformSpawnerScript>().ToArray();
+        foreach (var entry in SpawnerObjectsArray)
+            if (entry.gameObject != null) Context.Pool.Prewarm(entry.gameObject, ObjectsKeptReady);
         StartSpawning();
     }
 

@@ -10,6 +10,11 @@ public sealed class RandomOrnamentsScript : Component
     public const float SpawnDelay = 0.05f;
     static readonly WaitForSeconds SpawnDelayWait = new(SpawnDelay);
     const float MiddleWidth = Constants.MiddlePlatformWidth;
+    /// <summary>
+    /// Sleeping copies of each ornament made as the row starts: more than the rows in play hold on the
+    /// densest levels (about 35 of one kind), so dressing a platform takes them from the pool, not new copies.
+    /// </summary>
+    public const int OrnamentsKeptReady = 40;
 
     public GameObject?[] Ornaments = Array.Empty<GameObject?>();
     public float minFree = 1f;
@@ -20,6 +25,12 @@ public sealed class RandomOrnamentsScript : Component
     // kept body, taken back once its row is out, so dressing a platform makes no garbage.
     [NonCopied] readonly List<GameObject> templates = new();
     [NonCopied] readonly Stack<RowSpawn> spareRows = new();
+
+    protected override void Start()
+    {
+        foreach (var ornament in Ornaments)
+            if (ornament != null) Context.Pool.Prewarm(ornament, OrnamentsKeptReady);
+    }
 
     /// <summary>A row over <paramref name="length"/> middle pieces whose first is centred at <paramref name="position"/>.</summary>
     public void spawnOrnaments(int length, Vector3 position, Transform? root)
