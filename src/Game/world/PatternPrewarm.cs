@@ -6,22 +6,49 @@ namespace Yorn.Game.World;
 /// <summary>
 /// Before a level lays its first pattern, the pool gets sleeping copies of everything its patterns place, so
 /// laying a pattern in play takes copies from the pool instead of copying templates (and making garbage).
-/// Enough for the patterns that can be in play at once: each template gets as many copies as the patterns
-/// that place most of it place together.
+/// Enough for what can be in play at once: each template gets as many copies as the patterns that place most
+/// of it place together, plus the special pattern (a bonus's) that places most of it, plus the edges of the
+/// ground laid between patterns.
 /// </summary>
 public static class PatternPrewarm
 {
-    /// <summary>A pattern's pieces go back to the pool a while after it is behind the camera: two more are laid by then.</summary>
-    public const int PatternsInPlayAtOnce = 3;
+    /// <summary>A pattern's pieces go back to the pool a while after it is behind the camera: three more may be laid by then.</summary>
+    public const int PatternsInPlayAtOnce = 4;
+    /// <summary>Ground platforms each spawner has in play, each with its two edges.</summary>
+    public const int GroundPlatformsInPlay = 5;
 
-    public static void Prepare(ObjectPool pool, IReadOnlyList<GameObject?> patterns)
+    public static void Prepare(ObjectPool pool, IReadOnlyList<GameObject?> patterns, IReadOnlyList<GameObject?> specials,
+        IEnumerable<PlatformSpawnerScript?> groundSpawners)
     {
-        foreach (var (name, count) in CopiesNeeded(pool, patterns))
+        var needed = CopiesNeeded(pool, patterns, specials);
+        foreach (var spawner in groundSpawners)
+        {
+            if (spawner == null) continue;
+            AddEdges(needed, spawner.leftElement);
+            AddEdges(needed, spawner.rightElement);
+        }
+        foreach (var (name, count) in needed)
             if (pool.GetTemplate(name) is { } template) pool.Prewarm(template, count);
     }
 
-    /// <summary>Per template name, the copies the <see cref="PatternsInPlayAtOnce"/> patterns placing most of it place together.</summary>
-    public static Dictionary<string, int> CopiesNeeded(ObjectPool pool, IReadOnlyList<GameObject?> patterns)
+    static void AddEdges(Dictionary<string, int> needed, GameObject? edge)
+    {
+        if (edge != null) needed[edge.Name] = needed.GetValueOrDefault(edge.Name) + GroundPlatformsInPlay;
+    }
+
+    /// <summary>Per template name: what the <see cref="PatternsInPlayAtOnce"/> patterns placing most of it place, plus the special pattern placing most.</summary>
+    public static Dictionary<string, int> CopiesNeeded(ObjectPool pool, IReadOnlyList<GameObject?> patterns, IReadOnlyList<GameObject?> specials)
+    {
+        var needed = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (name, counts) in PerPattern(pool, patterns))
+            needed[name] = counts.OrderDescending().Take(PatternsInPlayAtOnce).Sum();
+        foreach (var (name, counts) in PerPattern(pool, specials))
+            needed[name] = needed.GetValueOrDefault(name) + counts.Max();
+        return needed;
+    }
+
+    /// <summary>Per template name, how many each pattern that places it places.</summary>
+    static Dictionary<string, List<int>> PerPattern(ObjectPool pool, IReadOnlyList<GameObject?> patterns)
     {
         var perPattern = new Dictionary<string, List<int>>(StringComparer.Ordinal);
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -36,10 +63,7 @@ public static class PatternPrewarm
                 list.Add(n);
             }
         }
-        var needed = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (name, list) in perPattern)
-            needed[name] = list.OrderDescending().Take(PatternsInPlayAtOnce).Sum();
-        return needed;
+        return perPattern;
     }
 
     /// <summary>What one pattern places: each block's pieces, every other child, and the members of an enemy pack, by template name.</summary>

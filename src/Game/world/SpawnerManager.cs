@@ -69,7 +69,9 @@ public sealed partial class SpawnerManager : Component
     public readonly Vector2 otherPlatformSize = new(0f, 0.9f);
     public readonly PlatformSpawnerScript?[] platforms = new PlatformSpawnerScript?[2];
     [NonCopied] PatternCopy? copier;
-    [NonCopied] GameObject?[]? preparedPatterns;
+    [NonCopied] GameObject?[]? preparedPatterns, preparedSpecials;
+    /// <summary>The patterns a bonus may have laid in the run (its meat shower, its enemies), prepared for with the level's.</summary>
+    [NonCopied] public GameObject?[] specialPatterns = Array.Empty<GameObject?>();
 
     /// <summary>Shared by every level copy, so a resurrection keeps the due time of the collection pattern; once per game.</summary>
     public static float bonusPrefabTime
@@ -209,10 +211,10 @@ public sealed partial class SpawnerManager : Component
     protected override void Update()
     {
         // Endless mode hands the spawner a new pattern list as it goes; each list is prepared for once.
-        if (!ReferenceEquals(patternsArray, preparedPatterns))
+        if (!ReferenceEquals(patternsArray, preparedPatterns) || !ReferenceEquals(specialPatterns, preparedSpecials))
         {
-            preparedPatterns = patternsArray;
-            PatternPrewarm.Prepare(Context.Pool, patternsArray);
+            (preparedPatterns, preparedSpecials) = (patternsArray, specialPatterns);
+            PatternPrewarm.Prepare(Context.Pool, patternsArray, specialPatterns, platforms);
         }
         if (!EngineObject.Exists(cameraTransform?.GameObject)) cameraTransform = Camera.Main?.Transform;
         if (cameraTransform != null) Transform.Position = cameraTransform.Position + new Vector3(AheadOfCamera, 0f, 0f);
