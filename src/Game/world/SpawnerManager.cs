@@ -68,10 +68,12 @@ public sealed partial class SpawnerManager : Component
     public Vector2 downPlatformSize = new(0f, 1.5f);
     public readonly Vector2 otherPlatformSize = new(0f, 0.9f);
     public readonly PlatformSpawnerScript?[] platforms = new PlatformSpawnerScript?[2];
-    [NonCopied] PatternCopy? copier;
+    [NonCopied] readonly PatternCopy copier;
     [NonCopied] GameObject?[]? preparedPatterns, preparedSpecials;
     /// <summary>The patterns a bonus may have laid in the run (its meat shower, its enemies), prepared for with the level's.</summary>
     [NonCopied] public GameObject?[] specialPatterns = Array.Empty<GameObject?>();
+
+    public SpawnerManager() => copier = new PatternCopy(this);
 
     /// <summary>Shared by every level copy, so a resurrection keeps the due time of the collection pattern; once per game.</summary>
     public static float bonusPrefabTime
@@ -211,11 +213,7 @@ public sealed partial class SpawnerManager : Component
     protected override void Update()
     {
         // Endless mode hands the spawner a new pattern list as it goes; each list is prepared for once.
-        if (!ReferenceEquals(patternsArray, preparedPatterns) || !ReferenceEquals(specialPatterns, preparedSpecials))
-        {
-            (preparedPatterns, preparedSpecials) = (patternsArray, specialPatterns);
-            PatternPrewarm.Prepare(Context.Pool, patternsArray, specialPatterns, platforms);
-        }
+        if (!ReferenceEquals(patternsArray, preparedPatterns) || !ReferenceEquals(specialPatterns, preparedSpecials)) PrepareCopies();
         if (!EngineObject.Exists(cameraTransform?.GameObject)) cameraTransform = Camera.Main?.Transform;
         if (cameraTransform != null) Transform.Position = cameraTransform.Position + new Vector3(AheadOfCamera, 0f, 0f);
         if (Transform.Position.X < startPatternX || platforms[0] == null || platforms[1] == null) return;
@@ -249,6 +247,16 @@ public sealed partial class SpawnerManager : Component
 
     // ---- patterns --------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Makes the pool's copies ready for the patterns in use (see <see cref="PatternPrewarm"/>): as the run's
+    /// scene is built, so its first frames do not make them, and again whenever a list changes.
+    /// </summary>
+    public void PrepareCopies()
+    {
+        (preparedPatterns, preparedSpecials) = (patternsArray, specialPatterns);
+        PatternPrewarm.Prepare(Context.Pool, patternsArray, specialPatterns, platforms);
+    }
+
     public void SpawnPattern(GameObject? pattern)
     {
         // A copy started before the one in progress has told where it ends would attach at the same x
@@ -281,7 +289,7 @@ public sealed partial class SpawnerManager : Component
             }
         }
         startPatternX = patternEndX = x0;
-        RunRoutine((copier ??= new PatternCopy(this)).Begin(pattern, new Vector3(x0 - 0.5f * middleElementWidth, 0f, 0f)));
+        RunRoutine(copier.Begin(pattern, new Vector3(x0 - 0.5f * middleElementWidth, 0f, 0f)));
         Down.stopSpawning();
         Middle.stopSpawning();
     }
