@@ -42,11 +42,15 @@ public sealed class PadInput
         }
     }
 
+    /// <summary>
+    /// A pad's state says whether it is plugged in as its capabilities do, without the names the capabilities
+    /// carry: asked of four pads every frame, those would be garbage.
+    /// </summary>
     static int CountConnected()
     {
         int count = 0;
         for (var i = 0; i < PadsLookedAt; i++)
-            if (GamePad.GetCapabilities(i).IsConnected) count++;
+            if (GamePad.GetState(i).IsConnected) count++;
         return count;
     }
 

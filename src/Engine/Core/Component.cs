@@ -92,6 +92,9 @@ public abstract class Component : EngineObject
     /// <summary>Runs a routine owned by this component; refused (null) when the object is inactive.</summary>
     public Routine? StartRoutine(System.Collections.IEnumerator routine, string? name = null) => Context.Routines.Start(this, routine, name);
 
+    /// <summary>Runs a routine nobody stops by its handle (see <see cref="RoutineScheduler.Run"/>); refused when the object is inactive.</summary>
+    public void RunRoutine(System.Collections.IEnumerator routine, string? name = null) => Context.Routines.Run(this, routine, name);
+
     /// <summary>Starts the routine method of this name (a method returning IEnumerator, with no parameter or one).</summary>
     public Routine? StartRoutine(string methodName, object? argument = null) => Context.Routines.StartByName(this, methodName, argument);
 

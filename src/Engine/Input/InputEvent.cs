@@ -43,22 +43,49 @@ public readonly record struct InputEvent(InputEventKind Kind, int Number = 0, Ve
 
     static readonly string[] Codes = ["K+", "K-", "T", "M", "W", "B+", "B-", "F+", "F~", "F-", "Fx", "P", "S", "A"];
 
+    /// <summary>Longer than any word <see cref="Encode"/> makes: a code, a number and two floats written out in full.</summary>
+    public const int MaxWordLength = 96;
+
     /// <summary>The event as one word with its values, no spaces inside: "K+273", "M640,360", "T65".</summary>
     public string Encode()
     {
-        var code = Codes[(int)Kind];
-        return Kind switch
-        {
-            InputEventKind.EnterText => code + ((int)Character).ToString(CultureInfo.InvariantCulture),
-            InputEventKind.MoveMouse => code + Xy(),
-            InputEventKind.ScrollMouse => code + Amount.ToString("R", CultureInfo.InvariantCulture),
-            InputEventKind.BeginTouch or InputEventKind.MoveTouch or InputEventKind.EndTouch => $"{code}{Number}:{Xy()}",
-            InputEventKind.ScreenSize => $"{code}{Number}x{(int)Position.X}",
-            _ => code + Number.ToString(CultureInfo.InvariantCulture),
-        };
+        Span<char> word = stackalloc char[MaxWordLength];
+        TryFormat(word, out var length);
+        return new string(word[..length]);
     }
 
-    string Xy() => Position.X.ToString("R", CultureInfo.InvariantCulture) + "," + Position.Y.ToString("R", CultureInfo.InvariantCulture);
+    /// <summary>Writes the word of <see cref="Encode"/> into <paramref name="into"/> without making a string; false when it does not fit.</summary>
+    public bool TryFormat(Span<char> into, out int written)
+    {
+        var word = new SpanWriter(into);
+        word.Append(Codes[(int)Kind]);
+        switch (Kind)
+        {
+            case InputEventKind.EnterText: word.Append((int)Character); break;
+            case InputEventKind.MoveMouse: AppendXy(ref word); break;
+            case InputEventKind.ScrollMouse: word.Append(Amount); break;
+            case InputEventKind.BeginTouch or InputEventKind.MoveTouch or InputEventKind.EndTouch:
+                word.Append(Number);
+                word.Append(':');
+                AppendXy(ref word);
+                break;
+            case InputEventKind.ScreenSize:
+                word.Append(Number);
+                word.Append('x');
+                word.Append((int)Position.X);
+                break;
+            default: word.Append(Number); break;
+        }
+        written = word.Length;
+        return word.Fits;
+    }
+
+    void AppendXy(ref SpanWriter word)
+    {
+        word.Append(Position.X);
+        word.Append(',');
+        word.Append(Position.Y);
+    }
 
     /// <summary>Reads a word written by <see cref="Encode"/>; false for anything else.</summary>
     public static bool TryDecode(string word, out InputEvent e)

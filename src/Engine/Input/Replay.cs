@@ -151,15 +151,26 @@ public sealed class Replay
         writer.WriteLine(FramesLine);
     }
 
-    public static void WriteFrame(TextWriter writer, float delta, IReadOnlyList<InputEvent> events, string? check)
+    public static void WriteFrame(TextWriter writer, float delta, IReadOnlyList<InputEvent> events, string? check) =>
+        WriteFrame(writer, delta, events, check.AsSpan(), check != null);
+
+    /// <summary>
+    /// One frame's line, written piece by piece from stack buffers so recording a run makes no garbage;
+    /// <paramref name="hasCheck"/> false writes no check, as a null check does.
+    /// </summary>
+    public static void WriteFrame(TextWriter writer, float delta, IReadOnlyList<InputEvent> events, ReadOnlySpan<char> check, bool hasCheck)
     {
-        writer.Write(delta.ToString("R", CultureInfo.InvariantCulture));
-        foreach (var e in events)
+        Span<char> word = stackalloc char[InputEvent.MaxWordLength];
+        var time = new SpanWriter(word);
+        time.Append(delta);
+        writer.Write(time.Written);
+        for (var i = 0; i < events.Count; i++)
         {
             writer.Write(' ');
-            writer.Write(e.Encode());
+            events[i].TryFormat(word, out var length);
+            writer.Write(word[..length]);
         }
-        if (check != null)
+        if (hasCheck)
         {
             writer.Write(' ');
             writer.Write(CheckMark);

@@ -70,10 +70,11 @@ public sealed class ParticleSystem : Component
     int maxParticles = DefaultMaxParticles;
 
     [NonCopied] internal int WorldSlot = -1;
-    [NonCopied] Vector3[] positions = Array.Empty<Vector3>();
-    [NonCopied] float[] sizes = Array.Empty<float>();
-    [NonCopied] Color[] colors = Array.Empty<Color>();
-    [NonCopied] Particle[] particles = Array.Empty<Particle>();
+    // Made with the system, so one woken from the pool in play emits its first particles without garbage.
+    [NonCopied] Vector3[] positions = new Vector3[InitialCapacity];
+    [NonCopied] float[] sizes = new float[InitialCapacity];
+    [NonCopied] Color[] colors = new Color[InitialCapacity];
+    [NonCopied] Particle[] particles = new Particle[InitialCapacity];
     [NonCopied] int count;
     [NonCopied] bool playing;
     [NonCopied] bool emitting;

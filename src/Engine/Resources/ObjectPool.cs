@@ -17,6 +17,8 @@ public sealed class ObjectPool
     readonly Dictionary<GameObject, List<GameObject>> free = new();
     readonly Dictionary<GameObject, GameObject> templateOf = new();
     readonly List<GameObject> live = new();
+    /// <summary>Copies made of each template, spares and live; those that went down with a scene are taken off.</summary>
+    readonly Dictionary<GameObject, int> copiesMade = new();
     GameObject? holder;
 
     internal ObjectPool(EngineContext context)
@@ -30,7 +32,13 @@ public sealed class ObjectPool
     {
         live.RemoveAll(static o => o.IsDestroyed);
         foreach (var spare in free.Values) spare.RemoveAll(static o => o.IsDestroyed);
-        foreach (var gone in templateOf.Keys.Where(static o => o.IsDestroyed).ToArray()) templateOf.Remove(gone);
+        foreach (var gone in templateOf.Keys.Where(static o => o.IsDestroyed).ToArray()) Forget(gone);
+    }
+
+    void Forget(GameObject copy)
+    {
+        if (!templateOf.Remove(copy, out var template)) return;
+        if (copiesMade.TryGetValue(template, out var n)) copiesMade[template] = n - 1;
     }
 
     public int LiveCount => live.Count;
@@ -48,6 +56,29 @@ public sealed class ObjectPool
 
     public GameObject? GetTemplate(string name) => templates.GetValueOrDefault(name);
 
+    /// <summary>
+    /// Makes sleeping copies of the template until it has <paramref name="count"/>, live and spare, so a later
+    /// spawn finds one ready instead of copying the template in the middle of play. Nothing of a sleeping
+    /// copy runs (no creation step, no random number drawn) until it is spawned, just as for a fresh copy.
+    /// </summary>
+    public void Prewarm(GameObject template, int count)
+    {
+        var spare = SpareOf(template);
+        var have = copiesMade.GetValueOrDefault(template);
+        if (have >= count) return;
+        var holder = Holder().Transform;
+        // Room for every copy to come back, so recycling them in play does not grow the lists.
+        spare.EnsureCapacity(count);
+        live.EnsureCapacity(live.Count + count);
+        for (var i = have; i < count; i++)
+        {
+            var copy = context.Templates.InstantiateAsleep(template, holder);
+            templateOf[copy] = template;
+            spare.Add(copy);
+        }
+        copiesMade[template] = count;
+    }
+
     public GameObject? Spawn(string templateName, Vector3 position, Transform? parent = null, Vector3? eulerAngles = null)
     {
         if (templates.TryGetValue(templateName, out var template)) return Spawn(template, position, parent, eulerAngles);
@@ -58,16 +89,13 @@ public sealed class ObjectPool
     /// <summary>A copy at the world position, under the parent (or at the root), turned by the angles.</summary>
     public GameObject Spawn(GameObject template, Vector3 position, Transform? parent = null, Vector3? eulerAngles = null)
     {
-        if (!free.TryGetValue(template, out var spare))
-        {
-            templates.TryAdd(template.Name, template);
-            free[template] = spare = new List<GameObject>();
-        }
+        var spare = SpareOf(template);
         var copy = TakeSpare(spare);
         if (copy == null)
         {
             copy = GameObject.Instantiate(template, position, eulerAngles ?? Vector3.Zero, parent);
             templateOf[copy] = template;
+            copiesMade[template] = copiesMade.GetValueOrDefault(template) + 1;
         }
         else
         {
@@ -80,13 +108,20 @@ public sealed class ObjectPool
         return copy;
     }
 
+    List<GameObject> SpareOf(GameObject template)
+    {
+        if (free.TryGetValue(template, out var spare)) return spare;
+        templates.TryAdd(template.Name, template);
+        return free[template] = new List<GameObject>();
+    }
+
     GameObject? TakeSpare(List<GameObject> spare)
     {
         while (spare.Count > 0)
         {
             var candidate = spare[^1];
             spare.RemoveAt(spare.Count - 1);
-            if (candidate.IsDestroyed) { templateOf.Remove(candidate); continue; }
+            if (candidate.IsDestroyed) { Forget(candidate); continue; }
             // Game code may have woken a spare itself; then it is in use and not ours to hand out.
             if (candidate.ActiveSelf) { live.Add(candidate); continue; }
             return candidate;

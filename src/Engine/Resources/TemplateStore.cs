@@ -124,7 +124,10 @@ public sealed class TemplateStore
     }
 
     // ---- copying -----------------------------------------------------------------------------------------
-    internal GameObject Instantiate(GameObject original, Transform? parent, System.Numerics.Vector3? position, System.Numerics.Vector3? euler)
+    /// <summary>A copy that stays asleep (inactive, nothing of it woken) under <paramref name="parent"/>, for the pool to keep ready.</summary>
+    internal GameObject InstantiateAsleep(GameObject original, Transform parent) => Instantiate(original, parent, null, null, asleep: true);
+
+    internal GameObject Instantiate(GameObject original, Transform? parent, System.Numerics.Vector3? position, System.Numerics.Vector3? euler, bool asleep = false)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         GameObject copy;
@@ -134,6 +137,7 @@ public sealed class TemplateStore
             foreach (var (source, target) in map.ToArray())
                 if (source is Component c) CopyFields(c, (Component)target, map);
             copy.Name = original.Name + "(Clone)";
+            if (asleep) copy.SetActive(false);
             if (parent != null) copy.Transform.SetParent(parent, worldPositionStays: false);
             if (position is { } p) copy.Transform.Position = p;
             if (euler is { } e) copy.Transform.LocalEulerAngles = e;

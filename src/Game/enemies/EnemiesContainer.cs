@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
 
@@ -9,6 +8,7 @@ public class EnemiesContainer : Component
 {
     public const int PackSize = 3;
     public const float SpawnInterval = 0.05f;
+    static readonly WaitForSeconds SpawnIntervalWait = new(SpawnInterval);
     public const float Spacing = 3f;
     public const float MinJitter = -3f, MaxJitter = 1f;
     public const int SortingStep = 10;
@@ -17,26 +17,31 @@ public class EnemiesContainer : Component
     public float lastMin, lastMax;
     [NonCopied] public Transform? root;
 
+    // The pack is spawned by a body made with the copy, so placing a pack in play makes no garbage.
+    [NonCopied] readonly RoutineSteps spawnPack;
+    [NonCopied] int spawned;
+
+    public EnemiesContainer() => spawnPack = new RoutineSteps(SpawnNext, SpawnIntervalWait);
+
     protected override void OnEnable()
     {
         root = GameObject.Find(EnemyTags.EnemiesRoot)?.Transform;
-        StartRoutine(SpawnPack());
+        spawned = 0;
+        RunRoutine(spawnPack);
     }
 
-    IEnumerator SpawnPack()
+    /// <summary>Spawns the next member of the pack; the first at once, the others a moment apart.</summary>
+    bool SpawnNext()
     {
-        for (int i = 0; i < PackSize; i++)
+        var i = spawned++;
+        if (i >= enemies.Length || enemies[i] is not { } template) Log.Warning($"\"{Name}\" has no enemy template {i}");
+        else
         {
-            if (i > 0) yield return new WaitForSeconds(SpawnInterval);
-            if (i >= enemies.Length || enemies[i] is not { } template)
-            {
-                Log.Warning($"\"{Name}\" has no enemy template {i}");
-                continue;
-            }
             var at = Transform.Position + new Vector3(Spacing * i + Rng.Range(MinJitter, MaxJitter), 0f, 0f);
             var enemy = Pool.Spawn(template, at, root, Vector3.Zero);
             RaiseSorting(enemy, template, SortingStep * i);
         }
+        return spawned < PackSize;
     }
 
     /// <summary>Orders counted from the template's, so a copy reused from the pool is not raised twice.</summary>

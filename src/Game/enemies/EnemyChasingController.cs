@@ -39,12 +39,14 @@ public class EnemyChasingController : Component, IChasingEnemy
     // ---- the cut-scene ----
     public const int BossCutScene = 1;
     public const float CutSceneRunTime = 4f;
+    static readonly WaitForSeconds CutSceneRunTimeWait = new(CutSceneRunTime);
     public const float CameraBackDelay = 2.5f;
 
     // ---- the catch ----
     public const float AttackReach = 6.5f;
     public const float AttackNearest = 6f;
     public const float AttackToSlowDown = 0.5f;
+    static readonly WaitForSeconds AttackToSlowDownWait = new(AttackToSlowDown);
     public const float CaughtTimeScale = 0.1f;
     public const float CaughtGameOverDelay = 0.1f;
 
@@ -186,7 +188,7 @@ public class EnemyChasingController : Component, IChasingEnemy
 
     IEnumerator CutSceneRoar()
     {
-        yield return new WaitForSeconds(CutSceneRunTime);
+        yield return CutSceneRunTimeWait;
         maxSpeed = 0f;
         speed = 0f;
         anim?.SetFloat(A.Speed, 0f);
@@ -255,7 +257,7 @@ public class EnemyChasingController : Component, IChasingEnemy
             {
                 yield return null;
                 anim?.SetTrigger(A.Attack);
-                yield return new WaitForSeconds(AttackToSlowDown);
+                yield return AttackToSlowDownWait;
                 links.Fight?.setTimeSpeed(CaughtTimeScale);
                 links.Run?.GameOver(CaughtGameOverDelay, true);
             }

@@ -18,6 +18,7 @@ public class EnemyRunnerController : Component
     public const float KnockTime = 1.3f;
     public const float HitSlowFactor = 0.4f;
     public const float ApproachCheckDelay = 0.2f;
+    static readonly WaitForSeconds ApproachCheckDelayWait = new(ApproachCheckDelay);
     public const float MinTriggerDistance = 5f, MaxTriggerDistance = 10f;
     /// <summary>Waiting enemies are heard at this share of the effects volume.</summary>
     public const float WaitingVolumeShare = 1f / 3f;
@@ -90,7 +91,7 @@ public class EnemyRunnerController : Component
 
     IEnumerator ApproachCheck()
     {
-        yield return new WaitForSeconds(ApproachCheckDelay);
+        yield return ApproachCheckDelayWait;
         SetVolume(WaitingVolumeShare);
         var distance = Rng.Range(MinTriggerDistance, MaxTriggerDistance);
         while (hero == null || Transform.Position.X - hero.Transform.Position.X >= distance) yield return null;

@@ -14,6 +14,7 @@ public class PterodactylController : Component
 {
     public const float FlightHeight = 2.6f;
     public const float CheckInterval = 0.1f;
+    static readonly WaitForSeconds CheckIntervalWait = new(CheckInterval);
     public const float CryDistance = 24f;
     public const float AttackDistance = 7f;
     /// <summary>The swoop aims at this point ahead of and above the hero...</summary>
@@ -80,7 +81,7 @@ public class PterodactylController : Component
                     yield break;
                 }
             }
-            yield return new WaitForSeconds(CheckInterval);
+            yield return CheckIntervalWait;
         }
     }
 

@@ -20,6 +20,7 @@ public enum FlightState
 public class PterodactylFollowController : Component
 {
     public const float CheckInterval = 0.1f;
+    static readonly WaitForSeconds CheckIntervalWait = new(CheckInterval);
     /// <summary>The follow flight starts once the hero is this far past.</summary>
     public const float PassDistance = 10f;
     public const float MinAttackWait = 1.5f, MaxAttackWait = 4.5f;
@@ -82,7 +83,7 @@ public class PterodactylFollowController : Component
                     yield break;
                 }
             }
-            yield return new WaitForSeconds(CheckInterval);
+            yield return CheckIntervalWait;
         }
     }
 

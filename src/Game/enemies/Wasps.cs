@@ -11,6 +11,7 @@ namespace Yorn.Game.Enemies;
 public class Wasps : Component
 {
     public const float StingDelay = 0.2f;
+    static readonly WaitForSeconds StingDelayWait = new(StingDelay);
     public const float StickTime = 0.75f;
     /// <summary>The swarm sits a little ahead of what it follows.</summary>
     static readonly Vector3 StickOffset = new(0.35f, 0f, 0f);
@@ -55,7 +56,7 @@ public class Wasps : Component
     IEnumerator ChaseYorn()
     {
         elapsedTime = 0f;
-        yield return new WaitForSeconds(StingDelay);
+        yield return StingDelayWait;
         while (true)
         {
             elapsedTime += Time.DeltaTime;

@@ -8,6 +8,7 @@ public class BarShakeController : Component
 {
     const float ShakeFrom = 95f;
     const float UpdateSeconds = 1f;
+    static readonly WaitForSecondsRealtime UpdateSecondsWait = new(UpdateSeconds);
     const float EndlessShake = 2f;
     const float MaxShakeAmount = 0.1f, MaxRotationAmount = 0.5f;
 
@@ -50,8 +51,8 @@ public class BarShakeController : Component
             var r = barMax > 0f ? barValue / barMax : 0f;
             shakeAmount = MaxShakeAmount * r;
             rotationAmount = MaxRotationAmount * r;
-            shaker?.Shake(new[] { EndlessShake, shakeAmount, rotationAmount, 0f });
-            yield return new WaitForSecondsRealtime(UpdateSeconds);
+            shaker?.Shake(EndlessShake, shakeAmount, rotationAmount, 0f);
+            yield return UpdateSecondsWait;
         }
         shaker?.BackToBasePos();
     }

@@ -20,9 +20,11 @@ public class CharacterBehaviourScript : Component, IHeroLife, IBoneTunnelRunner
     const float SwampHitInterval = 2f;
     /// <summary>The swamp slowdown lasts this long after the last contact.</summary>
     const float SwampResetDelay = 0.1f;
+    static readonly WaitForSeconds SwampResetDelayWait = new(SwampResetDelay);
     const float GeiserForce = 400f;
     /// <summary>Kinematic while being placed, so he does not fall before he stands where he belongs.</summary>
     const float PlacementHoldTime = 0.2f;
+    static readonly WaitForSeconds PlacementHoldTimeWait = new(PlacementHoldTime);
     const float DustMinSpeed = 0.5f;
     const float DustRatePerSpeed = 6f;
     const float DustSizePerSpeed = 0.03f;
@@ -229,7 +231,7 @@ public class CharacterBehaviourScript : Component, IHeroLife, IBoneTunnelRunner
 
     IEnumerator ResetSwamp()
     {
-        yield return new WaitForSeconds(SwampResetDelay);
+        yield return SwampResetDelayWait;
         platformerCharacter2D?.SetIsSwamp(false);
         platformerCharacter2D?.SetIsLava(false);
         isSwamp = false;
@@ -315,7 +317,7 @@ public class CharacterBehaviourScript : Component, IHeroLife, IBoneTunnelRunner
         rigBody.IsKinematic = true;
         // A kinematic body still moves by its velocity: it must not carry the first frame's fall.
         rigBody.Velocity = Vector2.Zero;
-        yield return new WaitForSeconds(PlacementHoldTime);
+        yield return PlacementHoldTimeWait;
         rigBody.IsKinematic = false;
     }
 

@@ -5,11 +5,12 @@ namespace Yorn.Game.Hero;
 /// <summary>Hands a spawned effect back to the pool once its particles have all died.</summary>
 public class EffectRecycler : Component
 {
-    [NonCopied] ParticleSystem[] systems = Array.Empty<ParticleSystem>();
+    // Filled again at every spawn, into the same list, so an effect that plays often makes no garbage.
+    [NonCopied] readonly List<ParticleSystem> systems = new();
 
     protected override void OnEnable()
     {
-        systems = GameObject.GetComponentsInChildren<ParticleSystem>().ToArray();
+        GameObject.GetComponentsInChildren(systems);
         foreach (var s in systems) s.Play();
     }
 

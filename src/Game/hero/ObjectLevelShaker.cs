@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
 
@@ -8,6 +7,7 @@ namespace Yorn.Game.Hero;
 public class ObjectLevelShaker : Component
 {
     const float TickSeconds = 0.05f;
+    static readonly WaitForSecondsRealtime TickSecondsWait = new(TickSeconds);
 
     public float shake = 2f;
     public float shakeAmount = 0.1f;
@@ -16,7 +16,8 @@ public class ObjectLevelShaker : Component
     public bool shakeEnabled, shakeRotationEnabled, destroyAfter;
     public Vector3 originalPos;
     public float originalRotation;
-    [NonCopied] Routine? shaking;
+    const string ShakingName = "Shaking";
+    [NonCopied] RoutineSteps? shaking;
 
     protected override void Awake()
     {
@@ -37,10 +38,13 @@ public class ObjectLevelShaker : Component
             Log.Warning($"{GameObject.Name}: a shake needs 4 values, got {values.Count}.");
             return;
         }
-        shake = values[0];
-        shakeAmount = values[1];
-        rotationAmount = values[2];
-        decreaseFactor = values[3];
+        Shake(values[0], values[1], values[2], values[3]);
+    }
+
+    /// <summary>Starts over with these settings.</summary>
+    public void Shake(float shake, float shakeAmount, float rotationAmount, float decreaseFactor)
+    {
+        (this.shake, this.shakeAmount, this.rotationAmount, this.decreaseFactor) = (shake, shakeAmount, rotationAmount, decreaseFactor);
         shakeEnabled = true;
         Restart();
     }
@@ -54,30 +58,27 @@ public class ObjectLevelShaker : Component
 
     void Restart()
     {
-        StopRoutine(shaking);
-        shaking = GameObject.ActiveInHierarchy ? StartRoutine(Shaking()) : null;
+        StopRoutine(ShakingName);
+        // One body for every restart: a bar that shakes harder as it fills restarts the shake many times a second.
+        if (GameObject.ActiveInHierarchy) RunRoutine(shaking ??= new RoutineSteps(ShakeTick, TickSecondsWait), ShakingName);
     }
 
-    IEnumerator Shaking()
+    /// <summary>One tick of the shake; false once it is over.</summary>
+    bool ShakeTick()
     {
-        while (shakeEnabled)
+        if (!shakeEnabled) return false;
+        if (shake > 0f)
         {
-            if (shake > 0f)
-            {
-                Transform.LocalPosition = originalPos + Rng.InsideUnitSphere * shakeAmount;
-                if (shakeRotationEnabled)
-                    Transform.LocalEulerAngles = new Vector3(0f, 0f, originalRotation + Rng.Range(-rotationAmount, rotationAmount));
-                shake -= Time.UnscaledDeltaTime * decreaseFactor;
-            }
-            else
-            {
-                shakeEnabled = false;
-                RestorePose();
-                if (destroyAfter) GameObject.Destroy(GameObject);
-                yield break;
-            }
-            yield return new WaitForSecondsRealtime(TickSeconds);
+            Transform.LocalPosition = originalPos + Rng.InsideUnitSphere * shakeAmount;
+            if (shakeRotationEnabled)
+                Transform.LocalEulerAngles = new Vector3(0f, 0f, originalRotation + Rng.Range(-rotationAmount, rotationAmount));
+            shake -= Time.UnscaledDeltaTime * decreaseFactor;
+            return true;
         }
+        shakeEnabled = false;
+        RestorePose();
+        if (destroyAfter) GameObject.Destroy(GameObject);
+        return false;
     }
 
     void RestorePose()

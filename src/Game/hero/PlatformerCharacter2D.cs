@@ -81,6 +81,16 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
     public bool doubleJump;
     public bool doubleJumpEnabled;
     [NonCopied] public HeroGameState? heroGameState;
+    [NonCopied] readonly FlagHold downForceHold, jumpResetHold, attackHold, crouchPauseHold;
+
+    // Made with the hero, so his first jump or attack makes no garbage either.
+    public PlatformerCharacter2D()
+    {
+        downForceHold = new FlagHold(nameof(isDownForce), v => isDownForce = v, true, DownForceTime);
+        jumpResetHold = new FlagHold(nameof(jumpReset), v => jumpReset = v, false, JumpResetTime);
+        attackHold = new FlagHold(nameof(inAttack), v => inAttack = v, true, AttackTime);
+        crouchPauseHold = new FlagHold(nameof(canCrouch), v => canCrouch = v, false, CrouchPauseTime);
+    }
     [NonCopied] public GameManagerScript? gameMangerScript;
     public ParticleSystem? JumpPoofFx;
     public Vector2 rigidBodySpeedLimit;
@@ -205,7 +215,7 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
                 {
                     rigidbody2D.Velocity = rigidbody2D.Velocity with { Y = 0f };
                     rigidbody2D.AddForce(new Vector2(0f, DownForceImpulse), ForceMode2D.Impulse);
-                    StartRoutine(HoldFlag(v => isDownForce = v, true, DownForceTime));
+                    downForceHold.Run(this);
                 }
             }
             anim?.SetBool(HeroAnimator.Crouch, crouching);
@@ -219,7 +229,7 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
             if (grounded && jump && !oneWayPlatform && !isKnocked && jumpReset)
             {
                 PlayJumpEffects();
-                StartRoutine(HoldFlag(v => jumpReset = v, false, JumpResetTime));
+                jumpResetHold.Run(this);
                 anim?.SetTrigger(HeroAnimator.Jump);
                 anim?.SetBool(HeroAnimator.Ground, false);
                 rigidbody2D.AddForce(new Vector2(0f, JUMP_FORCE), ForceMode2D.Impulse);
@@ -243,7 +253,7 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
             gameMangerScript?.PlaySoundEffect(r > AttackSoundHigh ? SoundNames.MorvaneAttack3
                 : r > AttackSoundLow ? SoundNames.MorvaneAttack2 : SoundNames.MorvaneAttack1);
             anim?.SetTrigger(HeroAnimator.Attack);
-            StartRoutine(HoldFlag(v => inAttack = v, true, AttackTime));
+            attackHold.Run(this);
         }
     }
 
@@ -263,15 +273,7 @@ public class PlatformerCharacter2D : Component, ISuperSpeed
     void EndCrouch()
     {
         crouchDuration = 0f;
-        StartRoutine(HoldFlag(v => canCrouch = v, false, CrouchPauseTime));
-    }
-
-    /// <summary>Sets a flag at once and gives it back its other value after <paramref name="seconds"/> of game time.</summary>
-    IEnumerator HoldFlag(Action<bool> set, bool value, float seconds)
-    {
-        set(value);
-        yield return new WaitForSeconds(seconds);
-        set(!value);
+        crouchPauseHold.Run(this);
     }
 
     public void setDownTrigger(bool value)

@@ -18,6 +18,7 @@ public class MissionPresentView : Component
     public const string ROWS_NAME = "Rows";
 
     const float ShowSeconds = 5f;
+    static readonly WaitForSeconds ShowSecondsWait = new(ShowSeconds);
     /// <summary>Screens at least this wide have room further right.</summary>
     const float WideAspect = 1.9f;
     static readonly Vector3 Place = new(2f, 1.75f, 10f);
@@ -67,7 +68,7 @@ public class MissionPresentView : Component
 
     IEnumerator HideLater()
     {
-        yield return new WaitForSeconds(ShowSeconds);
+        yield return ShowSecondsWait;
         isShowingActiveMissions = false;
         Transform.SetParent(null, worldPositionStays: true);
         // Off the camera it would go with the scene; it is kept for the next run.

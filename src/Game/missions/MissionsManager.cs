@@ -185,9 +185,10 @@ public class MissionsManager : Component
     /// <summary>Checks every <paramref name="seconds"/> of game time while the check is wanted; only a run under way is counted.</summary>
     IEnumerator Every(float seconds, MissionListen check, Action update)
     {
+        var wait = new WaitForSeconds(seconds);
         while (listensFor.Contains(check))
         {
-            yield return new WaitForSeconds(seconds);
+            yield return wait;
             if (RunUnderWay) update();
         }
     }
@@ -205,16 +206,35 @@ public class MissionsManager : Component
 
     // ---- counting -----------------------------------------------------------------------------------
 
+    // A mission may finish (and leave the list) while the list is walked, so a walk goes over a copy; the
+    // copies are kept for the next walks, as counting happens many times a second.
+    [NonCopied] readonly Stack<List<Mission>> spareWalks = new();
+
+    List<Mission> WalkCopy()
+    {
+        var walk = spareWalks.TryPop(out var spare) ? spare : new List<Mission>();
+        walk.AddRange(activeMissions);
+        return walk;
+    }
+
+    void EndWalk(List<Mission> walk)
+    {
+        walk.Clear();
+        spareWalks.Push(walk);
+    }
+
     /// <summary>Adds to every active current mission of the target; one that reaches its goal is finished.</summary>
     public void Advance(MissionTargets target, float amount)
     {
         if (!HearsThisGame) return;
-        foreach (var mission in activeMissions.ToArray())
+        var walk = WalkCopy();
+        foreach (var mission in walk)
         {
             if (mission.MissionTarget != target || mission.MissionState != MissionStates.active) continue;
             mission.ProgressValue += amount;
             if (mission.TargetValue <= mission.ProgressValue) MissionFinished(mission);
         }
+        EndWalk(walk);
     }
 
     public void UpdateScore(float score) => Advance(MissionTargets.score, score);
@@ -241,32 +261,38 @@ public class MissionsManager : Component
     public void UpdateDistance(float totalDistance)
     {
         if (!HearsThisGame) return;
-        foreach (var mission in activeMissions.ToArray())
+        var walk = WalkCopy();
+        foreach (var mission in walk)
         {
             if (mission.MissionTarget != MissionTargets.distance || mission.MissionState != MissionStates.active) continue;
             mission.ProgressValue += totalDistance - mission.ProgressStartValue;
             mission.ProgressStartValue = totalDistance;
             if (mission.TargetValue <= mission.ProgressValue) MissionFinished(mission);
         }
+        EndWalk(walk);
     }
 
     public void UpdateRunTime(float runTime)
     {
         if (!HearsThisGame) return;
-        foreach (var mission in activeMissions.ToArray())
+        var walk = WalkCopy();
+        foreach (var mission in walk)
         {
             if (mission.MissionTarget != MissionTargets.runTime || mission.MissionState != MissionStates.active) continue;
             mission.ProgressValue = runTime;
             if (mission.TargetValue <= mission.ProgressValue) MissionFinished(mission);
         }
+        EndWalk(walk);
     }
 
     public void UpdateTimeLimit(float runTime)
     {
         if (!HearsThisGame) return;
-        foreach (var mission in activeMissions.ToArray())
+        var walk = WalkCopy();
+        foreach (var mission in walk)
             if (mission is { FinishCondition: MissionFinishConditions.givenTime, MissionState: MissionStates.active } && runTime > mission.MissionTime)
                 MissionFailed(mission);
+        EndWalk(walk);
     }
 
     /// <summary>A hit cost the hero life: every no-hit mission fails; its row shows it at the next refresh.</summary>

@@ -14,6 +14,7 @@ namespace Yorn.Game.Run;
 sealed class RunAttempt(RunnerGameController run, RunLevelLoader loader, PowerUpOffer offer) : RunPart(run)
 {
     const float RunStartCheckInterval = 0.2f;
+    static readonly WaitForSeconds RunStartCheckIntervalWait = new(RunStartCheckInterval);
     /// <summary>Chase and escape levels give control once the camera passes this x.</summary>
     const float RunStartCameraX = 3.7249994f;
 
@@ -112,7 +113,7 @@ sealed class RunAttempt(RunnerGameController run, RunLevelLoader loader, PowerUp
     IEnumerator RunStartCheck()
     {
         while (CameraX < RunStartCameraX)
-            yield return new WaitForSeconds(RunStartCheckInterval);
+            yield return RunStartCheckIntervalWait;
         Run.ControlButtons?.SetActive(true);
         Run.Hero.Call<IHeroControl>(h => h.TurnOn());
         Spawner?.EnemyRunEnd();

@@ -10,6 +10,7 @@ sealed class RunBonuses(RunnerGameController run) : RunPart(run)
 {
     public const string MagnetName = "Magnet";
     const float SpecialPatternCheckInterval = 0.5f;
+    static readonly WaitForSeconds SpecialPatternCheckIntervalWait = new(SpecialPatternCheckInterval);
     const string FearlessKillerPrefix = "PatternFearlessKiller_";
 
     public Bonuses lastBonusActivated;
@@ -112,7 +113,7 @@ sealed class RunBonuses(RunnerGameController run) : RunPart(run)
             while (Spawner.platformIsSpawning) yield return null;
         }
         float end = Spawner.patternEndX;
-        while (CameraX < end) yield return new WaitForSeconds(SpecialPatternCheckInterval);
+        while (CameraX < end) yield return SpecialPatternCheckIntervalWait;
         specialPlatfrom = false;
     }
 

@@ -114,6 +114,9 @@ sealed class RunLevelLoader(RunnerGameController run) : RunPart(run)
         Run.patternCollectMeat = Resources.Load(Constants.LoadPatternsCollectMeat + Rng.Range(0, CollectMeatPatternCount));
         Run.patternsFearlessKiller = Resources.LoadAll(Constants.LoadPatternsFearlessKiller);
         Run.toughSkinFX = Pool.GetTemplate(ToughSkinFxName);
+        if (Spawner == null) return;
+        Spawner.specialPatterns = [Run.patternCollectMeat, .. Run.patternsFearlessKiller];
+        Spawner.PrepareCopies();
     }
 
     /// <summary>A full bar in endless mode: the next level's patterns, harder, and the hero's next form.</summary>

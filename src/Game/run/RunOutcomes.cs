@@ -15,11 +15,15 @@ namespace Yorn.Game.Run;
 sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart(run)
 {
     const float EndCheckInterval = 0.2f;
+    static readonly WaitForSeconds EndCheckIntervalWait = new(EndCheckInterval);
     /// <summary>Seconds the win reward panel shows before the win dialog, and the extra second a reward adds.</summary>
     const float WinDialogDelay = 2.5f, RewardDelay = 1f;
+    static readonly WaitForSeconds WinDialogDelayWait = new(WinDialogDelay);
+    static readonly WaitForSeconds RewardDelayWait = new(RewardDelay);
     /// <summary>The chasing enemy runs in once the camera is this far past the end platform.</summary>
     const float ChaseEndDistance = 15f;
     const float BestScorePanelTime = 1f;
+    static readonly WaitForSeconds BestScorePanelTimeWait = new(BestScorePanelTime);
     /// <summary>The blood tint of a death caught by the chasing enemy.</summary>
     static readonly Color BloodTint = new(0.74f, 0.04f, 0.04f, 0.8f);
     /// <summary>The reward panel sits in front of the level, under the camera.</summary>
@@ -42,7 +46,7 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
 
     IEnumerator LevelEnd(float endX)
     {
-        while (CameraX < endX) yield return new WaitForSeconds(EndCheckInterval);
+        while (CameraX < endX) yield return EndCheckIntervalWait;
 
         if (Spawner?.initialGameState == GameStates.State_Chase)
         {
@@ -59,9 +63,9 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
         if (info.completed || info.perfect || info.bestScore)
         {
             ShowRewardPanel()?.ShowReward(info.completed, info.perfect, info.bestScore);
-            yield return new WaitForSeconds(RewardDelay);
+            yield return RewardDelayWait;
         }
-        yield return new WaitForSeconds(WinDialogDelay);
+        yield return WinDialogDelayWait;
 
         Run.winLevelReward?.GameObject.SetActive(false);
         HeroState?.MissionScore();
@@ -110,7 +114,7 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
         if (Spawner == null) yield break;
         while (Spawner.platformIsSpawning) yield return null;
         float endX = Spawner.SpawnEndPlatfrom();
-        while (CameraX < endX + ChaseEndDistance) yield return new WaitForSeconds(EndCheckInterval);
+        while (CameraX < endX + ChaseEndDistance) yield return EndCheckIntervalWait;
         Run.CameraLink.Call<IRunCamera>(c => c.returnToFollowMode(FollowModes.escaping));
         Spawner.startEndChase();
         Run.Hero.Call<IHeroLife>(h => h.EndChase());
@@ -255,7 +259,7 @@ sealed class RunOutcomes(RunnerGameController run, RunAttempt attempt) : RunPart
         {
             ShowRewardPanel()?.ShowReward(false, false, true);
             Time.TimeScale = 1f;
-            yield return new WaitForSeconds(BestScorePanelTime);
+            yield return BestScorePanelTimeWait;
         }
         Run.winLevelReward?.GameObject.SetActive(false);
         Time.TimeScale = 0f;

@@ -50,6 +50,10 @@ public sealed class PlatformBlockGenerator : Component
         return pieces;
     }
 
+    /// <summary>Where the first middle piece of a block lies, as <see cref="LayPieces"/> places it, without listing them all.</summary>
+    public static Vector3 FirstMiddle(edgeElements edges, float translateY) =>
+        new(HasLeftEdge(edges) ? outsideElementsWidth : 0f, translateY, 0f);
+
     /// <summary>
     /// The box collider a block's first piece carries: the base size and offset of its height class,
     /// widened and shifted by the block's length and edges.

@@ -1,4 +1,3 @@
-using System.Collections;
 using Yorn.Engine;
 
 namespace Yorn.Game.World;
@@ -22,11 +21,38 @@ public sealed class RecyclerScript : Component
     public bool destroyCollider;
     [NonCopied] public Transform? cameraTransform;
 
+    // Checked in Update rather than by a routine per copy: every laid piece has a recycler, and a routine
+    // started on each spawn would make garbage with every pattern laid.
+    [NonCopied] float recycleAt = float.PositiveInfinity, distanceCheckAt = float.PositiveInfinity, extraDistance;
+
     protected override void OnEnable()
     {
-        if (recycleType is RecycleType.Time_ or RecycleType.TimeOrDistance) StartRoutine(TimeRule());
-        if (recycleType is RecycleType.Distance or RecycleType.TimeOrDistance) StartRoutine(DistanceRule(0f));
+        var now = Time.GameTime;
+        recycleAt = recycleType is RecycleType.Time_ or RecycleType.TimeOrDistance ? now + RecycleTime : float.PositiveInfinity;
+        distanceCheckAt = recycleType is RecycleType.Distance or RecycleType.TimeOrDistance ? now + DistanceGraceTime : float.PositiveInfinity;
+        extraDistance = 0f;
     }
+
+    protected override void Update()
+    {
+        var now = Time.GameTime;
+        if (now >= recycleAt)
+        {
+            StopRules();
+            RecycleIfActive();
+        }
+        else if (now >= distanceCheckAt)
+        {
+            if (IsNearCamera(extraDistance)) distanceCheckAt = now + DistanceCheckInterval;
+            else
+            {
+                StopRules();
+                RecycleIfActive();
+            }
+        }
+    }
+
+    void StopRules() => recycleAt = distanceCheckAt = float.PositiveInfinity;
 
     protected override void OnDisable()
     {
@@ -43,22 +69,10 @@ public sealed class RecyclerScript : Component
     /// <summary>This piece carries its platform's collider: it stays until the platform's far end is behind the camera.</summary>
     public void PlatformColliderRecycler(float distance)
     {
-        StopAllRoutines();
-        StartRoutine(DistanceRule(distance));
+        recycleAt = float.PositiveInfinity;
+        distanceCheckAt = Time.GameTime + DistanceGraceTime;
+        extraDistance = distance;
         destroyCollider = true;
-    }
-
-    IEnumerator TimeRule()
-    {
-        yield return new WaitForSeconds(RecycleTime);
-        RecycleIfActive();
-    }
-
-    IEnumerator DistanceRule(float extraDistance)
-    {
-        yield return new WaitForSeconds(DistanceGraceTime);
-        while (IsNearCamera(extraDistance)) yield return new WaitForSeconds(DistanceCheckInterval);
-        RecycleIfActive();
     }
 
     bool IsNearCamera(float extraDistance)

@@ -10,7 +10,7 @@ namespace Yorn.Game.World;
 /// was built before. It also loads the hero when the scene has none, places the chasing enemy, lays
 /// the end platform and schedules the level's collection pickup.
 /// </summary>
-public sealed class SpawnerManager : Component
+public sealed partial class SpawnerManager : Component
 {
     public const float outsideElementsWidth = Constants.OutsidePlatformWidth;
     public const float middleElementWidth = Constants.MiddlePlatformWidth;
@@ -26,6 +26,7 @@ public sealed class SpawnerManager : Component
     public const float DownPlatformMaxY = -2f;
     public const float BlockSpawnDelay = 0.05f;
     public const float CollectionCheckInterval = 1f;
+    static readonly WaitForSeconds CollectionCheckIntervalWait = new(CollectionCheckInterval);
     public static readonly Vector3 WinChaseOffset = new(15f, 2f, 0f);
 
     public const string LeftBlockName = "PlatformLeftBlock";
@@ -67,6 +68,12 @@ public sealed class SpawnerManager : Component
     public Vector2 downPlatformSize = new(0f, 1.5f);
     public readonly Vector2 otherPlatformSize = new(0f, 0.9f);
     public readonly PlatformSpawnerScript?[] platforms = new PlatformSpawnerScript?[2];
+    [NonCopied] readonly PatternCopy copier;
+    [NonCopied] GameObject?[]? preparedPatterns, preparedSpecials;
+    /// <summary>The patterns a bonus may have laid in the run (its meat shower, its enemies), prepared for with the level's.</summary>
+    [NonCopied] public GameObject?[] specialPatterns = Array.Empty<GameObject?>();
+
+    public SpawnerManager() => copier = new PatternCopy(this);
 
     /// <summary>Shared by every level copy, so a resurrection keeps the due time of the collection pattern; once per game.</summary>
     public static float bonusPrefabTime
@@ -205,6 +212,8 @@ public sealed class SpawnerManager : Component
 
     protected override void Update()
     {
+        // Endless mode hands the spawner a new pattern list as it goes; each list is prepared for once.
+        if (!ReferenceEquals(patternsArray, preparedPatterns) || !ReferenceEquals(specialPatterns, preparedSpecials)) PrepareCopies();
         if (!EngineObject.Exists(cameraTransform?.GameObject)) cameraTransform = Camera.Main?.Transform;
         if (cameraTransform != null) Transform.Position = cameraTransform.Position + new Vector3(AheadOfCamera, 0f, 0f);
         if (Transform.Position.X < startPatternX || platforms[0] == null || platforms[1] == null) return;
@@ -238,6 +247,16 @@ public sealed class SpawnerManager : Component
 
     // ---- patterns --------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Makes the pool's copies ready for the patterns in use (see <see cref="PatternPrewarm"/>): as the run's
+    /// scene is built, so its first frames do not make them, and again whenever a list changes.
+    /// </summary>
+    public void PrepareCopies()
+    {
+        (preparedPatterns, preparedSpecials) = (patternsArray, specialPatterns);
+        PatternPrewarm.Prepare(Context.Pool, patternsArray, specialPatterns, platforms);
+    }
+
     public void SpawnPattern(GameObject? pattern)
     {
         // A copy started before the one in progress has told where it ends would attach at the same x
@@ -270,7 +289,7 @@ public sealed class SpawnerManager : Component
             }
         }
         startPatternX = patternEndX = x0;
-        StartRoutine(CopyPattern(pattern, new Vector3(x0 - 0.5f * middleElementWidth, 0f, 0f)));
+        RunRoutine(copier.Begin(pattern, new Vector3(x0 - 0.5f * middleElementWidth, 0f, 0f)));
         Down.stopSpawning();
         Middle.stopSpawning();
     }
@@ -301,41 +320,6 @@ public sealed class SpawnerManager : Component
         return patternsArray[a];
     }
 
-    /// <summary>Copies one pattern into the world over several frames, so no frame copies a whole pattern.</summary>
-    IEnumerator CopyPattern(GameObject pattern, Vector3 origin)
-    {
-        platformIsSpawning = true;
-        yield return null;
-        var children = pattern.Transform.Children;
-        foreach (var child in children)
-            if (child.GameObject.GetComponent<PlatformBlockGenerator>() is { finalPlatform: true } final)
-                patternEndX += final.getPlatformEndX();
-
-        var firstBlock = true;
-        foreach (var child in children)
-        {
-            var block = child.GameObject.GetComponent<PlatformBlockGenerator>();
-            if (block != null && child.Name == WorldDataReader.PlatformPatternName)
-            {
-                LastColor = firstBlock ? Down.LastColor : getRandomColor();
-                firstBlock = false;
-                if (block.finalPlatform) Down.LastColor = LastColor;
-                yield return new WaitForSeconds(BlockSpawnDelay);
-                SpawnBlock(block, origin, platform: true);
-            }
-            else if (block != null)
-            {
-                SpawnBlock(block, origin, platform: false);
-            }
-            else
-            {
-                yield return null;
-                Pool.Spawn(child.Name, origin + child.LocalPosition, EnemiesRoot, child.LocalEulerAngles);
-            }
-        }
-        platformIsSpawning = false;
-    }
-
     /// <summary>Tells who dresses platforms that one was laid; <paramref name="firstMiddle"/> is where its first middle piece lies.</summary>
     public void PlatformLaid(int middles, Vector3 firstMiddle)
     {
@@ -359,13 +343,8 @@ public sealed class SpawnerManager : Component
             PlatformCollider.Attach(copy, size, offset);
             copy.GetComponent<RecyclerScript>()?.PlatformColliderRecycler(middleElementWidth * block.length + PlatformSpawnerScript.ColliderRecycleMargin);
         }
-        if (!platform) return;
-        foreach (var (kind, position) in PlatformBlockGenerator.LayPieces(block.length, block.PlatfromEdgesType, block.translateY))
-        {
-            if (kind != SpawnedElementType.Middle) continue;
-            PlatformLaid(block.length, blockOrigin + position);
-            return;
-        }
+        if (platform && block.length > 0)
+            PlatformLaid(block.length, blockOrigin + PlatformBlockGenerator.FirstMiddle(block.PlatfromEdgesType, block.translateY));
     }
 
     /// <summary>Places a given pattern next, once the pattern being copied is done.</summary>
@@ -426,7 +405,7 @@ public sealed class SpawnerManager : Component
         // The first look waits a step: at a fresh start the run controller restarts its level clock only
         // after the level, and the last attempt's time would make the pattern due at once, laid at the
         // start platform's end on top of the level's first pattern.
-        do yield return new WaitForSeconds(CollectionCheckInterval);
+        do yield return CollectionCheckIntervalWait;
         while (!bonusPrefabSpawned && LevelTime() < bonusPrefabTime);
         bonusPrefabSpawned = true;
         SpawnSpecialPattern(bonusPrefab, false);

@@ -44,6 +44,8 @@ public class RoutineTests
         { 0.5f, "real", true },
         { 0f, "real", true },
         { 0f, "frame", true },
+        { 1f, "reusable", true },
+        { 0.5f, "reusable", false },
     };
 
     [Theory, MemberData(nameof(WaitCases))]
@@ -55,6 +57,7 @@ public class RoutineTests
         {
             "scaled" => new WaitForSeconds(0.6f),
             "real" => new WaitForSecondsRealtime(0.6f),
+            "reusable" => new ReusableWait().For(0.6f),
             _ => null!,
         };
         host.StartRoutine(host.Wait(instruction, kind));
@@ -151,5 +154,51 @@ public class RoutineTests
         Assert.Equal("Level1", request.Asset?.Name);
         game.Step();
         Assert.Contains("loaded", host.Done);
+    }
+
+    [Fact]
+    public void A_kept_body_runs_again_for_every_start_on_reused_records_and_makes_no_garbage()
+    {
+        var (game, host) = Make();
+        var steps = 0;
+        // Three steps a run: the third says it is done.
+        var body = new RoutineSteps(() => ++steps % 3 != 0);
+        host.RunRoutine(body);
+        game.Step(5);
+        Assert.Equal(3, steps);
+        Assert.Equal(0, game.Context.Routines.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            host.RunRoutine(body);
+            game.Step(3);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3 + 200 * 3, steps);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_routine_run_without_a_handle_stops_by_name_and_with_its_object_and_is_refused_on_an_inactive_one()
+    {
+        var (game, host) = Make();
+        var ticks = 0;
+        var body = new RoutineSteps(() => ++ticks > 0);
+        host.RunRoutine(body, "tick");
+        game.Step(2);
+        host.StopRoutine("tick");
+        game.Step(2);
+        Assert.Equal(3, ticks);
+
+        host.RunRoutine(body, "tick");
+        host.GameObject.SetActive(false);
+        game.Step(2);
+        Assert.Equal(4, ticks);
+
+        host.RunRoutine(body);
+        Assert.Equal(4, ticks);
+        Assert.Equal(0, game.Context.Routines.CountRunning(r => r.Owner == host));
     }
 }

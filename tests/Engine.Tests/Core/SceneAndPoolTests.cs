@@ -90,6 +90,36 @@ public class SceneAndPoolTests
     }
 
     [Fact]
+    public void Prewarmed_copies_sleep_until_spawned_then_wake_like_fresh_ones_and_spawning_them_copies_nothing()
+    {
+        var game = new TestGame();
+        var journal = new Journal();
+        var template = game.Context.Templates.Build(() =>
+        {
+            var root = new GameObject("Ornament");
+            root.AddComponent<Counter>().Journal = journal;
+            return root;
+        });
+        game.Context.Pool.Prewarm(template, 3);
+        game.Context.Pool.Prewarm(template, 2); // already enough
+        Assert.Empty(journal.Lines);
+        Assert.Equal(0, game.Context.Pool.LiveCount);
+
+        var spawned = new List<GameObject>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++) spawned.Add(Pool.Spawn(template, new System.Numerics.Vector3(i, 0, 0)));
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(new[] { "Awake", "OnEnable", "Awake", "OnEnable", "Awake", "OnEnable" }, journal.Lines);
+        Assert.All(spawned, copy => Assert.Equal("Ornament(Clone)", copy.Name));
+        Assert.Equal(3, spawned.Distinct().Count());
+        Assert.Equal(2f, spawned[2].Transform.Position.X);
+        // The journal's own lines are the only garbage: no template was copied.
+        Assert.True(bytes < 1024, $"{bytes} bytes");
+        Assert.NotSame(spawned[0], Pool.Spawn(template, System.Numerics.Vector3.Zero));
+    }
+
+    [Fact]
     public void Recycle_all_puts_back_every_copy_and_a_copy_woken_by_hand_is_not_handed_out_twice()
     {
         var game = new TestGame();

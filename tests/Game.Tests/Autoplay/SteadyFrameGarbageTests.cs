@@ -5,17 +5,20 @@ using Yorn.Game.Tests.Run;
 namespace Yorn.Game.Tests.Autoplay;
 
 /// <summary>
-/// A run with the bot at the keys makes next to no garbage once warmed up: what is left are the objects a
-/// newly laid pattern wakes. Bytes, not times, so the figure holds on any machine; bench/Garbage prints it.
+/// A run with the bot at the keys makes little garbage once warmed up, counting every frame: what is left
+/// are a finished mission's save and notice, endless mode's next pattern set, and the first waking of pooled
+/// copies (see <see cref="WholeLevelGarbageTests"/> for play without the saves). Bytes, not times, so the
+/// figure holds on any machine; bench/Garbage prints it.
 /// </summary>
 public sealed class SteadyFrameGarbageTests
 {
     const int WarmUpFrames = 600, MeasuredFrames = 1800;
     /// <summary>
-    /// A walk over the scene's children boxed once per object came to over 11 KB a frame; what is left is
-    /// the copies each newly laid pattern makes, which endless mode lays most often.
+    /// A walk over the scene's children boxed once per object came to over 11 KB a frame, and a routine
+    /// started for every copy a pattern laid to about 0.4–0.9 KB; endless mode, with its collect bursts and
+    /// level changes, now makes about 0.55 KB and a story level about 0.17 KB, most of it mission saves.
     /// </summary>
-    const double MostBytesPerFrame = 1536;
+    const double MostBytesPerFrame = 768;
 
     [Theory]
     [InlineData(19, false)]

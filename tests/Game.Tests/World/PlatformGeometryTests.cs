@@ -79,4 +79,15 @@ public sealed class PlatformGeometryTests
         Assert.Equal(2f + 4 * M + E, PlatformBlockGenerator.EndX(2f, 4, edgeElements.left), Precision);
         Assert.Equal(2f + 4 * M, PlatformBlockGenerator.EndX(2f, 4, edgeElements.none), Precision);
     }
+
+    [Theory]
+    [InlineData(edgeElements.all)]
+    [InlineData(edgeElements.left)]
+    [InlineData(edgeElements.right)]
+    [InlineData(edgeElements.none)]
+    public void A_blocks_first_middle_is_where_laying_its_pieces_puts_it(edgeElements edges)
+    {
+        var laid = PlatformBlockGenerator.LayPieces(3, edges, 0.5f).First(p => p.Kind == SpawnedElementType.Middle).Position;
+        Assert.Equal(laid, PlatformBlockGenerator.FirstMiddle(edges, 0.5f));
+    }
 }

@@ -16,6 +16,7 @@ public sealed class AudioManager : Component
     /// <summary>... and stops once it is this quiet.</summary>
     const float StoneFadeFloor = 0.1f;
     const float PlaylistCheckSeconds = 0.2f;
+    static readonly WaitForSecondsRealtime PlaylistCheckSecondsWait = new(PlaylistCheckSeconds);
     const float NormalTempo = 1f;
 
     public readonly Dictionary<SoundNames, AudioClip> audioEffectsTable = new();
@@ -251,7 +252,7 @@ public sealed class AudioManager : Component
 
     IEnumerator FollowPlaylist(SoundNames[] clips)
     {
-        var check = new WaitForSecondsRealtime(PlaylistCheckSeconds);
+        var check = PlaylistCheckSecondsWait;
         while (true)
         {
             yield return check;

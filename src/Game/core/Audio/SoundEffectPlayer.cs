@@ -7,6 +7,7 @@ namespace Yorn.Game;
 public class SoundEffectPlayer : Component
 {
     const float RefreshSeconds = 0.5f;
+    static readonly WaitForSecondsRealtime RefreshSecondsWait = new(RefreshSeconds);
 
     public AudioSource? audioSource;
 
@@ -20,7 +21,7 @@ public class SoundEffectPlayer : Component
 
     IEnumerator KeepEffectsVolume()
     {
-        var wait = new WaitForSecondsRealtime(RefreshSeconds);
+        var wait = RefreshSecondsWait;
         while (true)
         {
             OwnSourceVolume.Apply(audioSource);

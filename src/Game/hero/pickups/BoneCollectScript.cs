@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
 
@@ -33,6 +32,9 @@ public class BoneCollectScript : Component
     const float ScatterTimeShift = -0.5f;
     const float DirectionEpsilon = 1e-5f;
     const float GhostHomingSpeed = 8f, GhostAcceleration = 1f, GhostScale = 0.3f, GhostShrinkRate = 1f;
+
+    /// <summary>Eating effects kept ready in the pool: more than a quick series of meat shows at once (about 14).</summary>
+    public const int EatEffectsKeptReady = 16;
 
     /// <summary>Eating sounds closer together than this are dropped ...</summary>
     const float SoundGap = 0.05f;
@@ -70,10 +72,26 @@ public class BoneCollectScript : Component
 
     [NonCopied] Collider2D? pickupCollider;
 
+    /// <summary>Where a flight stands: the steps below run once a frame, from a body each piece keeps, so eating makes no garbage.</summary>
+    enum Flight { Start, Outward, Homing }
+    [NonCopied] Flight flight;
+    [NonCopied] bool turnWaited;
+    [NonCopied] readonly RoutineSteps collectFlight, ghostFlight, turnIntoBonus;
+
+    // Made with the copy, so a piece's first flight makes no garbage either.
+    public BoneCollectScript()
+    {
+        collectFlight = new RoutineSteps(CollectFlightStep);
+        ghostFlight = new RoutineSteps(GhostFlightStep);
+        turnIntoBonus = new RoutineSteps(TurnIntoBonusStep);
+    }
+
     public static IPickupRun? runnerGameController => PickupLinks.Run;
 
     protected override void Awake()
     {
+        // Once for all pieces (the pool counts): enough sleeping effects for a quick series of meat.
+        if (boneEatFx != null) Context.Pool.Prewarm(boneEatFx, EatEffectsKeptReady);
         initScale = Transform.LocalScale;
         systemParticles ??= GetComponentInChildren<ParticleSystem>(includeInactive: true);
         pickupCollider = GetComponent<Collider2D>();
@@ -90,7 +108,8 @@ public class BoneCollectScript : Component
         if (ShouldTurnIntoBonus())
         {
             lastBonusSpawnTime = Time.GameTime;
-            StartRoutine(TurnIntoBonus());
+            turnWaited = false;
+            RunRoutine(turnIntoBonus);
         }
     }
 
@@ -103,20 +122,22 @@ public class BoneCollectScript : Component
         return Rng.Value < chance;
     }
 
-    IEnumerator TurnIntoBonus()
+    /// <summary>A frame after the spawn, the piece gives way to the bonus (unless it is already flying as meat).</summary>
+    bool TurnIntoBonusStep()
     {
-        yield return null;
-        // A piece already flying (an enemy's meat) stays meat.
-        if (eatActive || bonusCollect == null) yield break;
+        if (!turnWaited) return turnWaited = true;
+        if (eatActive || bonusCollect == null) return false;
         Pool.Spawn(bonusCollect, Transform.Position, Transform.Parent);
         Pool.Recycle(GameObject);
+        return false;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (eatActive || !(other.CompareTag(HeroTorsoTag) || other.CompareTag(HeroHeadTag))) return;
         MarkEaten();
-        StartRoutine(CollectFlight());
+        flight = Flight.Start;
+        RunRoutine(collectFlight);
         PlayStarSound();
         if (boneEatFx != null) Pool.Spawn(boneEatFx, other.Transform.Position);
         heroGameState?.GetHit(TAG);
@@ -129,27 +150,36 @@ public class BoneCollectScript : Component
         systemParticles?.Stop();
     }
 
-    IEnumerator CollectFlight()
+    bool CollectFlightStep()
     {
-        // Riding with the camera keeps the counter's place fixed while the piece flies.
-        if (Camera.Main is { } camera) Transform.SetParent(camera.Transform, worldPositionStays: true);
-        Transform.LocalScale = new Vector3(FlightStartScale);
-        target = new Vector3(FlightPeakScale);
-        while (Transform.LocalScale.Y <= PeakReachedShare * FlightPeakScale && targetTransform != null)
+        if (flight == Flight.Start)
         {
-            Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, target, SwellRate * Time.DeltaTime);
-            StepTowardsCounter(RiseSpeed);
-            yield return null;
+            // Riding with the camera keeps the counter's place fixed while the piece flies.
+            if (Camera.Main is { } camera) Transform.SetParent(camera.Transform, worldPositionStays: true);
+            Transform.LocalScale = new Vector3(FlightStartScale);
+            target = new Vector3(FlightPeakScale);
+            flight = Flight.Outward;
         }
-        rotateSpeed = Rng.Range(-MaxSpin, MaxSpin);
-        while (!AtCounter())
+        if (flight == Flight.Outward)
+        {
+            if (Transform.LocalScale.Y <= PeakReachedShare * FlightPeakScale && targetTransform != null)
+            {
+                Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, target, SwellRate * Time.DeltaTime);
+                StepTowardsCounter(RiseSpeed);
+                return true;
+            }
+            rotateSpeed = Rng.Range(-MaxSpin, MaxSpin);
+            flight = Flight.Homing;
+        }
+        if (!AtCounter())
         {
             Spin();
             Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, new Vector3(HomingScale), HomingShrinkRate * Time.DeltaTime);
             StepTowardsCounter(HomingSpeed);
-            yield return null;
+            return true;
         }
         Count();
+        return false;
     }
 
     /// <summary>Starts the scatter-and-collect flight of a piece released by an eaten enemy.</summary>
@@ -157,32 +187,42 @@ public class BoneCollectScript : Component
     {
         if (eatActive) return;
         MarkEaten();
-        StartRoutine(GhostFlight());
+        flight = Flight.Start;
+        RunRoutine(ghostFlight);
     }
 
-    IEnumerator GhostFlight()
+    bool GhostFlightStep()
     {
-        speed = ScatterMinSpeed + ScatterSpeedRange * Rng.Value;
-        endTime = Time.GameTime + ScatterTimeShift + Rng.Value;
-        var point = Rng.InsideUnitSphere;
-        direction = point.Length() < DirectionEpsilon ? Vector3.Zero : Vector3.Normalize(point);
-        while (Time.GameTime < endTime)
+        if (flight == Flight.Start)
         {
-            Transform.Position += direction * speed * Time.DeltaTime;
-            yield return null;
+            speed = ScatterMinSpeed + ScatterSpeedRange * Rng.Value;
+            endTime = Time.GameTime + ScatterTimeShift + Rng.Value;
+            var point = Rng.InsideUnitSphere;
+            direction = point.Length() < DirectionEpsilon ? Vector3.Zero : Vector3.Normalize(point);
+            flight = Flight.Outward;
         }
-        speed = GhostHomingSpeed;
-        rotateSpeed = Rng.Range(-MaxSpin, MaxSpin);
-        while (!AtCounter())
+        if (flight == Flight.Outward)
+        {
+            if (Time.GameTime < endTime)
+            {
+                Transform.Position += direction * speed * Time.DeltaTime;
+                return true;
+            }
+            speed = GhostHomingSpeed;
+            rotateSpeed = Rng.Range(-MaxSpin, MaxSpin);
+            flight = Flight.Homing;
+        }
+        if (!AtCounter())
         {
             Spin();
             Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, new Vector3(GhostScale), GhostShrinkRate * Time.DeltaTime);
             speed += GhostAcceleration * Time.DeltaTime;
             StepTowardsCounter(speed);
-            yield return null;
+            return true;
         }
         PlayStarSound();
         Count();
+        return false;
     }
 
     void Spin()

@@ -10,6 +10,7 @@ public class EatEnemyScript : Component
     public const int MeatPieces = 21;
     public const float BurstRadius = 2f;
     const float Lifetime = 2f;
+    static readonly WaitForSeconds LifetimeWait = new(Lifetime);
 
     /// <summary>The meat template the pieces are copied from.</summary>
     public GameObject? boneCollectScript;
@@ -29,7 +30,7 @@ public class EatEnemyScript : Component
             }
         }
         else Log.Warning($"\"{Name}\" has no meat to release.");
-        yield return new WaitForSeconds(Lifetime);
+        yield return LifetimeWait;
         Pool.Recycle(GameObject);
     }
 }

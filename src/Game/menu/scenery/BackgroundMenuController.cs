@@ -31,6 +31,16 @@ public class BackgroundMenuController : Component
     public float[] parallaxFactors = [];
 
     [NonCopied] bool firstWalk = true;
+    // One run at a time, so one flag, one callback and one wait serve every run of the walk.
+    [NonCopied] bool arrived;
+    [NonCopied] readonly Action arrive;
+    [NonCopied] readonly WaitUntil arrival;
+
+    public BackgroundMenuController()
+    {
+        arrive = () => arrived = true;
+        arrival = new WaitUntil(() => arrived);
+    }
 
     /// <summary>Half the visible width.</summary>
     static float HalfWidth(Camera camera) => camera.Aspect * camera.OrthographicSize;
@@ -79,13 +89,15 @@ public class BackgroundMenuController : Component
     /// <summary>The walk, step by step; each step waits, then runs to its spot, and arriving starts the next.</summary>
     IEnumerator WalkCycle()
     {
+        // One wait for the whole walk: the menu may stay up for hours.
+        var pause = new ReusableWait();
         while (yorn != null)
         {
-            yield return new WaitForSeconds(firstWalk ? FirstDelay : Rng.Range(MinDelay, MaxDelay));
+            yield return pause.For(firstWalk ? FirstDelay : Rng.Range(MinDelay, MaxDelay));
             firstWalk = false;
             yield return RunTo(rightPosition);
             yorn.Pat();
-            yield return new WaitForSeconds(Rng.Range(MinDelay, MaxDelay));
+            yield return pause.For(Rng.Range(MinDelay, MaxDelay));
             yield return RunTo(rightPosition + new Vector3(OffScreen, 0f, 0f));
             yield return RunTo(leftPosition - new Vector3(OffScreen, 0f, 0f));
             yield return RunTo(leftPosition);
@@ -96,10 +108,11 @@ public class BackgroundMenuController : Component
     /// <summary>Sets him running and waits until he is there.</summary>
     WaitUntil RunTo(Vector3 target)
     {
-        bool arrived = false;
-        yorn!.Run(target, () => arrived = true);
-        return new WaitUntil(() => arrived);
+        arrived = false;
+        yorn!.Run(target, arrive);
+        return arrival;
     }
+
 
     protected override void LateUpdate()
     {

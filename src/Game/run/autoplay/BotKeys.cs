@@ -9,6 +9,7 @@ namespace Yorn.Game.Run.Autoplay;
 public sealed class BotKeys
 {
     readonly HashSet<KeyCode> held = new();
+    readonly List<KeyCode> letGo = new();
     readonly HashSet<KeyCode> wanted = new();
 
     public static KeyCode Bound(ControlsNames control) => PlayerBindings.Current.GetControlKeyCode(control);
@@ -29,9 +30,11 @@ public sealed class BotKeys
     /// <summary>Presses what is wanted and not down, lets go of what is down and not wanted, and starts afresh.</summary>
     public void Apply(InputState input)
     {
-        foreach (var key in held.ToArray())
+        letGo.Clear();
+        foreach (var key in held)
+            if (!wanted.Contains(key)) letGo.Add(key);
+        foreach (var key in letGo)
         {
-            if (wanted.Contains(key)) continue;
             input.ReleaseKey(key);
             held.Remove(key);
         }

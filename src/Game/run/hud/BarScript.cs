@@ -14,6 +14,8 @@ public class BarScript : Component, IBar
 {
     public const string BarTextureName = "BarTexture";
     const float RedrawSeconds = 0.1f;
+    static readonly WaitForSeconds RedrawSecondsWait = new(RedrawSeconds);
+    static readonly Vector2 LeftMiddle = new(0f, 0.5f);
 
     public float maxValue = 100f;
     public float currentValue;
@@ -23,6 +25,7 @@ public class BarScript : Component, IBar
 
     [NonCopied] SpriteRenderer? barTexture;
     [NonCopied] Sprite? fullSprite;
+    [NonCopied] BarCuts? cuts;
 
     public float CurrentValue { get => currentValue; set => currentValue = value; }
     public float MaxValue => maxValue;
@@ -38,7 +41,9 @@ public class BarScript : Component, IBar
         minDelta = maxValue / fullSprite.Rect.Width;
         // Pivot at the left edge, so the bar keeps its place while it grows to the right.
         var leftEdge = fullSprite.Pivot.X * size.X * barTexture.Transform.LocalScale.X;
-        barTexture.Sprite = fullSprite.Cut(fullSprite.Rect, new Vector2(0f, 0.5f));
+        var full = fullSprite;
+        cuts = new BarCuts(full.Rect.Width, width => full.Cut(full.Rect with { Width = width }, LeftMiddle));
+        barTexture.Sprite = cuts.For(full.Rect.Width);
         barTexture.Transform.LocalPosition -= new Vector3(leftEdge, 0f, 0f);
     }
 
@@ -49,7 +54,7 @@ public class BarScript : Component, IBar
         while (true)
         {
             if (MathF.Abs(oldValue - currentValue) > minDelta) Draw();
-            yield return new WaitForSeconds(RedrawSeconds);
+            yield return RedrawSecondsWait;
         }
     }
 
@@ -59,7 +64,6 @@ public class BarScript : Component, IBar
         if (fullSprite == null || barTexture == null) return;
         var share = Math.Clamp(currentValue / maxValue, 0f, 1f);
         var rect = fullSprite.Rect;
-        var width = (int)MathF.Round(rect.Width * share);
-        barTexture.Sprite = width > 0 ? fullSprite.Cut(rect with { Width = width }, new Vector2(0f, 0.5f)) : null;
+        barTexture.Sprite = cuts?.For((int)MathF.Round(rect.Width * share));
     }
 }

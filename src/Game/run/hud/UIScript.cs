@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using Yorn.Engine;
 using Yorn.Game.Hero;
 using Yorn.Game.UI;
@@ -22,9 +21,9 @@ public class UIScript : Component
     public const string DistanceValueName = "DistanceValue";
 
     public const float RefreshSeconds = 0.05f;
+    static readonly WaitForSeconds RefreshSecondsWait = new(RefreshSeconds);
     /// <summary>Where the run bar's start mark sits: the hero runs from the left in an escape, from the right in a chase.</summary>
     public const float RunBarStartX = 4.77f;
-    const int TextBufferSize = 32;
     static readonly Color MeatCounterColour = new(0.39f, 0.14f, 0.03f, 1f);
 
     [NonCopied] public HeroGameState? hero;
@@ -42,7 +41,6 @@ public class UIScript : Component
     [NonCopied] TextRenderer? distanceValue;
     [NonCopied] int lastDistanceShown = -1;
     [NonCopied] HeartLifePoint[] hearts = [];
-    [NonCopied] StringBuilder? textBuffer;
     [NonCopied] Routine? refreshLoop;
 
     HeroGameState? Hero => hero ??= GameManagerScript.Instance?.heroGameState;
@@ -79,14 +77,13 @@ public class UIScript : Component
         StartRoutine(ResetView());
         if (refreshLoop != null) StopRoutine(refreshLoop);
         refreshLoop = StartRoutine(RefreshLoop());
-        textBuffer = new StringBuilder(TextBufferSize);
     }
 
     IEnumerator RefreshLoop()
     {
         while (true)
         {
-            yield return new WaitForSeconds(RefreshSeconds);
+            yield return RefreshSecondsWait;
             RefreshView();
         }
     }
@@ -158,9 +155,7 @@ public class UIScript : Component
     {
         if (Hero is not { } state) return;
         lastMeatValue = state.levelMeatsCollected;
-        textBuffer ??= new StringBuilder(TextBufferSize);
-        textBuffer.Clear().Append(lastMeatValue);
-        if (meatCounter != null) meatCounter.Text = textBuffer.ToString();
+        if (meatCounter != null) meatCounter.Text = CounterTexts.Of(lastMeatValue);
     }
 
     public void ShowLifePoints()
@@ -188,6 +183,6 @@ public class UIScript : Component
         var shown = DistanceShown(distance);
         if (shown == lastDistanceShown || distanceValue == null) return;
         lastDistanceShown = shown;
-        distanceValue.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        distanceValue.Text = CounterTexts.Of(shown);
     }
 }

@@ -14,7 +14,9 @@ public class BonusIconScript : Component, IBonusIcon
     public const string BarName = PowerUpClick.BarName;
     public const string SymbolName = PowerUpClick.SymbolName;
     const float CountdownStep = 0.1f;
+    static readonly WaitForSeconds CountdownStepWait = new(CountdownStep);
     const float BlinkInterval = 0.33f;
+    static readonly WaitForSeconds BlinkIntervalWait = new(BlinkInterval);
 
     enum Showing { Nothing, Countdown, Blink }
 
@@ -99,7 +101,7 @@ public class BonusIconScript : Component, IBonusIcon
                 showing = Showing.Nothing;
                 yield break;
             }
-            yield return new WaitForSeconds(CountdownStep);
+            yield return CountdownStepWait;
         }
     }
 
@@ -109,7 +111,7 @@ public class BonusIconScript : Component, IBonusIcon
         bool dim = false;
         while (blinking)
         {
-            yield return new WaitForSeconds(BlinkInterval);
+            yield return BlinkIntervalWait;
             dim = !dim;
             if (bar != null) bar.Color = dim ? colorBlink : Color.White;
         }

@@ -16,6 +16,7 @@ public class PowerUpClick : Component
     const float DimmedSymbolAlpha = 0.4f;
     const float PressedScale = 0.9f;
     const float BarRedrawSeconds = 0.1f;
+    static readonly WaitForSeconds BarRedrawSecondsWait = new(BarRedrawSeconds);
 
     public float maxValue = 100f;
     public float currentValue;
@@ -98,7 +99,7 @@ public class PowerUpClick : Component
         while (true)
         {
             if (currentValue != oldValue) RefreshView();
-            yield return new WaitForSeconds(BarRedrawSeconds);
+            yield return BarRedrawSecondsWait;
         }
     }
 

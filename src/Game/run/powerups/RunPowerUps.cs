@@ -22,10 +22,12 @@ public class RunPowerUps : Component, IRunPowerUps
     public const float SlowTimeRechargeTime = 15f;
     /// <summary>Seconds of game time a time slow lasts.</summary>
     public const float SlowTimeLength = 10f;
+    static readonly WaitForSeconds SlowTimeLengthWait = new(SlowTimeLength);
     public const float SlowTimeScale = 0.5f;
     public const float SlowMusicTempo = 0.5f;
     const float NormalTempo = 1f;
     const float ToughSkinRechargeDelay = 0.1f;
+    static readonly WaitForSeconds ToughSkinRechargeDelayWait = new(ToughSkinRechargeDelay);
     const float AbsorbedHitSwell = 1.2f;
 
     [NonCopied] PowerUpClick? toughSkin, timeSlow, doubleJump;
@@ -101,7 +103,7 @@ public class RunPowerUps : Component, IRunPowerUps
 
     IEnumerator ToughSkinRecharge()
     {
-        yield return new WaitForSeconds(ToughSkinRechargeDelay);
+        yield return ToughSkinRechargeDelayWait;
         toughSkin?.SetScaleFactor(1f);
         float charge = RunnerGameController.toughChargeSkinValue;
         float time = TimeToFull(charge, ToughSkinRechargeTime);
@@ -142,7 +144,7 @@ public class RunPowerUps : Component, IRunPowerUps
         SetTempo(SlowMusicTempo);
         Time.TimeScale = SlowTimeScale;
         timeSlow?.startUnloading(SlowTimeLength);
-        yield return new WaitForSeconds(SlowTimeLength);
+        yield return SlowTimeLengthWait;
         slowTime = null;
         timeSlow?.startRecharging(SlowTimeRechargeTime, 0f);
         RestoreTime();

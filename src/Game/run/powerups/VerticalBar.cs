@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yorn.Engine;
+using Yorn.Game.Run.Hud;
 
 namespace Yorn.Game.Run.Powerups;
 
@@ -13,6 +14,7 @@ public sealed class VerticalBar
 
     readonly SpriteRenderer? renderer;
     readonly Sprite? full;
+    readonly BarCuts? cuts;
 
     public VerticalBar(Transform owner, string childName)
     {
@@ -25,7 +27,10 @@ public sealed class VerticalBar
         }
         if (full == null) return;
         var lift = (BottomCentre - full.Pivot) * full.WorldSize * new Vector2(renderer.Transform.LocalScale.X, renderer.Transform.LocalScale.Y);
-        renderer.Sprite = full.Cut(full.Rect, BottomCentre);
+        var picture = full;
+        // Texture rows run from the top, so the bottom of the picture is the end of its rectangle.
+        cuts = new BarCuts(full.Rect.Height, height => picture.Cut(picture.Rect with { Y = picture.Rect.Y + picture.Rect.Height - height, Height = height }, BottomCentre));
+        renderer.Sprite = cuts.For(full.Rect.Height);
         renderer.Transform.LocalPosition += new Vector3(lift, 0f);
     }
 
@@ -35,9 +40,7 @@ public sealed class VerticalBar
         if (renderer == null || full == null) return;
         share = float.IsNaN(share) ? 0f : Math.Clamp(share, 0f, 1f);
         var rect = full.Rect;
-        var height = (int)MathF.Round(rect.Height * share);
-        // Texture rows run from the top, so the bottom of the picture is the end of its rectangle.
-        renderer.Sprite = height > 0 ? full.Cut(rect with { Y = rect.Y + rect.Height - height, Height = height }, BottomCentre) : null;
+        renderer.Sprite = cuts?.For((int)MathF.Round(rect.Height * share));
     }
 
     public Color Color

@@ -76,7 +76,8 @@ public sealed class RunRecording : Component
     protected override void LateUpdate()
     {
         if (writer == null || recorder == null) return;
-        Replay.WriteFrame(writer, Time.UnscaledDeltaTime, recorder.Pending, RunCheck.Now());
+        Span<char> check = stackalloc char[RunCheck.MaxLength];
+        Replay.WriteFrame(writer, Time.UnscaledDeltaTime, recorder.Pending, check[..RunCheck.Format(check)], hasCheck: true);
         recorder.Clear();
         frames++;
         NoteOutcome();

@@ -19,13 +19,16 @@ public sealed class GeiserScript : Component
 {
     public const float StartDistance = 20f;
     public const float StartCheckInterval = 0.5f;
+    static readonly WaitForSeconds StartCheckIntervalWait = new(StartCheckInterval);
     public const float TutorialPause = 0.3f;
     public const float MinPause = 0.3f;
     public const float MaxPause = 1f;
     /// <summary>The jet rises this long before it hurts, so the player sees it coming.</summary>
     public const float WarningTime = 0.5f;
+    static readonly WaitForSeconds WarningTimeWait = new(WarningTime);
     /// <summary>The jet lingers harmless this long after the collider goes, and the vent rests as long again.</summary>
     public const float SettleTime = 0.5f;
+    static readonly WaitForSeconds SettleTimeWait = new(SettleTime);
 
     /// <summary>The object holding the damaging trigger, tagged "Geiser" or "LavaGeiser".</summary>
     public GameObject? colider;
@@ -49,7 +52,7 @@ public sealed class GeiserScript : Component
     IEnumerator WaitForCamera()
     {
         while (CameraTracking.AheadOfCamera(Transform.Position.X, ref cameraTransform) >= StartDistance)
-            yield return new WaitForSeconds(StartCheckInterval);
+            yield return StartCheckIntervalWait;
         StartRoutine(Erupt());
     }
 
@@ -60,13 +63,13 @@ public sealed class GeiserScript : Component
             yield return new WaitForSeconds(isTutorial ? TutorialPause : Rng.Range(MinPause, MaxPause));
             ShowJet(true);
             GameManagerScript.Instance?.PlaySoundEffect(geiserType == GeiserTypes.Lava ? SoundNames.GeiserFire : SoundNames.GeiserFlush);
-            yield return new WaitForSeconds(WarningTime);
+            yield return WarningTimeWait;
             colider?.SetActive(true);
             yield return new WaitForSeconds(JetDuration);
             colider?.SetActive(false);
-            yield return new WaitForSeconds(SettleTime);
+            yield return SettleTimeWait;
             ShowJet(false);
-            yield return new WaitForSeconds(SettleTime);
+            yield return SettleTimeWait;
         } while (!isTutorial);
     }
 

@@ -13,6 +13,7 @@ public sealed class LianeScript : Component
 {
     public const float Height = 7f;
     public const float ResetCheckInterval = 0.3f;
+    static readonly WaitForSeconds ResetCheckIntervalWait = new(ResetCheckInterval);
     /// <summary>Reset once this many tiles ahead (or one behind)...</summary>
     public const float FarAheadTiles = 5f;
     /// <summary>...to somewhere between these many tiles ahead.</summary>
@@ -46,7 +47,7 @@ public sealed class LianeScript : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(ResetCheckInterval);
+            yield return ResetCheckIntervalWait;
             var x = _transform!.LocalPosition.X;
             if (x > -tileWidth && x <= FarAheadTiles * tileWidth) continue;
             _transform.LocalPosition = new Vector3(Rng.Range(ReturnMinTiles, ReturnMaxTiles) * tileWidth, Height, 0f);

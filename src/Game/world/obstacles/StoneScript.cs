@@ -14,6 +14,7 @@ public sealed class StoneScript : Component, IExplodingStone
     /// <summary>The stone sets off once it is this close ahead of the camera.</summary>
     public const float StartDistance = 22f;
     public const float StartCheckInterval = 0.1f;
+    static readonly WaitForSeconds StartCheckIntervalWait = new(StartCheckInterval);
     public static readonly Vector2 RollVelocity = new(-1.5f, 0f);
     /// <summary>Degrees per second the spin may regain each frame after a knock slowed it.</summary>
     public const float SpinRecoveryPerFrame = 60f;
@@ -71,7 +72,7 @@ public sealed class StoneScript : Component, IExplodingStone
     IEnumerator WaitForCamera()
     {
         while (CameraTracking.AheadOfCamera(_transform!.Position.X, ref cameraTransform) >= StartDistance)
-            yield return new WaitForSeconds(StartCheckInterval);
+            yield return StartCheckIntervalWait;
         StartRolling();
     }
 

@@ -8,6 +8,7 @@ namespace Yorn.Game.World.Scenery;
 public sealed class MountainScript : Component
 {
     public const float ResetCheckInterval = 0.3f;
+    static readonly WaitForSeconds ResetCheckIntervalWait = new(ResetCheckInterval);
 
     public float speed = 2f;
     public float tileWidth = Constants.backgroundTileWidth;
@@ -37,7 +38,7 @@ public sealed class MountainScript : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(ResetCheckInterval);
+            yield return ResetCheckIntervalWait;
             var x = Transform.LocalPosition.X;
             if (x > -tileWidth && x <= 2f * tileWidth) continue;
             Transform.LocalPosition = new Vector3(Rng.Range(tileWidth, 2f * tileWidth), 0f, 0f);

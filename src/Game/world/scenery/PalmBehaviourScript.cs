@@ -11,6 +11,7 @@ namespace Yorn.Game.World.Scenery;
 public sealed class PalmBehaviourScript : Component
 {
     public const float ResetCheckInterval = 0.5f;
+    static readonly WaitForSeconds ResetCheckIntervalWait = new(ResetCheckInterval);
     /// <summary>Ahead of the camera by more than this many tiles, a palm is brought back near its start.</summary>
     public const float FarAheadTiles = 4f;
     public const float ReturnMinTiles = 1f, ReturnMaxTiles = 3f;
@@ -66,7 +67,7 @@ public sealed class PalmBehaviourScript : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(ResetCheckInterval);
+            yield return ResetCheckIntervalWait;
             if (CameraTracking.Refresh(ref cameraTransform) is not { } camera) continue;
             var cameraX = camera.Position.X;
             var x = _transform!.Position.X;

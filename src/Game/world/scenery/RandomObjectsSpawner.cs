@@ -13,6 +13,8 @@ public sealed class RandomObjectsSpawner : Component
     public const float DisabledMinTime = 100f;
     /// <summary>Never faster than this, so a mistyped entry cannot flood the pool.</summary>
     public const float ShortestWait = 0.2f;
+    /// <summary>Sleeping copies of each entry made at the start, more than are ever in play, so an offer takes one from the pool.</summary>
+    public const int ObjectsKeptReady = 8;
 
     public List<SpawnerScript> SpawnerObjectsArray = new();
     /// <summary>The platform spawners to offer to; empty takes every spawner in the scene at start.</summary>
@@ -21,6 +23,8 @@ public sealed class RandomObjectsSpawner : Component
     protected override void Start()
     {
         if (platforms.Length == 0) platforms = GameObject.FindObjectsOfType<PlatformSpawnerScript>().ToArray();
+        foreach (var entry in SpawnerObjectsArray)
+            if (entry.gameObject != null) Context.Pool.Prewarm(entry.gameObject, ObjectsKeptReady);
         StartSpawning();
     }
 
@@ -35,12 +39,17 @@ public sealed class RandomObjectsSpawner : Component
 
     IEnumerator Spawn(SpawnerScript entry)
     {
+        // One wait and one list for the whole loop: it runs all through a level.
+        var pause = new ReusableWait();
+        var live = new List<PlatformSpawnerScript>();
         while (true)
         {
-            yield return new WaitForSeconds(Rng.Range(MathF.Max(entry.minTime, ShortestWait), entry.maxTime));
+            yield return pause.For(Rng.Range(MathF.Max(entry.minTime, ShortestWait), entry.maxTime));
             if (entry.type != SpawnType.Ornaments) yield break;
-            var live = platforms.Where(p => EngineObject.Exists(p)).ToArray();
-            if (live.Length == 0 || entry.gameObject == null) continue;
+            live.Clear();
+            foreach (var p in platforms)
+                if (EngineObject.Exists(p)) live.Add(p);
+            if (live.Count == 0 || entry.gameObject == null) continue;
             var spawner = Rng.Pick(live)!;
             spawner.SpawnOrnamentOnPlatform(Pool.Spawn(entry.gameObject, spawner.LayingPosition));
         }

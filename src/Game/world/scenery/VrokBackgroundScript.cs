@@ -8,6 +8,7 @@ namespace Yorn.Game.World.Scenery;
 public sealed class VrokBackgroundScript : Component
 {
     public const float ResetCheckInterval = 0.3f;
+    static readonly WaitForSeconds ResetCheckIntervalWait = new(ResetCheckInterval);
     /// <summary>The height it walks at, on the far ground.</summary>
     public const float GroundY = -2.7f;
 
@@ -32,7 +33,7 @@ public sealed class VrokBackgroundScript : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(ResetCheckInterval);
+            yield return ResetCheckIntervalWait;
             if (MathF.Abs(Transform.LocalPosition.X) <= 2f * tileWidth) continue;
             Transform.LocalPosition = new Vector3(Rng.Range(tileWidth, 2f * tileWidth), GroundY, 0f);
             var s = Rng.Range(minScale, maxScale);
