@@ -133,6 +133,30 @@ public sealed class HeroMotion
         }
     }
 
+    /// <summary>
+    /// The farthest the hero can get along x in the next <paramref name="frames"/> frames of running,
+    /// whatever he meets: the run's easing and the physics clock do not depend on the world, and no
+    /// speed cap is higher than the one taken here.
+    /// </summary>
+    public float ReachIn(in SimHero h, int frames, float dt, bool slow)
+    {
+        float cap = h.Super ? SuperSpeedMaxSpeed : MathF.Max(GroundSpeed, AirMaxSpeed);
+        float runFactor = (slow ? SlowRunFactor : 1f) * (h.Crouching ? h.CrouchFactor : 1f);
+        float reach = 0f, speed = MathF.Abs(h.Vx), accumulator = h.Accumulator, move = h.Move, moveVelocity = h.MoveVelocity;
+        for (var f = 0; f < frames; f++)
+        {
+            accumulator += dt;
+            while (accumulator >= TimeState.FixedStep)
+            {
+                accumulator -= TimeState.FixedStep;
+                reach += speed * TimeState.FixedStep;
+            }
+            move = MathUtil.SmoothDamp(move, runFactor, ref moveVelocity, SmoothTime, dt);
+            speed = MathF.Abs(move) * cap;
+        }
+        return reach;
+    }
+
     void PhysicsStep(ref SimHero h, float dt, RunSurvey world)
     {
         // The ground probe, as the hero's: it feels a platform a little before the feet touch it and a

@@ -60,12 +60,14 @@ public sealed class JumpPlanner
     public bool GroundDrainsBar { get; set; }
     const float GroundedFrameCost = 2f;
 
+    readonly HeroMotion motion;
     readonly PlanScene scene = new();
     /// <summary>The plain run, a jump off it, and a second action off that jump (or an air action off the run).</summary>
     readonly Rollout runLine, jumpLine, actionLine;
 
     public JumpPlanner(HeroMotion motion)
     {
+        this.motion = motion;
         const int frames = MaxFrames + RunOutFrames;
         (runLine, jumpLine, actionLine) = (new(motion, scene, frames), new(motion, scene, frames), new(motion, scene, frames));
     }
@@ -157,7 +159,10 @@ public sealed class JumpPlanner
                 // Runs on a moment after the landing, too short a time to jump clear of anything met in it:
                 // what it touches counts against the landing. Gaps are the runway's business.
                 landsAt = frame;
-                return Landing(h, scene.World, plan.JumpAt < 0 || jumped, Extras(line, frame + RunOutFrames, frame));
+                // A planned jump that never left the ground is just running: not a plan to count on.
+                if (plan.JumpAt >= 0 && !jumped) return Dead;
+                if (RunOutCannotWin(line, h, frame, out var most)) return most;
+                return Landing(h, scene.World, Extras(line, frame + RunOutFrames, frame));
             }
             if (plan.JumpAt < 0 && plan.SecondAt < 0 && frame >= GroundHorizon && h.Grounded)
                 return Alive + Extras(line, frame) + RunwayValue * RunwayCap + LandingMarginValue * LandingMarginCap;
@@ -166,10 +171,8 @@ public sealed class JumpPlanner
         return Alive + Unknown + Extras(line, MaxFrames - 1);
     }
 
-    float Landing(in SimHero h, RunSurvey world, bool jumped, float extras)
+    float Landing(in SimHero h, RunSurvey world, float extras)
     {
-        // A planned jump that never left the ground is just running: not a plan to count on.
-        if (!jumped) return Dead;
         int index = world.LedgeUnder(h.X, h.Y);
         if (index < 0) return Alive + Unknown + extras;
         var ledge = world.Ledges[index];
@@ -181,6 +184,25 @@ public sealed class JumpPlanner
         if (runway < ShortRunway) score -= ShortRunwayCost;
         return score;
     }
+
+    /// <summary>
+    /// Whether the run-out after a landing can be left unplayed: it only adds the meat within the hero's
+    /// reach and takes off for hazards, so when even all that meat could not lift the plan above the best
+    /// so far, and whether it falls short of good enough is already plain, the plan is settled.
+    /// </summary>
+    /// <param name="most">The most the plan can score: at most the best so far, and on the right side of good enough.</param>
+    bool RunOutCannotWin(Rollout line, in SimHero h, int landedAt, out float most)
+    {
+        float atLanding = Landing(h, scene.World, Extras(line, landedAt));
+        float reach = motion.ReachIn(h, RunOutFrames, scene.Dt, line.Plan.Slow) + ReachSlack;
+        most = atLanding + MeatValue * scene.MeatLeftWithin(h.X - reach, h.X + reach, line, landedAt);
+        if (most + ScoreSlack >= bestScore) return false;
+        // Hazards could only pull it under good enough, meat only over it.
+        return most + ScoreSlack < GoodEnough || (scene.HazardCount == 0 && atLanding >= GoodEnough);
+    }
+
+    /// <summary>Room for the rounding of sums the bounds are compared with.</summary>
+    const float ReachSlack = 0.05f, ScoreSlack = 0.01f;
 
     float Extras(Rollout line, int frame) => Extras(line, frame, frame);
 

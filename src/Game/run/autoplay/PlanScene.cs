@@ -54,6 +54,29 @@ public sealed class PlanScene
         }
     }
 
+    /// <summary>Meat not eaten in <paramref name="line"/> by <paramref name="frame"/> that a body whose feet stay between the two x can still touch.</summary>
+    public int MeatLeftWithin(float fromX, float toX, Rollout line, int frame)
+    {
+        float from = fromX + BodyMin.X - MeatRadius, to = toX + BodyMax.X + MeatRadius;
+        int left = 0;
+        for (var i = FirstMeatFrom(from); i < MeatCount && meatX[i] <= to; i++)
+            if (!line.Ate(i, frame)) left++;
+        return left;
+    }
+
+    /// <summary>The first piece at or right of <paramref name="x"/>; pieces lie sorted by x.</summary>
+    int FirstMeatFrom(float x)
+    {
+        int lo = 0, hi = MeatCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (meatX[mid] < x) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+
     /// <summary>Marks in <paramref name="line"/> the meat and hazards the hero's body touches at time <paramref name="t"/> from now.</summary>
     public void Touch(in SimHero h, float t, Rollout line, int frame)
     {

@@ -79,6 +79,9 @@ public sealed class Rollout
     /// <summary>Frames on the ground up to and with <paramref name="frame"/>.</summary>
     public int GroundedBy(int frame) => grounded[Counted(frame)];
 
+    /// <summary>Whether the piece of meat at <paramref name="index"/> was eaten by <paramref name="frame"/>.</summary>
+    public bool Ate(int index, int frame) => meatFirst[index] <= frame;
+
     internal void TakeMeat(int index, int frame)
     {
         if (meatFirst[index] != NotYet) return;
