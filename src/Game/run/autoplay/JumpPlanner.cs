@@ -18,6 +18,16 @@ public readonly record struct Plan(bool Slow, int JumpAt, int SecondAt, bool Sec
     int LastAction => Math.Max(JumpAt, SecondAt);
 
     public bool ActsBy(int frame) => LastAction < frame;
+
+    /// <summary>Whether every key it presses comes after <paramref name="frame"/> (a plain run presses none).</summary>
+    public bool ActsAfter(int frame) => (JumpAt < 0 || JumpAt > frame) && (SecondAt < 0 || SecondAt > frame);
+
+    /// <summary>The same plan <paramref name="frames"/> frames on: what it does then, it does that much sooner.</summary>
+    public Plan Later(int frames) => this with
+    {
+        JumpAt = JumpAt < 0 ? -1 : JumpAt - frames,
+        SecondAt = SecondAt < 0 ? -1 : SecondAt - frames,
+    };
 }
 
 /// <summary>
@@ -79,6 +89,36 @@ public sealed class JumpPlanner
     {
         scene.Set(now, world, dt);
         PlansTried = 0;
+        if (KeptPlanHolds(now)) return kept;
+        Search(now);
+        (kept, keptFor, keptGrounded) = (best, 0, now.Grounded);
+        return best;
+    }
+
+    /// <summary>
+    /// The plan chosen a frame ago, one frame on, while it still lands well, acts a while off yet, and
+    /// was searched for recently: the search is what finds better ways (more meat), the kept plan only
+    /// has to stay safe for the frames until the next one.
+    /// </summary>
+    bool KeptPlanHolds(in SimHero now)
+    {
+        if (keptFor >= KeepFrames - 1 || now.Grounded != keptGrounded) return false;
+        var next = kept.Later(1);
+        if (!next.ActsAfter(ActsSoon)) return false;
+        actionLine.Begin(next);
+        if (Score(actionLine, out _, out _) < GoodEnough) return false;
+        (kept, keptFor) = (next, keptFor + 1);
+        return true;
+    }
+
+    /// <summary>Plans are searched afresh at least every this many frames, and whenever the kept one would act within <see cref="ActsSoon"/>.</summary>
+    const int KeepFrames = 6, ActsSoon = 4;
+    Plan kept;
+    int keptFor = KeepFrames;
+    bool keptGrounded;
+
+    void Search(in SimHero now)
+    {
         (best, bestScore) = (Plan.Run(false), float.NegativeInfinity);
 
         // Slowing down is tried only when running at full speed finds no good way on.
@@ -101,7 +141,6 @@ public sealed class JumpPlanner
             }
             else TryAirActions(slow, now);
         }
-        return best;
     }
 
     /// <summary>The best plan of the current choice so far; fields, so the search makes no garbage.</summary>
