@@ -136,8 +136,7 @@ public sealed class PhysicsWorld
             var a = seekers[s];
             var min = a.Shape.Min - new Vector2(ContactMargin);
             var max = a.Shape.Max + new Vector2(ContactMargin);
-            var (first, end) = colliders.Near(min.X, max.X);
-            for (var i = first; i < end; i++)
+            foreach (var i in colliders.Near(min.X, max.X))
             {
                 var b = colliders[i]!;
                 if (b == a || b.IsInert || (b.ActiveIndex >= 0 && b.ActiveIndex < a.ActiveIndex)) continue;
