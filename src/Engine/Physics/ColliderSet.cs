@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Yorn.Engine;
 
 /// <summary>
@@ -114,6 +116,7 @@ internal sealed class ColliderSet
 
         public readonly int Current => slot;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MoveNext()
         {
             if (nextWide < wideCount && wide[nextWide] < start && wide[nextWide] < end)

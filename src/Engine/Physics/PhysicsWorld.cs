@@ -136,9 +136,12 @@ public sealed class PhysicsWorld
             var a = seekers[s];
             var min = a.Shape.Min - new Vector2(ContactMargin);
             var max = a.Shape.Max + new Vector2(ContactMargin);
+            // A trigger with no body (a pickup) only ever meets bodies and other triggers.
+            bool meetsBodiesAndTriggersOnly = a.IsTrigger && a.Body == null;
             foreach (var i in colliders.Near(min.X, max.X))
             {
                 var b = colliders[i]!;
+                if (meetsBodiesAndTriggersOnly && b.Body == null && !b.IsTrigger) continue;
                 if (b == a || b.IsInert || (b.ActiveIndex >= 0 && b.ActiveIndex < a.ActiveIndex)) continue;
                 if (!b.Shape.BoundsOverlap(min, max) || !Layers.Collides(a.Layer, b.Layer)) continue;
                 if ((a.Body != null && a.Body == b.Body) || a.GameObject == b.GameObject) continue;
