@@ -71,7 +71,7 @@ public sealed class JumpPlanner
     const float GroundedFrameCost = 2f;
 
     readonly HeroMotion motion;
-    readonly PlanScene scene = new();
+    readonly PlanScene scene;
     /// <summary>The plain run, a jump off it, and a second action off that jump (or an air action off the run).</summary>
     readonly Rollout runLine, jumpLine, actionLine;
 
@@ -79,6 +79,7 @@ public sealed class JumpPlanner
     {
         this.motion = motion;
         const int frames = MaxFrames + RunOutFrames;
+        scene = new PlanScene(motion, frames);
         (runLine, jumpLine, actionLine) = (new(motion, scene, frames), new(motion, scene, frames), new(motion, scene, frames));
     }
 

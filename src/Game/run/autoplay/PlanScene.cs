@@ -20,6 +20,10 @@ public sealed class PlanScene
 
     readonly record struct HazardBox(Vector2 Min, Vector2 Max, Vector2 Velocity, float From, float Until, float FollowsFor, bool Ptero);
 
+    readonly HeroMotion motion;
+    /// <summary>The run's easing at full speed and slowed, worked out when first asked for in a choice.</summary>
+    readonly Easing[] fullEasing, slowEasing;
+    bool fullEased, slowEased;
     float[] meatX = new float[16], meatY = new float[16];
     HazardBox[] hazards = new HazardBox[16];
 
@@ -34,9 +38,26 @@ public sealed class PlanScene
     /// <summary>Where the hero is as the plans start; what follows him keeps its distance from there.</summary>
     float startX, startVx;
 
+    public PlanScene(HeroMotion motion, int frames)
+    {
+        this.motion = motion;
+        (fullEasing, slowEasing) = (new Easing[frames], new Easing[frames]);
+    }
+
+    /// <summary>The run's easing frame by frame for every plan of this choice that holds slow (or not).</summary>
+    public ReadOnlySpan<Easing> Easing(bool slow)
+    {
+        ref bool done = ref slow ? ref slowEased : ref fullEased;
+        var frames = slow ? slowEasing : fullEasing;
+        if (!done) motion.Ease(start, slow, Dt, frames);
+        done = true;
+        return frames;
+    }
+
     public void Set(in SimHero now, RunSurvey world, float dt)
     {
         (World, Dt, start) = (world, dt, now);
+        fullEased = slowEased = false;
         start.Landings = 0;
         (startX, startVx) = (now.X, now.Vx);
 

@@ -98,12 +98,14 @@ public sealed class Rollout
 
     void PlayTo(int frame)
     {
+        if (Played > frame) return;
+        var easing = scene.Easing(Plan.Slow);
         while (Played <= frame)
         {
             int f = Played;
             if (f > 0 && after[f - 1].Fate != Fate.Flying) return;
             var h = f > 0 ? after[f - 1] : scene.Start;
-            motion.Frame(ref h, Plan.At(f), scene.Dt, scene.World);
+            motion.Frame(ref h, Plan.At(f), scene.Dt, scene.World, easing[f]);
             // A frame that ends the hero touches nothing more.
             if (h.Fate == Fate.Flying) scene.Touch(h, (f + 1) * scene.Dt, this, f);
             after[f] = h;
