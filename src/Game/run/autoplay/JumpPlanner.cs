@@ -113,7 +113,7 @@ public sealed class JumpPlanner
     }
 
     /// <summary>Plans are searched afresh at least every this many frames, and whenever the kept one would act within <see cref="ActsSoon"/>.</summary>
-    const int KeepFrames = 12, ActsSoon = 4;
+    const int KeepFrames = 30, ActsSoon = 3;
     Plan kept;
     int keptFor = KeepFrames;
     bool keptGrounded;
