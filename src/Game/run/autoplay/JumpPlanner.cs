@@ -33,8 +33,8 @@ public readonly record struct Plan(bool Slow, int JumpAt, int SecondAt, bool Sec
 /// <summary>
 /// Picks this frame's keys by trying many plans in the hero's motion model against the surveyed world
 /// and keeping the best: alive first, then landed well inside a platform with room to run, then meat
-/// eaten on the way, then nothing hurting touched. It plans afresh every frame, so only the first
-/// frame of the best plan is ever played.
+/// eaten on the way, then nothing hurting touched. Only the first frame of a plan is played: the next
+/// frame either keeps the plan, one frame on, while it stays safe and acts a while off, or searches afresh.
 /// </summary>
 public sealed class JumpPlanner
 {
