@@ -14,7 +14,7 @@ internal sealed class ColliderSet
 {
     const int InitialCapacity = 256;
     /// <summary>Footprints wider than this are looked at one by one rather than found by their left edge.</summary>
-    const float WideFootprint = 4f;
+    const float WideFootprint = 2f;
     /// <summary>
     /// How far a footprint may have moved since the last sort and still be found: a body moved in this
     /// step (the solver moves them between the sorts) goes nowhere near this far in one step.
@@ -25,9 +25,9 @@ internal sealed class ColliderSet
     int count;
     int holes;
     float widest;
-    /// <summary>Slots of the wide footprints, left to right.</summary>
-    int[] wide = new int[16];
-    int wideCount;
+    /// <summary>Slots of the wide footprints, left to right; and of those among them that are triggers or have a body.</summary>
+    int[] wide = new int[16], wideMeetable = new int[16];
+    int wideCount, wideMeetableCount;
 
     /// <summary>Slots in use, holes included; a hole reads as null.</summary>
     public int Count => count;
@@ -82,17 +82,25 @@ internal sealed class ColliderSet
             c.SetIndex = j + 1;
         }
         widest = 0f;
-        wideCount = 0;
+        wideCount = wideMeetableCount = 0;
         for (var i = 0; i < count; i++)
         {
-            var width = items[i]!.Shape.Half.X * 2f;
-            if (width <= WideFootprint) widest = MathF.Max(widest, width);
-            else
+            var c = items[i]!;
+            var width = c.Shape.Half.X * 2f;
+            if (width <= WideFootprint)
             {
-                if (wideCount == wide.Length) Array.Resize(ref wide, wide.Length * 2);
-                wide[wideCount++] = i;
+                widest = MathF.Max(widest, width);
+                continue;
             }
+            Append(ref wide, ref wideCount, i);
+            if (c.IsTrigger || c.Body != null) Append(ref wideMeetable, ref wideMeetableCount, i);
         }
+    }
+
+    static void Append(ref int[] slots, ref int slotCount, int slot)
+    {
+        if (slotCount == slots.Length) Array.Resize(ref slots, slots.Length * 2);
+        slots[slotCount++] = slot;
     }
 
     /// <summary>
@@ -101,10 +109,11 @@ internal sealed class ColliderSet
     /// Edges are those of the last sort, which is exact for whatever did not move since (the obstacles
     /// while dynamic bodies are being moved).
     /// </summary>
-    public NearSlots Near(float minX, float maxX)
+    /// <param name="triggersAndBodiesOnly">Leaves out the wide footprints that are neither triggers nor on a body (for a bodiless trigger, which meets nothing else).</param>
+    public NearSlots Near(float minX, float maxX, bool triggersAndBodiesOnly = false)
     {
         int start = LowerBound(minX - widest - MovedSinceSort), end = LowerBound(maxX, inclusive: true);
-        return new NearSlots(wide, wideCount, start, end);
+        return triggersAndBodiesOnly ? new NearSlots(wideMeetable, wideMeetableCount, start, end) : new NearSlots(wide, wideCount, start, end);
     }
 
     /// <summary>Walks the slots of a <see cref="Near"/> search without making garbage.</summary>

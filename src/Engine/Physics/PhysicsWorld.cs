@@ -138,7 +138,7 @@ public sealed class PhysicsWorld
             var max = a.Shape.Max + new Vector2(ContactMargin);
             // A trigger with no body (a pickup) only ever meets bodies and other triggers.
             bool meetsBodiesAndTriggersOnly = a.IsTrigger && a.Body == null;
-            foreach (var i in colliders.Near(min.X, max.X))
+            foreach (var i in colliders.Near(min.X, max.X, meetsBodiesAndTriggersOnly))
             {
                 var b = colliders[i]!;
                 if (meetsBodiesAndTriggersOnly && b.Body == null && !b.IsTrigger) continue;
