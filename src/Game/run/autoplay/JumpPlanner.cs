@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Yorn.Game.Run.Autoplay;
 
 /// <summary>
