@@ -48,6 +48,7 @@ public static class Program
             if (result.Outcome == AutoplayOutcome.Died) failed++;
             else passed++;
         }
+        table.Summary();
         Console.WriteLine($"{passed} passed, {failed} failed");
         return failed == 0 ? 0 : 1;
     }

@@ -101,8 +101,7 @@ internal sealed class BodyMover
             if (mover.IsTrigger) continue;
             var min = Vector2.Min(mover.Shape.Min, mover.Shape.Min + reach);
             var max = Vector2.Max(mover.Shape.Max, mover.Shape.Max + reach);
-            var (first, end) = colliders.Near(min.X, max.X);
-            for (var i = first; i < end; i++)
+            foreach (var i in colliders.Near(min.X, max.X))
             {
                 var obstacle = colliders[i]!;
                 if (!Blocks(mover, obstacle) || !obstacle.Shape.BoundsOverlap(min, max)) continue;
@@ -119,8 +118,7 @@ internal sealed class BodyMover
         {
             var mover = body.Colliders[m];
             if (mover.IsTrigger) continue;
-            var (first, end) = colliders.Near(mover.Shape.Min.X, mover.Shape.Max.X);
-            for (var i = first; i < end; i++)
+            foreach (var i in colliders.Near(mover.Shape.Min.X, mover.Shape.Max.X))
             {
                 var obstacle = colliders[i]!;
                 if (!Blocks(mover, obstacle)) continue;

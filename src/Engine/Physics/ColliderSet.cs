@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Yorn.Engine;
 
 /// <summary>
@@ -5,15 +7,27 @@ namespace Yorn.Engine;
 /// colliders near a box are found by two binary searches instead of a walk over all of them. Adding is
 /// an append and removing leaves a hole; both are squeezed and re-sorted at the start of the next step,
 /// where insertion sort is nearly free because the order hardly changes from step to step.
+/// <para>A few footprints are far wider than the rest (the ground of a level): they are kept aside in a
+/// list of their own, so one long platform does not make every search start a platform's length early.</para>
 /// </summary>
 internal sealed class ColliderSet
 {
     const int InitialCapacity = 256;
+    /// <summary>Footprints wider than this are looked at one by one rather than found by their left edge.</summary>
+    const float WideFootprint = 2f;
+    /// <summary>
+    /// How far a footprint may have moved since the last sort and still be found: a body moved in this
+    /// step (the solver moves them between the sorts) goes nowhere near this far in one step.
+    /// </summary>
+    const float MovedSinceSort = 1f;
 
     Collider2D?[] items = new Collider2D?[InitialCapacity];
     int count;
     int holes;
     float widest;
+    /// <summary>Slots of the wide footprints, left to right; and of those among them that are triggers or have a body.</summary>
+    int[] wide = new int[16], wideMeetable = new int[16];
+    int wideCount, wideMeetableCount;
 
     /// <summary>Slots in use, holes included; a hole reads as null.</summary>
     public int Count => count;
@@ -53,12 +67,10 @@ internal sealed class ColliderSet
     /// <summary>Restores the order after footprints moved; needs a compacted set.</summary>
     public void Sort()
     {
-        widest = 0f;
         for (var i = 0; i < count; i++)
         {
             var c = items[i]!;
             var left = c.SortKey = c.Shape.Center.X - c.Shape.Half.X;
-            widest = MathF.Max(widest, c.Shape.Half.X * 2f);
             var j = i - 1;
             while (j >= 0 && items[j]!.SortKey > left)
             {
@@ -69,14 +81,62 @@ internal sealed class ColliderSet
             items[j + 1] = c;
             c.SetIndex = j + 1;
         }
+        widest = 0f;
+        wideCount = wideMeetableCount = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var c = items[i]!;
+            var width = c.Shape.Half.X * 2f;
+            if (width <= WideFootprint)
+            {
+                widest = MathF.Max(widest, width);
+                continue;
+            }
+            Append(ref wide, ref wideCount, i);
+            if (c.IsTrigger || c.Body != null) Append(ref wideMeetable, ref wideMeetableCount, i);
+        }
+    }
+
+    static void Append(ref int[] slots, ref int slotCount, int slot)
+    {
+        if (slotCount == slots.Length) Array.Resize(ref slots, slots.Length * 2);
+        slots[slotCount++] = slot;
     }
 
     /// <summary>
-    /// The slots [start, end) whose colliders may reach across [minX, maxX]: their left edge lies no further
-    /// left than the widest footprint allows. Edges are those of the last sort, which is exact for whatever
-    /// did not move since (the obstacles while dynamic bodies are being moved).
+    /// The slots, left to right, whose colliders may reach across [minX, maxX]: the wide footprints left of
+    /// them, then every slot whose left edge lies no further left than the widest other footprint allows.
+    /// Edges are those of the last sort, which is exact for whatever did not move since (the obstacles
+    /// while dynamic bodies are being moved).
     /// </summary>
-    public (int Start, int End) Near(float minX, float maxX) => (LowerBound(minX - widest), LowerBound(maxX, inclusive: true));
+    /// <param name="triggersAndBodiesOnly">Leaves out the wide footprints that are neither triggers nor on a body (for a bodiless trigger, which meets nothing else).</param>
+    public NearSlots Near(float minX, float maxX, bool triggersAndBodiesOnly = false)
+    {
+        int start = LowerBound(minX - widest - MovedSinceSort), end = LowerBound(maxX, inclusive: true);
+        return triggersAndBodiesOnly ? new NearSlots(wideMeetable, wideMeetableCount, start, end) : new NearSlots(wide, wideCount, start, end);
+    }
+
+    /// <summary>Walks the slots of a <see cref="Near"/> search without making garbage.</summary>
+    public struct NearSlots(int[] wide, int wideCount, int start, int end)
+    {
+        int nextWide, slot = -1;
+
+        public readonly NearSlots GetEnumerator() => this;
+
+        public readonly int Current => slot;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool MoveNext()
+        {
+            if (nextWide < wideCount && wide[nextWide] < start && wide[nextWide] < end)
+            {
+                slot = wide[nextWide++];
+                return true;
+            }
+            slot = slot < start ? start : slot + 1;
+            return slot < end;
+        }
+    }
 
     int LowerBound(float x, bool inclusive = false)
     {

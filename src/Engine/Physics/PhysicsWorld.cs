@@ -136,10 +136,12 @@ public sealed class PhysicsWorld
             var a = seekers[s];
             var min = a.Shape.Min - new Vector2(ContactMargin);
             var max = a.Shape.Max + new Vector2(ContactMargin);
-            var (first, end) = colliders.Near(min.X, max.X);
-            for (var i = first; i < end; i++)
+            // A trigger with no body (a pickup) only ever meets bodies and other triggers.
+            bool meetsBodiesAndTriggersOnly = a.IsTrigger && a.Body == null;
+            foreach (var i in colliders.Near(min.X, max.X, meetsBodiesAndTriggersOnly))
             {
                 var b = colliders[i]!;
+                if (meetsBodiesAndTriggersOnly && b.Body == null && !b.IsTrigger) continue;
                 if (b == a || b.IsInert || (b.ActiveIndex >= 0 && b.ActiveIndex < a.ActiveIndex)) continue;
                 if (!b.Shape.BoundsOverlap(min, max) || !Layers.Collides(a.Layer, b.Layer)) continue;
                 if ((a.Body != null && a.Body == b.Body) || a.GameObject == b.GameObject) continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Yorn.Engine;
 
@@ -23,6 +24,7 @@ internal struct Shape
     public static Shape Circle(Vector2 center, float radius) =>
         new() { Kind = ShapeKind.Circle, Center = center, Half = new Vector2(MathF.Abs(radius)) };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool BoundsOverlap(Vector2 min, Vector2 max) =>
         Center.X - Half.X <= max.X && Center.X + Half.X >= min.X && Center.Y - Half.Y <= max.Y && Center.Y + Half.Y >= min.Y;
 }

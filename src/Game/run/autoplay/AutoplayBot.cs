@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Yorn.Engine;
 using Yorn.Game.Hero;
@@ -53,12 +54,17 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>Plans tried this frame.</summary>
     public int PlansTried => planner?.PlansTried ?? 0;
 
+    /// <summary>Stopwatch ticks spent looking and planning since the bot was made, so a benchmark can tell the bot's cost from the game's.</summary>
+    public long DecidingTicks { get; private set; }
+
     public void Poll(InputState input)
     {
         inner?.Poll(input);
         LastPlan = null;
         clickWanted = false;
+        long start = Stopwatch.GetTimestamp();
         Decide();
+        DecidingTicks += Stopwatch.GetTimestamp() - start;
         keys.Apply(input);
         Click(input);
     }

@@ -19,9 +19,12 @@ public sealed record AutoplayResult(
     float SimulatedSeconds,
     double WallSeconds,
     double MeanFrameMs,
-    double WorstFrameMs)
+    double WorstFrameMs,
+    double BotFrameMs)
 {
     public bool Won => Outcome == AutoplayOutcome.Won;
+    /// <summary>What a frame cost without the bot's looking and planning: the game's own share.</summary>
+    public double GameFrameMs => MeanFrameMs - BotFrameMs;
     public double SpeedUp => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : double.PositiveInfinity;
 }
 
@@ -79,6 +82,7 @@ public sealed class AutoplaySession : IDisposable
         int frames = 0;
         double totalMs = 0, worstMs = 0;
         var outcome = endless ? AutoplayOutcome.Survived : AutoplayOutcome.TimedOut;
+        long decidingBefore = Bot.DecidingTicks;
         var watch = Stopwatch.StartNew();
         int limit = (int)MathF.Ceiling(seconds / FrameTime);
         while (frames < limit)
@@ -103,13 +107,14 @@ public sealed class AutoplaySession : IDisposable
             }
         }
         watch.Stop();
+        double botMs = Stopwatch.GetElapsedTime(0, Bot.DecidingTicks - decidingBefore).TotalMilliseconds;
         if (outcome is AutoplayOutcome.Died or AutoplayOutcome.TimedOut) WriteTrace();
         var hero = Hero;
         float levelTime = outcome == AutoplayOutcome.Won ? RunnerGameController.LevelWinTime(false) : RunnerGameController.LevelTime();
         var teeth = outcome == AutoplayOutcome.Won ? (int)(GameManagerScript.Instance?.GetCurrentLevel()?.levelProgress ?? LevelProgress.None) : 0;
         return new AutoplayResult(outcome, levelTime, hero?.currentScore ?? 0f, hero?.levelMeatsCollected ?? 0, hits, teeth,
             endless ? GameManagerScript.CurrentLevelNumber : 0, frames, frames * FrameTime, watch.Elapsed.TotalSeconds,
-            frames > 0 ? totalMs / frames : 0, worstMs);
+            frames > 0 ? totalMs / frames : 0, worstMs, frames > 0 ? botMs / frames : 0);
     }
 
     void Trace(int frame)

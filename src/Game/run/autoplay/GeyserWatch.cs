@@ -16,7 +16,6 @@ public sealed class GeyserWatch
     const string WaterTag = "Geiser", LavaTag = "LavaGeiser";
 
     readonly Dictionary<GeiserScript, (float LiveSince, float EndedAt)> seen = new();
-    readonly List<GeiserScript> geysers = new();
 
     public static bool IsGeyserTag(string tag) => tag is WaterTag or LavaTag;
 
@@ -24,9 +23,10 @@ public sealed class GeyserWatch
     public void Look(float fromX, float toX, List<Hazard> hazards)
     {
         float now = Time.GameTime;
-        GameObject.FindObjectsOfType(geysers);
-        foreach (var geyser in geysers)
+        var geysers = LiveGeysers.Of(EngineContext.Current).All;
+        for (var i = 0; i < geysers.Count; i++)
         {
+            var geyser = geysers[i];
             float x = geyser.Transform.Position.X;
             if (x < fromX || x > toX)
             {

@@ -84,8 +84,24 @@ public sealed class HeroMotion
         return h.Grounded;
     }
 
-    /// <summary>One frame: the physics steps that fall due, then the movement's frame with these commands.</summary>
-    public void Frame(ref SimHero h, in Commands commands, float dt, RunSurvey world)
+    /// <summary>
+    /// The run's easing frame by frame from <paramref name="start"/>: it depends on nothing but the keys held
+    /// for the whole plan (slow or not) and the frame time, so plans starting alike share it.
+    /// </summary>
+    public void Ease(in SimHero start, bool slow, float dt, Span<Easing> frames)
+    {
+        float runFactor = RunFactor(start, slow), move = start.Move, velocity = start.MoveVelocity;
+        for (var f = 0; f < frames.Length; f++)
+        {
+            move = MathUtil.SmoothDamp(move, runFactor, ref velocity, SmoothTime, dt);
+            frames[f] = new Easing(move, velocity);
+        }
+    }
+
+    static float RunFactor(in SimHero h, bool slow) => (slow ? SlowRunFactor : 1f) * (h.Crouching ? h.CrouchFactor : 1f);
+
+    /// <summary>One frame: the physics steps that fall due, then the movement's frame with these commands, eased as <paramref name="eased"/> says.</summary>
+    public void Frame(ref SimHero h, in Commands commands, float dt, RunSurvey world, in Easing eased)
     {
         h.Accumulator += dt;
         while (h.Accumulator >= TimeState.FixedStep && h.Fate == Fate.Flying)
@@ -99,8 +115,7 @@ public sealed class HeroMotion
         h.DropTime = MathF.Max(0f, h.DropTime - dt);
 
         float maxSpeed = h.Super ? SuperSpeedMaxSpeed : h.Grounded ? GroundSpeed : AirMaxSpeed;
-        float runFactor = (commands.Slow ? SlowRunFactor : 1f) * (h.Crouching ? h.CrouchFactor : 1f);
-        h.Move = MathUtil.SmoothDamp(h.Move, runFactor, ref h.MoveVelocity, SmoothTime, dt);
+        (h.Move, h.MoveVelocity) = (eased.Move, eased.Velocity);
         // Down is a slam in the air, but on the ground (as the probe feels it) it drops through the platform.
         if (commands.Down && h.Grounded)
         {
@@ -131,6 +146,30 @@ public sealed class HeroMotion
                 h.DoubleJumpUsed = true;
             }
         }
+    }
+
+    /// <summary>
+    /// The farthest the hero can get along x in the next <paramref name="frames"/> frames of running,
+    /// whatever he meets: the run's easing and the physics clock do not depend on the world, and no
+    /// speed cap is higher than the one taken here.
+    /// </summary>
+    public float ReachIn(in SimHero h, int frames, float dt, bool slow)
+    {
+        float cap = h.Super ? SuperSpeedMaxSpeed : MathF.Max(GroundSpeed, AirMaxSpeed);
+        float runFactor = RunFactor(h, slow);
+        float reach = 0f, speed = MathF.Abs(h.Vx), accumulator = h.Accumulator, move = h.Move, moveVelocity = h.MoveVelocity;
+        for (var f = 0; f < frames; f++)
+        {
+            accumulator += dt;
+            while (accumulator >= TimeState.FixedStep)
+            {
+                accumulator -= TimeState.FixedStep;
+                reach += speed * TimeState.FixedStep;
+            }
+            move = MathUtil.SmoothDamp(move, runFactor, ref moveVelocity, SmoothTime, dt);
+            speed = MathF.Abs(move) * cap;
+        }
+        return reach;
     }
 
     void PhysicsStep(ref SimHero h, float dt, RunSurvey world)
@@ -180,6 +219,9 @@ public sealed class HeroMotion
         h.Y = y;
     }
 }
+
+/// <summary>The run's speed factor after a frame, and how fast it is changing.</summary>
+public readonly record struct Easing(float Move, float Velocity);
 
 /// <summary>The keys the bot holds or presses in one frame.</summary>
 public readonly record struct Commands(bool Jump, bool Down, bool Slow);

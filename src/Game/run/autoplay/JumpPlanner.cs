@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Yorn.Game.Run.Autoplay;
 
 /// <summary>
@@ -18,13 +16,23 @@ public readonly record struct Plan(bool Slow, int JumpAt, int SecondAt, bool Sec
     int LastAction => Math.Max(JumpAt, SecondAt);
 
     public bool ActsBy(int frame) => LastAction < frame;
+
+    /// <summary>Whether every key it presses comes after <paramref name="frame"/> (a plain run presses none).</summary>
+    public bool ActsAfter(int frame) => (JumpAt < 0 || JumpAt > frame) && (SecondAt < 0 || SecondAt > frame);
+
+    /// <summary>The same plan <paramref name="frames"/> frames on: what it does then, it does that much sooner.</summary>
+    public Plan Later(int frames) => this with
+    {
+        JumpAt = JumpAt < 0 ? -1 : JumpAt - frames,
+        SecondAt = SecondAt < 0 ? -1 : SecondAt - frames,
+    };
 }
 
 /// <summary>
 /// Picks this frame's keys by trying many plans in the hero's motion model against the surveyed world
 /// and keeping the best: alive first, then landed well inside a platform with room to run, then meat
-/// eaten on the way, then nothing hurting touched. It plans afresh every frame, so only the first
-/// frame of the best plan is ever played.
+/// eaten on the way, then nothing hurting touched. Only the first frame of a plan is played: the next
+/// frame either keeps the plan, one frame on, while it stays safe and acts a while off, or searches afresh.
 /// </summary>
 public sealed class JumpPlanner
 {
@@ -53,38 +61,63 @@ public sealed class JumpPlanner
     /// <summary>A plan scoring less than this is worth trying with a slam or a second jump too.</summary>
     const float GoodEnough = Alive + LandingMarginValue * LandingMarginCap + RunwayValue * RunwayCap - 1f;
 
-    /// <summary>The hero's body as the pickups and hazards touch it, from his feet.</summary>
-    static readonly Vector2 BodyMin = new(-0.45f, 0f), BodyMax = new(0.7f, 1.35f);
-    const float MeatRadius = 0.35f;
-    const string PteroTag = "Ptero";
-    /// <summary>How much farther ahead, behind and lower than its body a swooping pterodactyl may reach.</summary>
-    static readonly Vector2 PteroSwoop = new(1f, 1.2f);
-    /// <summary>A pterodactyl lower than this above the feet hits even a crouching hero.</summary>
-    const float CrouchedKnees = 0.3f;
-
-    readonly HeroMotion motion;
-    readonly List<int> meatTaken = new();
-    readonly HashSet<int> hazardsTouched = new();
     /// <summary>
     /// In a chase or an escape only a hero faster than the ground run fills the run bar, and running on
     /// the ground drains it ten times as fast: then every frame on the ground costs, and the bot hops.
     /// </summary>
     public bool GroundDrainsBar { get; set; }
     const float GroundedFrameCost = 2f;
-    int groundedFrames;
 
-    /// <summary>Where the hero is as the plans start; what follows him keeps its distance from there.</summary>
-    float startX, startVx;
+    readonly HeroMotion motion;
+    readonly PlanScene scene;
+    /// <summary>The plain run, a jump off it, and a second action off that jump (or an air action off the run).</summary>
+    readonly Rollout runLine, jumpLine, actionLine;
 
-    public JumpPlanner(HeroMotion motion) => this.motion = motion;
+    public JumpPlanner(HeroMotion motion)
+    {
+        this.motion = motion;
+        const int frames = MaxFrames + RunOutFrames;
+        scene = new PlanScene(motion, frames);
+        (runLine, jumpLine, actionLine) = (new(motion, scene, frames), new(motion, scene, frames), new(motion, scene, frames));
+    }
 
     /// <summary>Plans tried in the last call, for the benchmark's curiosity.</summary>
     public int PlansTried { get; private set; }
 
     public Plan Choose(in SimHero now, RunSurvey world, float dt)
     {
-        (startX, startVx) = (now.X, now.Vx);
+        scene.Set(now, world, dt);
         PlansTried = 0;
+        if (KeptPlanHolds(now)) return kept;
+        Search(now);
+        (kept, keptFor, keptGrounded) = (best, 0, now.Grounded);
+        return best;
+    }
+
+    /// <summary>
+    /// The plan chosen a frame ago, one frame on, while it still lands well, acts a while off yet, and
+    /// was searched for recently: the search is what finds better ways (more meat), the kept plan only
+    /// has to stay safe for the frames until the next one.
+    /// </summary>
+    bool KeptPlanHolds(in SimHero now)
+    {
+        if (keptFor >= KeepFrames - 1 || now.Grounded != keptGrounded) return false;
+        var next = kept.Later(1);
+        if (!next.ActsAfter(ActsSoon)) return false;
+        actionLine.Begin(next);
+        if (Score(actionLine, out _, out _) < GoodEnough) return false;
+        (kept, keptFor) = (next, keptFor + 1);
+        return true;
+    }
+
+    /// <summary>Plans are searched afresh at least every this many frames, and whenever the kept one would act within <see cref="ActsSoon"/>.</summary>
+    const int KeepFrames = 30, ActsSoon = 3;
+    Plan kept;
+    int keptFor = KeepFrames;
+    bool keptGrounded;
+
+    void Search(in SimHero now)
+    {
         (best, bestScore) = (Plan.Run(false), float.NegativeInfinity);
 
         // Slowing down is tried only when running at full speed finds no good way on.
@@ -92,22 +125,21 @@ public sealed class JumpPlanner
         {
             bool slow = pass == 1;
             if (slow && bestScore >= GoodEnough) break;
-            var run = Plan.Run(slow);
-            Consider(run, Score(run, now, world, dt, out var leavesGroundAt));
+            runLine.Begin(Plan.Run(slow));
+            Consider(runLine.Plan, Score(runLine, out var leavesGroundAt, out _));
             if (now.Grounded)
             {
                 int lastJump = Math.Min(MaxJumpDelay, leavesGroundAt - 1);
                 for (var k = 0; k <= lastJump; k += k < FineJumpDelays ? 1 : 2)
                 {
-                    var jump = new Plan(slow, k, -1, false);
-                    var score = Score(jump, now, world, dt, out _, out var landsAt);
-                    Consider(jump, score);
-                    if (score < GoodEnough) TrySecondActions(slow, k, landsAt, now, world, dt);
+                    jumpLine.Branch(new Plan(slow, k, -1, false), runLine, k);
+                    var score = Score(jumpLine, out _, out var landsAt);
+                    Consider(jumpLine.Plan, score);
+                    if (score < GoodEnough) TrySecondActions(slow, k, landsAt, now);
                 }
             }
-            else TryAirActions(slow, now, world, dt);
+            else TryAirActions(slow, now);
         }
-        return best;
     }
 
     /// <summary>The best plan of the current choice so far; fields, so the search makes no garbage.</summary>
@@ -119,90 +151,71 @@ public sealed class JumpPlanner
         if (score > bestScore) (best, bestScore) = (plan, score);
     }
 
-    void TrySecondActions(bool slow, int jumpAt, int landsAt, in SimHero now, RunSurvey world, float dt)
+    void TrySecondActions(bool slow, int jumpAt, int landsAt, in SimHero now)
     {
         foreach (var delay in SlamDelays)
-            if (jumpAt + delay < landsAt - 1) Try(new Plan(slow, jumpAt, jumpAt + delay, true), now, world, dt);
+            if (jumpAt + delay < landsAt - 1) Try(new Plan(slow, jumpAt, jumpAt + delay, true), jumpLine);
         if (!now.DoubleJumpEnabled) return;
         foreach (var delay in DoubleJumpDelays)
-            if (jumpAt + delay < landsAt - 1) Try(new Plan(slow, jumpAt, jumpAt + delay, false), now, world, dt);
+            if (jumpAt + delay < landsAt - 1) Try(new Plan(slow, jumpAt, jumpAt + delay, false), jumpLine);
     }
 
-    void TryAirActions(bool slow, in SimHero now, RunSurvey world, float dt)
+    void TryAirActions(bool slow, in SimHero now)
     {
         foreach (var delay in AirDelays)
         {
-            if (now.SlamBlocked <= 0f) Try(new Plan(slow, -1, delay, true), now, world, dt);
-            if (now.DoubleJumpEnabled && !now.DoubleJumpUsed) Try(new Plan(slow, -1, delay, false), now, world, dt);
+            if (now.SlamBlocked <= 0f) Try(new Plan(slow, -1, delay, true), runLine);
+            if (now.DoubleJumpEnabled && !now.DoubleJumpUsed) Try(new Plan(slow, -1, delay, false), runLine);
         }
     }
 
-    void Try(Plan plan, in SimHero now, RunSurvey world, float dt) =>
-        Consider(plan, Score(plan, now, world, dt, out _));
-
-    float Score(Plan plan, in SimHero now, RunSurvey world, float dt, out int leavesGroundAt) =>
-        Score(plan, now, world, dt, out leavesGroundAt, out _);
+    /// <summary>Scores a plan that acts only from its second action on: up to there it is <paramref name="parent"/>.</summary>
+    void Try(Plan plan, Rollout parent)
+    {
+        actionLine.Branch(plan, parent, plan.SecondAt);
+        Consider(plan, Score(actionLine, out _, out _));
+    }
 
     /// <param name="leavesGroundAt">First frame the hero is off the ground (MaxFrames if never).</param>
     /// <param name="landsAt">Frame of the landing that ends the plan (MaxFrames if none).</param>
-    float Score(Plan plan, in SimHero now, RunSurvey world, float dt, out int leavesGroundAt, out int landsAt)
+    float Score(Rollout line, out int leavesGroundAt, out int landsAt)
     {
         PlansTried++;
-        meatTaken.Clear();
-        groundedFrames = 0;
-        hazardsTouched.Clear();
-        var h = now;
-        h.Landings = 0;
+        var plan = line.Plan;
         leavesGroundAt = landsAt = MaxFrames;
         bool jumped = plan.JumpAt < 0;
         for (var frame = 0; frame < MaxFrames; frame++)
         {
-            motion.Frame(ref h, plan.At(frame), dt, world);
+            ref readonly var h = ref line.After(frame);
             if (h.Fate != Fate.Flying) return Dead + frame;
             if (!h.Grounded && leavesGroundAt == MaxFrames) leavesGroundAt = frame;
             if (frame == plan.JumpAt) jumped = !h.Grounded || h.Vy > 0f;
-            float t = (frame + 1) * dt;
-            Touch(h, world, t);
-            if (h.Grounded) groundedFrames++;
 
             bool landed = h.Landings > 0 && h.Grounded;
             if (landed && plan.ActsBy(frame))
             {
+                // Runs on a moment after the landing, too short a time to jump clear of anything met in it:
+                // what it touches counts against the landing. Gaps are the runway's business.
                 landsAt = frame;
-                RunOut(h, plan.Slow, frame, world, dt);
-                return Landing(h, world, plan.JumpAt < 0 || jumped);
+                // A planned jump that never left the ground is just running: not a plan to count on.
+                if (plan.JumpAt >= 0 && !jumped) return Dead;
+                if (RunOutCannotWin(line, h, frame, out var most)) return most;
+                return Landing(h, scene.World, Extras(line, frame + RunOutFrames, frame));
             }
             if (plan.JumpAt < 0 && plan.SecondAt < 0 && frame >= GroundHorizon && h.Grounded)
-                return Alive + Extras() + RunwayValue * RunwayCap + LandingMarginValue * LandingMarginCap;
-            if (!h.Grounded && h.X > world.KnownUntilX) return Alive + Unknown + Extras();
+                return Alive + Extras(line, frame) + RunwayValue * RunwayCap + LandingMarginValue * LandingMarginCap;
+            if (!h.Grounded && h.X > scene.World.KnownUntilX) return Alive + Unknown + Extras(line, frame);
         }
-        return Alive + Unknown + Extras();
+        return Alive + Unknown + Extras(line, MaxFrames - 1);
     }
 
-    /// <summary>
-    /// Runs on a moment after a landing, too short a time to jump clear of anything met in it: what it
-    /// touches counts against the landing. Gaps are the runway's business.
-    /// </summary>
-    void RunOut(SimHero h, bool slow, int landedAt, RunSurvey world, float dt)
+    float Landing(in SimHero h, RunSurvey world, float extras)
     {
-        var run = new Commands(false, false, slow);
-        for (var frame = landedAt + 1; frame <= landedAt + RunOutFrames; frame++)
-        {
-            motion.Frame(ref h, run, dt, world);
-            if (h.Fate != Fate.Flying) return;
-            Touch(h, world, (frame + 1) * dt);
-        }
-    }
-
-    float Landing(in SimHero h, RunSurvey world, bool jumped)
-    {
-        // A planned jump that never left the ground is just running: not a plan to count on.
-        if (!jumped) return Dead;
         int index = world.LedgeUnder(h.X, h.Y);
-        if (index < 0) return Alive + Unknown + Extras();
+        if (index < 0) return Alive + Unknown + extras;
         var ledge = world.Ledges[index];
         float margin = h.X - ledge.MinX, runway = ledge.MaxX - h.X;
-        float score = Alive + Extras()
+        float score = Alive + extras
             + LandingMarginValue * MathF.Min(margin, LandingMarginCap)
             + RunwayValue * MathF.Min(runway, RunwayCap);
         if (margin < RiskyLandingMargin) score -= RiskyLandingCost;
@@ -210,36 +223,28 @@ public sealed class JumpPlanner
         return score;
     }
 
-    float Extras() => MeatValue * meatTaken.Count - HazardCost * hazardsTouched.Count
-        - (GroundDrainsBar ? GroundedFrameCost * groundedFrames : 0f);
-
-    void Touch(in SimHero h, RunSurvey world, float t)
+    /// <summary>
+    /// Whether the run-out after a landing can be left unplayed: it only adds the meat within the hero's
+    /// reach and takes off for hazards, so when even all that meat could not lift the plan above the best
+    /// so far, and whether it falls short of good enough is already plain, the plan is settled.
+    /// </summary>
+    /// <param name="most">The most the plan can score: at most the best so far, and on the right side of good enough.</param>
+    bool RunOutCannotWin(Rollout line, in SimHero h, int landedAt, out float most)
     {
-        var min = new Vector2(h.X, h.Y) + BodyMin;
-        var max = new Vector2(h.X, h.Y) + BodyMax;
-        for (var i = 0; i < world.Meat.Count; i++)
-        {
-            var m = world.Meat[i];
-            if (m.X + MeatRadius < min.X || m.X - MeatRadius > max.X || m.Y + MeatRadius < min.Y || m.Y - MeatRadius > max.Y) continue;
-            if (!meatTaken.Contains(i)) meatTaken.Add(i);
-        }
-        for (var i = 0; i < world.Hazards.Count; i++)
-        {
-            var z = world.Hazards[i];
-            if (!z.HurtsAt(t)) continue;
-            // Beside the hero while it follows him (he is taken to keep his pace after), then by its velocity.
-            var shift = t <= z.FollowsFor ? new Vector2(h.X - startX, 0f)
-                : new Vector2(startVx * z.FollowsFor, 0f) + z.Velocity * (t - z.FollowsFor);
-            var (zMin, zMax) = (z.Min + shift, z.Max + shift);
-            if (z.Tag == PteroTag)
-            {
-                // Flying over his knees it passes a crouching hero (the bot crouches under it), but it swoops
-                // at one in the air.
-                if (h.Grounded && zMin.Y > h.Y + CrouchedKnees) continue;
-                if (!h.Grounded) (zMin, zMax) = (zMin - PteroSwoop, zMax + new Vector2(PteroSwoop.X, 0f));
-            }
-            if (zMax.X < min.X || zMin.X > max.X || zMax.Y < min.Y || zMin.Y > max.Y) continue;
-            hazardsTouched.Add(i);
-        }
+        float atLanding = Landing(h, scene.World, Extras(line, landedAt));
+        float reach = motion.ReachIn(h, RunOutFrames, scene.Dt, line.Plan.Slow) + ReachSlack;
+        most = atLanding + MeatValue * scene.MeatLeftWithin(h.X - reach, h.X + reach, line, landedAt);
+        if (most + ScoreSlack >= bestScore) return false;
+        // Hazards could only pull it under good enough, meat only over it.
+        return most + ScoreSlack < GoodEnough || (scene.HazardCount == 0 && atLanding >= GoodEnough);
     }
+
+    /// <summary>Room for the rounding of sums the bounds are compared with.</summary>
+    const float ReachSlack = 0.05f, ScoreSlack = 0.01f;
+
+    float Extras(Rollout line, int frame) => Extras(line, frame, frame);
+
+    /// <summary>Meat and hazards met by <paramref name="touchedBy"/>, frames on the ground by <paramref name="groundedBy"/>.</summary>
+    float Extras(Rollout line, int touchedBy, int groundedBy) => MeatValue * line.MeatBy(touchedBy) - HazardCost * line.HazardsBy(touchedBy)
+        - (GroundDrainsBar ? GroundedFrameCost * line.GroundedBy(groundedBy) : 0f);
 }

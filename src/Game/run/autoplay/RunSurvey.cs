@@ -60,30 +60,43 @@ public sealed class RunSurvey
         var center = new Vector2(hero.X + (Ahead - Behind) / 2f, hero.Y + (Above - Below) / 2f);
         var size = new Vector2(Ahead + Behind, Above + Below);
 
-        foreach (var collider in Overlapping(center, size, GameLayers.GroundMask, includeTriggers: false))
+        // One search for all three kinds; each collider is sorted by its layer as the three searches would.
+        found.Clear();
+        Physics2D.OverlapBoxAll(center, size, found, GameLayers.GroundMask | 1 << GameLayers.PickupLayer | HazardMask, includeTriggers: true);
+        foreach (var collider in found)
         {
-            var b = collider.Bounds;
-            Ledges.Add(new Ledge(b.Min.X, b.Max.X, b.Max.Y, b.Min.Y));
-        }
-        foreach (var collider in Overlapping(center, size, 1 << GameLayers.PickupLayer, includeTriggers: true))
-            if (collider.GameObject.Tag == MeatTag) Meat.Add(Flat(collider.Bounds.Center));
-        foreach (var collider in Overlapping(center, size, HazardMask, includeTriggers: true))
-        {
-            if (collider.GetComponentInParent<EnemyRunnerController>() is { isDead: false, isKnocked: false })
+            // A layer out of range counts as layer 0, as the search itself takes it.
+            int layer = collider.GameObject.Layer, bit = (uint)layer < 32 ? 1 << layer : 1;
+            if ((bit & GameLayers.GroundMask) != 0)
             {
-                Prey.Add((Flat(collider.Bounds.Min), Flat(collider.Bounds.Max)));
-                continue;
+                if (collider.IsTrigger) continue;
+                var b = collider.Bounds;
+                Ledges.Add(new Ledge(b.Min.X, b.Max.X, b.Max.Y, b.Min.Y));
             }
-            var tag = collider.GameObject.Tag;
-            if (!HazardTags.Contains(tag) || GeyserWatch.IsGeyserTag(tag)) continue;
-            var b = collider.Bounds;
-            var velocity = collider.AttachedRigidbody?.Velocity ?? Vector2.Zero;
-            var (follows, after) = Follows(collider, velocity);
-            Hazards.Add(new Hazard(Flat(b.Min), Flat(b.Max), after, tag, FollowsFor: follows));
+            else if ((bit & 1 << GameLayers.PickupLayer) != 0)
+            {
+                if (collider.GameObject.Tag == MeatTag) Meat.Add(Flat(collider.Bounds.Center));
+            }
+            else AddHazard(collider);
         }
         geysers.Look(hero.X - Behind, hero.X + Ahead, Hazards);
         // Sorted left to right, so the first platform under a point is the nearest one.
         Ledges.Sort((a, b) => a.MinX.CompareTo(b.MinX));
+    }
+
+    void AddHazard(Collider2D collider)
+    {
+        if (collider.GetComponentInParent<EnemyRunnerController>() is { isDead: false, isKnocked: false })
+        {
+            Prey.Add((Flat(collider.Bounds.Min), Flat(collider.Bounds.Max)));
+            return;
+        }
+        var tag = collider.GameObject.Tag;
+        if (!HazardTags.Contains(tag) || GeyserWatch.IsGeyserTag(tag)) return;
+        var b = collider.Bounds;
+        var velocity = collider.AttachedRigidbody?.Velocity ?? Vector2.Zero;
+        var (follows, after) = Follows(collider, velocity);
+        Hazards.Add(new Hazard(Flat(b.Min), Flat(b.Max), after, tag, FollowsFor: follows));
     }
 
     /// <summary>The platform whose top the feet at (x, y) stand on, or -1.</summary>
@@ -126,14 +139,7 @@ public sealed class RunSurvey
         return false;
     }
 
-    /// <summary>The colliders in the box, in a list kept from frame to frame: the survey runs every frame.</summary>
-    List<Collider2D> Overlapping(Vector2 center, Vector2 size, int layerMask, bool includeTriggers)
-    {
-        found.Clear();
-        Physics2D.OverlapBoxAll(center, size, found, layerMask, includeTriggers);
-        return found;
-    }
-
+    /// <summary>The colliders in the survey's box, in a list kept from frame to frame: the survey runs every frame.</summary>
     readonly List<Collider2D> found = new();
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

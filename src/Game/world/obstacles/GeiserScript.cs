@@ -44,10 +44,13 @@ public sealed class GeiserScript : Component
 
     protected override void OnEnable()
     {
+        LiveGeysers.Of(Context).Add(this);
         ShowJet(false);
         colider?.SetActive(false);
         StartRoutine(WaitForCamera());
     }
+
+    protected override void OnDisable() => LiveGeysers.Of(Context).Remove(this);
 
     IEnumerator WaitForCamera()
     {
