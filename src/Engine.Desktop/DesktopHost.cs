@@ -32,6 +32,8 @@ public sealed record HostSettings
     public bool ReleaseUploadedPixels { get; init; }
     /// <summary>Plays a replay: the frames run at their recorded times, and the game keeps the replay's input.</summary>
     public ReplayPacer? Replay { get; init; }
+    /// <summary>Write the time between drawn frames to this file when the window closes (pacing measurements).</summary>
+    public string? FrameTimesPath { get; init; }
 }
 
 /// <summary>
@@ -47,6 +49,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     readonly HostSettings settings;
     readonly GraphicsDeviceManager graphics;
     readonly ManualClock? fixedClock;
+    readonly FrameTimeLog? frameTimes;
     DesktopInput input = null!;
     SceneDrawer drawer = null!;
     SoundOutput? sound;
@@ -69,6 +72,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.context = context;
         this.settings = settings;
         fixedClock = settings.ScreenshotPath != null || settings.Replay != null ? context.Clock as ManualClock : null;
+        if (settings.FrameTimesPath != null) frameTimes = new FrameTimeLog(settings.FrameTimesPath);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.Width,
@@ -161,6 +165,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        frameTimes?.Stamp();
         var size = BackBufferSize();
         if (screenshotTarget != null) GraphicsDevice.SetRenderTarget(screenshotTarget);
         GraphicsDevice.Viewport = new Viewport(0, 0, size.X, size.Y);
@@ -193,6 +198,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         sound?.Dispose();
+        frameTimes?.Write();
         screenshotTarget?.Dispose();
         drawer.Dispose();
         base.UnloadContent();
