@@ -34,6 +34,8 @@ public sealed record HostSettings
     public ReplayPacer? Replay { get; init; }
     /// <summary>Write the time between drawn frames to this file when the window closes (pacing measurements).</summary>
     public string? FrameTimesPath { get; init; }
+    /// <summary>Write the last frame's quads to this file (see <see cref="CapturedFrame"/>), for the drawing benchmark.</summary>
+    public string? CaptureFramePath { get; init; }
 }
 
 /// <summary>
@@ -169,6 +171,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var size = BackBufferSize();
         if (screenshotTarget != null) GraphicsDevice.SetRenderTarget(screenshotTarget);
         GraphicsDevice.Viewport = new Viewport(0, 0, size.X, size.Y);
+        if (settings.CaptureFramePath != null && framesDrawn + 1 == (IsScreenshotRun ? settings.ScreenshotFrames : settings.FrameLimit))
+            drawer.CaptureNextFrame(settings.CaptureFramePath);
         drawer.Draw(context.Rendering, size.Y);
         if (overlayShown) DrawOverlay(size);
         else if (settings.Replay is { } replay) drawer.DrawScreenBanner(replay.Mark, size);

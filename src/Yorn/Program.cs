@@ -15,6 +15,7 @@ public static class Program
     /// <summary>Set to 1, the window logs when each scene's first frame is drawn (see scripts/startup-times.sh).</summary>
     const string StartupTimesVariable = "YORN_STARTUP_TIMES";
     const string FrameTimesVariable = "YORN_FRAME_TIMES";
+    const string CaptureFrameVariable = "YORN_CAPTURE_FRAME";
 
     public static int Main(string[] args)
     {
@@ -106,6 +107,7 @@ public static class Program
             ReleaseUploadedPixels = true,
             Replay = replay,
             FrameTimesPath = Environment.GetEnvironmentVariable(FrameTimesVariable) is { Length: > 0 } frameTimes ? frameTimes : null,
+            CaptureFramePath = Environment.GetEnvironmentVariable(CaptureFrameVariable) is { Length: > 0 } capture ? capture : null,
         };
         try
         {

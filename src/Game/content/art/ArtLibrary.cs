@@ -25,7 +25,16 @@ public sealed class ArtLibrary
     }
 
     /// <summary>Builds the whole game's catalogue.</summary>
-    public static ArtLibrary Create() => Cache.AtlasCache.Build("Main", new AtlasBuilder(), ArtCatalogue.All, ArtCatalogue.SheetOf);
+    public static ArtLibrary Create() =>
+        Cache.AtlasCache.Build("Main", new AtlasBuilder(), ArtCatalogue.All, ArtCatalogue.SheetOf).MarkOpaque(ArtCatalogue.All);
+
+    /// <summary>Tells each sprite the part of it its drawing declares opaque, so that part is drawn without blending.</summary>
+    ArtLibrary MarkOpaque(IEnumerable<Drawing> drawings)
+    {
+        foreach (var drawing in drawings)
+            if (drawing.OpaqueFromRow is int row && sprites.TryGetValue(drawing.Name, out var sprite)) sprite.MarkOpaqueFrom(row);
+        return this;
+    }
 
     public IEnumerable<string> Names => sprites.Keys;
 

@@ -10,6 +10,12 @@ namespace Yorn.Game.Content.Art;
 public sealed record Drawing(string Name, int Width, int Height, Vector2 Pivot, Action<Sketch> Draw,
     float PixelsPerUnit = ArtStyle.PixelsPerUnit, float OutlineReference = 0)
 {
+    /// <summary>
+    /// The row (from the top) from which down every pixel the drawing paints is fully opaque, when its
+    /// art knows one: that part is then drawn without blending. Null: no such part.
+    /// </summary>
+    public int? OpaqueFromRow { get; init; }
+
     public float OutlinePixels =>
         MathF.Max(ArtStyle.MinOutlinePixels, ArtStyle.OutlineShare * (OutlineReference > 0 ? OutlineReference : Height));
 
