@@ -68,10 +68,11 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
     void Measure(string name, CapturedFrame frame, DrawQuad<Texture2D>[] raw)
     {
         using var target = new RenderTarget2D(GraphicsDevice, frame.Width, frame.Height, false, SurfaceFormat.Color, DepthFormat.None);
-        var ours = new OursDrawer(GraphicsDevice, raw, frame.View);
+        var ours = new OursDrawer(GraphicsDevice, raw, frame.View, new XnaColor(frame.Clear));
         var hidden = ours.HiddenOnce();
-        var before = new BareVertexLoop(GraphicsDevice, raw.Select(q => q with { Blend = QuadBlend.Blended }).ToArray(), frame.View);
-        var bare = new BareVertexLoop(GraphicsDevice, hidden, frame.View);
+        var clear = new XnaColor(frame.Clear);
+        var before = new BareVertexLoop(GraphicsDevice, raw.Select(q => q with { Blend = QuadBlend.Blended }).ToArray(), frame.View, clear);
+        var bare = new BareVertexLoop(GraphicsDevice, hidden, frame.View, clear);
         Action[] draws = [before.Draw, ours.Draw, bare.Draw];
         var medians = Variants.Select(_ => new List<double>()).ToArray();
         for (var round = 0; round < rounds; round++)
@@ -79,17 +80,17 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
             {
                 // Turn the order every round, so no way always follows the same one.
                 var v = (k + round) % draws.Length;
-                medians[v].Add(Time(target, frame.Clear, draws[v]));
+                medians[v].Add(Time(target, draws[v]));
             }
         if (saveFolder != null)
-            for (var v = 0; v < draws.Length; v++) Save(target, frame.Clear, draws[v], Path.Combine(saveFolder, $"{name}-{Variants[v]}.png"));
+            for (var v = 0; v < draws.Length; v++) Save(target, draws[v], Path.Combine(saveFolder, $"{name}-{Variants[v]}.png"));
 
         var fills = new[]
         {
             FillCount.Of<Texture2D>(before.Quads, frame.View), FillCount.Of<Texture2D>(hidden, frame.View), FillCount.Of<Texture2D>(hidden, frame.View),
         };
         var ms = medians.Select(m => Median(m)).ToArray();
-        Console.WriteLine($"{name} ({frame.Width}x{frame.Height}, {raw.Length} quads captured)");
+        Console.WriteLine($"{name} ({frame.Width}x{frame.Height}, {raw.Length} quads captured; ours {(ours.Clears ? "clears first" : "covers it all, no clearing")})");
         Console.WriteLine($"  {"way",-8}{"quads",7}{"blended",9}{"opaque",8}{"ms",8}{"min",8}{"max",8}{"vs before",11}{"vs bare",9}");
         for (var v = 0; v < Variants.Length; v++)
         {
@@ -101,32 +102,32 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
             $"  blended screens {fills[1].BlendedScreens:0.00} (target at most 1.3); ours/before {ms[1] / ms[0]:0.00} (target at most 0.6); ours/bare {ms[1] / ms[2]:0.00}"));
     }
 
-    /// <summary>The median over <see cref="frames"/> timed frames, after a warm-up.</summary>
-    double Time(RenderTarget2D target, uint clear, Action draw)
+    /// <summary>The median over the timed frames, after a warm-up.</summary>
+    double Time(RenderTarget2D target, Action draw)
     {
         var pixel = new XnaColor[1];
         var times = new double[frames];
         for (var i = -WarmUpFrames; i < frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            DrawInto(target, clear, draw);
+            DrawInto(target, draw);
             target.GetData(0, new XnaRectangle(0, 0, 1, 1), pixel, 0, 1);
             if (i >= 0) times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         return Median(times);
     }
 
-    void DrawInto(RenderTarget2D target, uint clear, Action draw)
+    /// <summary>Each way clears for itself: the bare loops always, ours when its quads leave some of the view uncovered, as the game does.</summary>
+    void DrawInto(RenderTarget2D target, Action draw)
     {
         GraphicsDevice.SetRenderTarget(target);
-        GraphicsDevice.Clear(new XnaColor(clear));
         draw();
         GraphicsDevice.SetRenderTarget(null);
     }
 
-    void Save(RenderTarget2D target, uint clear, Action draw, string file)
+    void Save(RenderTarget2D target, Action draw, string file)
     {
-        DrawInto(target, clear, draw);
+        DrawInto(target, draw);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         using var stream = File.Create(file);
         target.SaveAsPng(stream, target.Width, target.Height);
@@ -139,7 +140,7 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
     }
 
     static DrawQuad<Texture2D> Retextured(in DrawQuad<string> q, Texture2D texture) =>
-        new(texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, q.Tint, q.UvMin, q.UvMax, q.OpaqueFromV) { Blend = q.Blend };
+        new(texture, q.TopLeft, q.TopRight, q.BottomLeft, q.BottomRight, q.Tint, q.UvMin, q.UvMax, q.Opacity) { Blend = q.Blend };
 
     static Texture2D Upload(GraphicsDevice device, Yorn.Engine.Texture texture)
     {
@@ -159,30 +160,33 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Our backend's work each frame: the captured quads, covered parts hidden, through our batch.</summary>
-    sealed class OursDrawer(GraphicsDevice device, DrawQuad<Texture2D>[] raw, WorldRect view)
+    sealed class OursDrawer(GraphicsDevice device, DrawQuad<Texture2D>[] raw, WorldRect view, XnaColor clear)
     {
         readonly QuadBatch batch = new(device);
         readonly QuadList<Texture2D> quads = new();
         readonly Microsoft.Xna.Framework.Matrix worldToClip = ViewToClip(view);
 
+        /// <summary>Whether its opaque quads leave some of the view to be cleared.</summary>
+        public bool Clears { get; private set; }
+
         public DrawQuad<Texture2D>[] HiddenOnce()
         {
-            Fill();
+            Clears = !Fill();
             return quads.Quads.ToArray();
         }
 
         public void Draw()
         {
-            Fill();
+            if (!Fill()) device.Clear(clear);
             batch.Begin(worldToClip);
             batch.Draw(quads.Quads);
         }
 
-        void Fill()
+        bool Fill()
         {
             quads.Clear();
             foreach (ref readonly var quad in raw.AsSpan()) quads.Add(quad);
-            quads.HideCovered(view);
+            return quads.HideCovered(view);
         }
     }
 
@@ -194,10 +198,12 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
         readonly short[] indices;
         readonly (Texture2D Texture, QuadBlend Blend, int First, int Count)[] runs;
         readonly BasicEffect effect;
+        readonly XnaColor clear;
 
-        public BareVertexLoop(GraphicsDevice device, DrawQuad<Texture2D>[] quads, WorldRect view)
+        public BareVertexLoop(GraphicsDevice device, DrawQuad<Texture2D>[] quads, WorldRect view, XnaColor clear)
         {
             this.device = device;
+            this.clear = clear;
             Quads = quads;
             vertices = new VertexPositionColorTexture[quads.Length * 4];
             indices = new short[quads.Length * 6];
@@ -224,6 +230,7 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
 
         public void Draw()
         {
+            device.Clear(clear);
             device.DepthStencilState = DepthStencilState.None;
             device.RasterizerState = RasterizerState.CullNone;
             device.SamplerStates[0] = SamplerState.LinearClamp;

@@ -53,9 +53,9 @@ public sealed class SceneDrawer : IDisposable
     {
         var camera = world.MainCamera;
         var background = camera != null ? Xna.Opaque(camera.BackgroundColor) : XnaColor.Black;
-        device.Clear(background);
         if (camera == null)
         {
+            device.Clear(background);
             world.BuildDrawList();
             return;
         }
@@ -80,7 +80,8 @@ public sealed class SceneDrawer : IDisposable
             CapturedFrame.Write(capturePath, quads.Quads, view, device.Viewport.Width, device.Viewport.Height, background.PackedValue);
             capturePath = null;
         }
-        quads.HideCovered(view);
+        // A frame whose opaque pictures cover the whole screen needs no clearing: every pixel is written anyway.
+        if (!quads.HideCovered(view)) device.Clear(background);
         if (MeasureFill) LastFill = FillCount.Of(quads.Quads, view);
         batch.Begin(Xna.Matrix(camera.WorldToClipMatrix));
         batch.Draw(quads.Quads);

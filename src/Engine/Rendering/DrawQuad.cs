@@ -14,8 +14,8 @@ public enum QuadBlend : byte
 /// <summary>
 /// One textured quad of a frame in world space. Corners are named for the picture's corners (under a
 /// flip "BottomLeft" may lie on the right); <see cref="UvMin"/> is the texture coordinate of the
-/// picture's top-left corner and <see cref="UvMax"/> of its bottom-right. Below the texture row
-/// <see cref="OpaqueFromV"/> the picture is known to be opaque, so that part may be drawn without blending.
+/// picture's top-left corner and <see cref="UvMax"/> of its bottom-right. <see cref="Opacity"/> tells,
+/// when known, where the whole picture is see-through and where opaque.
 /// </summary>
 public struct DrawQuad<TTexture> where TTexture : class
 {
@@ -24,12 +24,12 @@ public struct DrawQuad<TTexture> where TTexture : class
     public Vector2 UvMin, UvMax;
     /// <summary>Premultiplied RGBA, as <see cref="PremultipliedColor.Pack"/> makes it.</summary>
     public uint Tint;
-    /// <summary>Texture v from which down the picture is opaque; past <see cref="UvMax"/>.Y when no part is.</summary>
-    public float OpaqueFromV;
+    /// <summary>Where the picture is transparent and opaque; null when not known.</summary>
+    public OpacityProfile? Opacity;
     public QuadBlend Blend;
 
     public DrawQuad(TTexture texture, Vector3 topLeft, Vector3 topRight, Vector3 bottomLeft, Vector3 bottomRight,
-        uint tint, Vector2 uvMin, Vector2 uvMax, float opaqueFromV = float.PositiveInfinity)
+        uint tint, Vector2 uvMin, Vector2 uvMax, OpacityProfile? opacity = null)
     {
         Texture = texture;
         TopLeft = topLeft;
@@ -39,7 +39,7 @@ public struct DrawQuad<TTexture> where TTexture : class
         Tint = tint;
         UvMin = uvMin;
         UvMax = uvMax;
-        OpaqueFromV = opaqueFromV;
+        Opacity = opacity;
         Blend = QuadBlend.Blended;
     }
 
@@ -48,4 +48,24 @@ public struct DrawQuad<TTexture> where TTexture : class
         TopLeft.Y == TopRight.Y && BottomLeft.Y == BottomRight.Y && TopLeft.X == BottomLeft.X && TopRight.X == BottomRight.X;
 
     public readonly WorldRect Rect => WorldRect.Around(TopLeft, TopRight, BottomLeft, BottomRight);
+
+    /// <summary>
+    /// The part of the picture from <paramref name="left"/> to <paramref name="right"/> across and
+    /// <paramref name="top"/> to <paramref name="bottom"/> down (shares of its width and height from its
+    /// top-left corner), placed where it lies within this quad, its texture coordinates cut alike.
+    /// </summary>
+    public readonly DrawQuad<TTexture> Part(float left, float right, float top, float bottom)
+    {
+        var part = this;
+        var across = TopRight - TopLeft;
+        var down = BottomLeft - TopLeft;
+        part.TopLeft = TopLeft + across * left + down * top;
+        part.TopRight = TopLeft + across * right + down * top;
+        part.BottomLeft = TopLeft + across * left + down * bottom;
+        part.BottomRight = TopLeft + across * right + down * bottom;
+        var uvSize = UvMax - UvMin;
+        part.UvMin = UvMin + uvSize * new Vector2(left, top);
+        part.UvMax = UvMin + uvSize * new Vector2(right, bottom);
+        return part;
+    }
 }

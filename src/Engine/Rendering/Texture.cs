@@ -66,7 +66,6 @@ public sealed class Sprite
 
     public Sprite(string name, Texture texture, PixelRect rect, Vector2 pivot, float pixelsPerUnit = 100f)
     {
-        OpaqueFromRow = rect.Height;
         Name = name;
         Texture = texture;
         Rect = rect;
@@ -86,25 +85,18 @@ public sealed class Sprite
     /// <summary>Texture coordinate of the picture's bottom-right corner.</summary>
     public Vector2 UvMax { get; }
 
-    /// <summary>Picture rows, counted from its top, from which down every pixel is fully opaque; the height when none are.</summary>
-    public int OpaqueFromRow { get; private set; }
+    /// <summary>Where the picture is see-through, when it was read (<see cref="FindOpacity"/>); null draws it all blended.</summary>
+    public OpacityProfile? Opacity { get; private set; }
 
     /// <summary>
-    /// Texture v from which the picture may be drawn without blending: a row below
-    /// <see cref="OpaqueFromRow"/> unless that is the top, so that filtering never reaches a row that
-    /// is not opaque. Past <see cref="UvMax"/>.Y when no part is opaque.
+    /// Reads from the pixels where the picture is transparent and where opaque, in bands of columns, so
+    /// the drawing can skip the one and draw the other without blending. Needs the pixels: call it before
+    /// the backend may take them.
     /// </summary>
-    public float OpaqueFromV { get; private set; } = float.PositiveInfinity;
-
-    /// <summary>
-    /// Declares the picture opaque from row <paramref name="row"/> (from its top) down to its bottom, as
-    /// the art that drew it knows; its left and right edges are repeated outward, as an atlas does.
-    /// </summary>
-    public void MarkOpaqueFrom(int row)
+    public void FindOpacity(int columnsPerBand)
     {
-        OpaqueFromRow = Math.Clamp(row, 0, Rect.Height);
-        var bodyRow = OpaqueFromRow == 0 ? 0 : OpaqueFromRow + 1;
-        OpaqueFromV = bodyRow >= Rect.Height ? float.PositiveInfinity : (float)(Rect.Y + bodyRow) / Texture.Height;
+        var profile = OpacityProfile.Scan(this, Math.Max(1, columnsPerBand));
+        Opacity = profile.HasUse ? profile : null;
     }
 
     /// <summary>A new sprite on the same texture, e.g. a bar cut to its current fill.</summary>

@@ -26,13 +26,14 @@ public sealed class ArtLibrary
 
     /// <summary>Builds the whole game's catalogue.</summary>
     public static ArtLibrary Create() =>
-        Cache.AtlasCache.Build("Main", new AtlasBuilder(), ArtCatalogue.All, ArtCatalogue.SheetOf).MarkOpaque(ArtCatalogue.All);
+        Cache.AtlasCache.Build("Main", new AtlasBuilder(), ArtCatalogue.All, ArtCatalogue.SheetOf).WithOpacityRead(ArtCatalogue.All);
 
-    /// <summary>Tells each sprite the part of it its drawing declares opaque, so that part is drawn without blending.</summary>
-    ArtLibrary MarkOpaque(IEnumerable<Drawing> drawings)
+    /// <summary>Lets each sprite whose drawing asks for it read where it is see-through, while the pixels are still here.</summary>
+    ArtLibrary WithOpacityRead(IEnumerable<Drawing> drawings)
     {
         foreach (var drawing in drawings)
-            if (drawing.OpaqueFromRow is int row && sprites.TryGetValue(drawing.Name, out var sprite)) sprite.MarkOpaqueFrom(row);
+            if (drawing.OpacityBandColumns is int columns && sprites.TryGetValue(drawing.Name, out var sprite) && sprite.Texture.HasPixels)
+                sprite.FindOpacity(columns);
         return this;
     }
 

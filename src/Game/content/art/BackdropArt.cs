@@ -27,8 +27,8 @@ public static class BackdropArt
     const int NearDepth = 100;
     /// <summary>Backdrops draw thinner lines than sprites: they sit behind the play and must not compete with it.</summary>
     const float OutlineReference = 90;
-    /// <summary>Rows below a strip's lowest ridge point before its ground is solid: the edge's smoothing, and a row to spare.</summary>
-    const int RidgeEdgeRows = 2;
+    /// <summary>Columns in each band whose see-through rows are read apart, before bands not worth a quad of their own are joined.</summary>
+    const int OpacityBandColumns = 8;
 
     enum Relief { Rolling, Peaks, Mesas, Dunes }
     enum Decor { None, Bush, Acacia, RoundTree, Rock, Shrub }
@@ -72,7 +72,7 @@ public static class BackdropArt
     public static IEnumerable<Drawing> Drawings =>
     [
         .. Layouts.SelectMany(ChapterDrawings),
-        new Drawing("Backdrop/Menu", MenuWidth, MenuHeight, new Vector2(0.5f, 0.5f), DrawMenu, ArtStyle.BackdropPixelsPerUnit, OutlineReference) { OpaqueFromRow = 0 },
+        new Drawing("Backdrop/Menu", MenuWidth, MenuHeight, new Vector2(0.5f, 0.5f), DrawMenu, ArtStyle.BackdropPixelsPerUnit, OutlineReference) { OpacityBandColumns = MenuWidth },
     ];
 
     static IEnumerable<Drawing> ChapterDrawings(Layout layout)
@@ -83,32 +83,14 @@ public static class BackdropArt
         {
             using var all = Paths.Rect(0, 0, s.Width, s.Height);
             s.VerticalGradient(all, palette.SkyTop, Color.Lerp(palette.SkyTop, palette.Horizon, 0.55f), palette.Horizon);
-        }, ArtStyle.BackdropPixelsPerUnit) { OpaqueFromRow = 0 };
-        yield return Strip(prefix + "Far", FarHeight, s => DrawFar(s, layout, palette, FarHeight), FarHeight, layout.FarBack, layout.Far);
-        yield return Strip(prefix + "Mid", MidHeight, s => DrawMid(s, layout, palette, MidHeight), MidHeight, layout.Mid);
-        yield return Strip(prefix + "Near", NearHeight + NearDepth, s => DrawNear(s, layout, palette, NearHeight), NearHeight, layout.Near);
+        }, ArtStyle.BackdropPixelsPerUnit) { OpacityBandColumns = SkyWidth };
+        yield return Strip(prefix + "Far", FarHeight, s => DrawFar(s, layout, palette, FarHeight));
+        yield return Strip(prefix + "Mid", MidHeight, s => DrawMid(s, layout, palette, MidHeight));
+        yield return Strip(prefix + "Near", NearHeight + NearDepth, s => DrawNear(s, layout, palette, NearHeight));
     }
 
-    /// <summary>A wrapped strip whose ground, under the given ridges drawn <paramref name="ridgeHeight"/> tall, is solid to its bottom.</summary>
-    static Drawing Strip(string name, int height, Action<Sketch> draw, float ridgeHeight, params Ridge[] ground) =>
-        new(name, TileWidth, height, Vector2.Zero, draw, StripPixelsPerUnit, OutlineReference)
-        {
-            OpaqueFromRow = SolidFromRow(ridgeHeight, ground),
-        };
-
-    /// <summary>The first row under the lowest point of the skyline the ridges make together: from there down every column is ground.</summary>
-    static int SolidFromRow(float ridgeHeight, Ridge[] ground)
-    {
-        const float step = 0.25f;
-        float lowestSkyline = float.MaxValue;
-        for (float x = 0; x <= TileWidth; x += step)
-        {
-            float skyline = float.MinValue;
-            foreach (var ridge in ground) skyline = MathF.Max(skyline, ridge.Height(x));
-            lowestSkyline = MathF.Min(lowestSkyline, skyline);
-        }
-        return (int)MathF.Ceiling(ridgeHeight - lowestSkyline) + RidgeEdgeRows;
-    }
+    static Drawing Strip(string name, int height, Action<Sketch> draw) =>
+        new(name, TileWidth, height, Vector2.Zero, draw, StripPixelsPerUnit, OutlineReference) { OpacityBandColumns = OpacityBandColumns };
 
     static void DrawFar(Sketch s, Layout layout, ChapterPalette p, float height)
     {

@@ -11,10 +11,11 @@ public sealed record Drawing(string Name, int Width, int Height, Vector2 Pivot, 
     float PixelsPerUnit = ArtStyle.PixelsPerUnit, float OutlineReference = 0)
 {
     /// <summary>
-    /// The row (from the top) from which down every pixel the drawing paints is fully opaque, when its
-    /// art knows one: that part is then drawn without blending. Null: no such part.
+    /// For a big picture with large transparent or opaque parts (a backdrop): read where it is which
+    /// from its pixels, in bands this many columns wide, so the drawing skips the one and draws the other
+    /// without blending. Null: drawn whole, blended.
     /// </summary>
-    public int? OpaqueFromRow { get; init; }
+    public int? OpacityBandColumns { get; init; }
 
     public float OutlinePixels =>
         MathF.Max(ArtStyle.MinOutlinePixels, ArtStyle.OutlineShare * (OutlineReference > 0 ? OutlineReference : Height));
