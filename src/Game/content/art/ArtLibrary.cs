@@ -32,8 +32,8 @@ public sealed class ArtLibrary
     ArtLibrary WithOpacityRead(IEnumerable<Drawing> drawings)
     {
         foreach (var drawing in drawings)
-            if (drawing.OpacityBandColumns is int columns && sprites.TryGetValue(drawing.Name, out var sprite) && sprite.Texture.HasPixels)
-                sprite.FindOpacity(columns);
+            if (drawing.OpacityBandColumns > 0 && sprites.TryGetValue(drawing.Name, out var sprite) && sprite.Texture.HasPixels)
+                sprite.FindOpacity(drawing.OpacityBandColumns);
         return this;
     }
 
