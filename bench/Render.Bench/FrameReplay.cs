@@ -68,9 +68,9 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
     void Measure(string name, CapturedFrame frame, DrawQuad<Texture2D>[] raw)
     {
         using var target = new RenderTarget2D(GraphicsDevice, frame.Width, frame.Height, false, SurfaceFormat.Color, DepthFormat.None);
-        var ours = new OursDrawer(GraphicsDevice, raw, frame.View, new XnaColor(frame.Clear));
-        var hidden = ours.HiddenOnce();
         var clear = new XnaColor(frame.Clear);
+        var ours = new OursDrawer(GraphicsDevice, raw, frame.View, clear);
+        var hidden = ours.HiddenOnce();
         var before = new BareVertexLoop(GraphicsDevice, raw.Select(q => q with { Blend = QuadBlend.Blended }).ToArray(), frame.View, clear);
         var bare = new BareVertexLoop(GraphicsDevice, hidden, frame.View, clear);
         Action[] draws = [before.Draw, ours.Draw, bare.Draw];
@@ -100,6 +100,7 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
         }
         Console.WriteLine(FormattableString.Invariant(
             $"  blended screens {fills[1].BlendedScreens:0.00} (target at most 1.3); ours/before {ms[1] / ms[0]:0.00} (target at most 0.6); ours/bare {ms[1] / ms[2]:0.00}"));
+        Console.WriteLine(FormattableString.Invariant($"  hiding covered quads costs the game thread {ours.HidingMicroseconds():0} µs a frame"));
     }
 
     /// <summary>The median over the timed frames, after a warm-up.</summary>
@@ -165,6 +166,15 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
         readonly QuadBatch batch = new(device);
         readonly QuadList<Texture2D> quads = new();
         readonly Microsoft.Xna.Framework.Matrix worldToClip = ViewToClip(view);
+
+        /// <summary>The game thread's microseconds a frame to refill the list and hide what covers hide, over many frames.</summary>
+        public double HidingMicroseconds()
+        {
+            const int Repeats = 2000;
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < Repeats; i++) Fill();
+            return Stopwatch.GetElapsedTime(start).TotalMicroseconds / Repeats;
+        }
 
         /// <summary>Whether its opaque quads leave some of the view to be cleared.</summary>
         public bool Clears { get; private set; }
