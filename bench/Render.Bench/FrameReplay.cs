@@ -100,7 +100,8 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
         }
         Console.WriteLine(FormattableString.Invariant(
             $"  blended screens {fills[1].BlendedScreens:0.00} (target at most 1.3); ours/before {ms[1] / ms[0]:0.00} (target at most 0.6); ours/bare {ms[1] / ms[2]:0.00}"));
-        Console.WriteLine(FormattableString.Invariant($"  hiding covered quads costs the game thread {ours.HidingMicroseconds():0} µs a frame"));
+        var (microseconds, bytes) = ours.HidingCost();
+        Console.WriteLine(FormattableString.Invariant($"  hiding covered quads costs the game thread {microseconds:0} µs and {bytes:0} B a frame"));
     }
 
     /// <summary>The median over the timed frames, after a warm-up.</summary>
@@ -167,13 +168,14 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
         readonly QuadList<Texture2D> quads = new();
         readonly Microsoft.Xna.Framework.Matrix worldToClip = ViewToClip(view);
 
-        /// <summary>The game thread's microseconds a frame to refill the list and hide what covers hide, over many frames.</summary>
-        public double HidingMicroseconds()
+        /// <summary>The game thread's microseconds and bytes allocated a frame to refill the list and hide what covers hide, over many frames.</summary>
+        public (double Microseconds, double Bytes) HidingCost()
         {
             const int Repeats = 2000;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             for (var i = 0; i < Repeats; i++) Fill();
-            return Stopwatch.GetElapsedTime(start).TotalMicroseconds / Repeats;
+            return (Stopwatch.GetElapsedTime(start).TotalMicroseconds / Repeats, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Repeats);
         }
 
         /// <summary>Whether its opaque quads leave some of the view to be cleared.</summary>
