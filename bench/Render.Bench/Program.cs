@@ -35,10 +35,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--replay") return Replay(args[1..]);
         var options = BenchOptions.Parse(args);
         if (options == null)
         {
             Console.WriteLine("Usage: Render.Bench [--rounds N] [--frames N]   (both loops, taking turns, N rounds of N timed frames)");
+            Console.WriteLine("       Render.Bench --replay [--rounds N] [--frames N] [--save DIR] [FILE.frame...]   (captured run frames)");
             return args.Contains("--help") ? 0 : 2;
         }
         MeasuredFrames = options.Frames;
@@ -64,6 +66,33 @@ public static class Program
         Console.WriteLine(FormattableString.Invariant(
             $"ratio ours/bare: {median.Ours.MedianFps / median.Bare.MedianFps:0.00} by median frame time, {byMean:0.00} by mean fps (target at least {TargetRatio:0.00})"));
         return 0;
+    }
+
+    /// <summary>--replay [--rounds N] [--frames N] [--save DIR] [FILE...]: the captured frames (by default those kept beside the bench).</summary>
+    static int Replay(string[] args)
+    {
+        int rounds = 5, frames = 100;
+        string? save = null;
+        var files = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--rounds" when int.TryParse(value, out var r) && r > 0: rounds = r; i++; break;
+                case "--frames" when int.TryParse(value, out var f) && f > 0: frames = f; i++; break;
+                case "--save" when value != null: save = value; i++; break;
+                default: files.Add(args[i]); break;
+            }
+        }
+        if (files.Count == 0) files.AddRange(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "frames"), "*.frame").Order());
+        var missing = files.FirstOrDefault(f => !File.Exists(f));
+        if (missing != null)
+        {
+            Console.Error.WriteLine($"No captured frame at {missing}");
+            return 2;
+        }
+        return FrameReplay.Run(files, rounds, frames, save);
     }
 
     static void PrintRow(string label, LoopResult ours, LoopResult bare)

@@ -32,6 +32,10 @@ public sealed record HostSettings
     public bool ReleaseUploadedPixels { get; init; }
     /// <summary>Plays a replay: the frames run at their recorded times, and the game keeps the replay's input.</summary>
     public ReplayPacer? Replay { get; init; }
+    /// <summary>Write the time between drawn frames to this file when the window closes (pacing measurements).</summary>
+    public string? FrameTimesPath { get; init; }
+    /// <summary>Write the last frame's quads to this file (see <see cref="CapturedFrame"/>), for the drawing benchmark.</summary>
+    public string? CaptureFramePath { get; init; }
 }
 
 /// <summary>
@@ -47,6 +51,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     readonly HostSettings settings;
     readonly GraphicsDeviceManager graphics;
     readonly ManualClock? fixedClock;
+    readonly FrameTimeLog? frameTimes;
     DesktopInput input = null!;
     SceneDrawer drawer = null!;
     SoundOutput? sound;
@@ -71,6 +76,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.context = context;
         this.settings = settings;
         fixedClock = settings.ScreenshotPath != null || settings.Replay != null ? context.Clock as ManualClock : null;
+        if (settings.FrameTimesPath != null) frameTimes = new FrameTimeLog(settings.FrameTimesPath);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.Width,
@@ -174,9 +180,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        frameTimes?.Stamp();
         var size = BackBufferSize();
         if (screenshotTarget != null) GraphicsDevice.SetRenderTarget(screenshotTarget);
         GraphicsDevice.Viewport = new Viewport(0, 0, size.X, size.Y);
+        if (settings.CaptureFramePath != null && framesDrawn + 1 == (IsScreenshotRun ? settings.ScreenshotFrames : settings.FrameLimit))
+            drawer.CaptureNextFrame(settings.CaptureFramePath);
         drawer.Draw(context.Rendering, size.Y);
         if (overlayShown) DrawOverlay(size);
         else if (settings.Replay is { } replay) drawer.DrawScreenBanner(replay.Mark, size);
@@ -206,6 +215,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         sound?.Dispose();
+        frameTimes?.Write();
         screenshotTarget?.Dispose();
         drawer.Dispose();
         base.UnloadContent();

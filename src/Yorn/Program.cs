@@ -14,6 +14,8 @@ public static class Program
     const float HeadlessFrameTime = 1f / 60f;
     /// <summary>Set to 1, the window logs when each scene's first frame is drawn (see scripts/startup-times.sh).</summary>
     const string StartupTimesVariable = "YORN_STARTUP_TIMES";
+    const string FrameTimesVariable = "YORN_FRAME_TIMES";
+    const string CaptureFrameVariable = "YORN_CAPTURE_FRAME";
 
     public static int Main(string[] args)
     {
@@ -104,6 +106,8 @@ public static class Program
             LogSceneFirstFrames = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1",
             ReleaseUploadedPixels = true,
             Replay = replay,
+            FrameTimesPath = Environment.GetEnvironmentVariable(FrameTimesVariable) is { Length: > 0 } frameTimes ? frameTimes : null,
+            CaptureFramePath = Environment.GetEnvironmentVariable(CaptureFrameVariable) is { Length: > 0 } capture ? capture : null,
         };
         try
         {

@@ -74,7 +74,7 @@ sealed class BlockFont : IDisposable
     }
 
     /// <summary><paramref name="toWorld"/> maps font pixels (y down from the line's top) to the world.</summary>
-    public void Draw(QuadBatch batch, ReadOnlySpan<char> line, float pixelSize, Matrix4x4 toWorld, XnaColor colour)
+    public void Draw(GlyphQuads glyphs, ReadOnlySpan<char> line, float pixelSize, Matrix4x4 toWorld, XnaColor colour)
     {
         var blockPixel = pixelSize / EmPixels;
         for (var i = 0; i < line.Length; i++)
@@ -86,7 +86,7 @@ sealed class BlockFont : IDisposable
             var top = TopMargin * blockPixel;
             var u0 = (float)(cell * CellWidth) / atlas.Width;
             var u1 = (float)(cell * CellWidth + GlyphWidth) / atlas.Width;
-            batch.Add(atlas,
+            glyphs.Add(atlas,
                 Vertex(left, top, u0, 0f),
                 Vertex(left + GlyphWidth * blockPixel, top, u1, 0f),
                 Vertex(left, top + GlyphHeight * blockPixel, u0, 1f),

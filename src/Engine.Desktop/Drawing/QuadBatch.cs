@@ -1,6 +1,6 @@
 using System.Numerics;
-using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
+using Yorn.Engine;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -9,12 +9,11 @@ using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 namespace Yorn.Desktop;
 
 /// <summary>
-/// Collects textured quads already placed in world space and draws them in as few calls as possible:
-/// a call ends only when the texture changes or the buffer is full. Pictures are premultiplied, so
-/// tints come in premultiplied too. Glyph quads from the font library arrive through
-/// <see cref="IFontStashRenderer2"/> and pass through <see cref="GlyphTransform"/> first.
+/// Draws a frame's quads, already placed in world space, in as few calls as possible: a call ends only
+/// when the texture or the blending changes or the buffer is full. Pictures are premultiplied, so
+/// tints come in premultiplied too; opaque quads are written without blending.
 /// </summary>
-public sealed class QuadBatch : IFontStashRenderer2, IDisposable
+public sealed class QuadBatch : IDisposable
 {
     const int MaxQuads = 4096;
 
@@ -22,6 +21,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     readonly short[] indices = new short[MaxQuads * 6];
     readonly BasicEffect effect;
     Texture2D? texture;
+    QuadBlend blend;
     int quadCount;
 
     public QuadBatch(GraphicsDevice device)
@@ -44,9 +44,6 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Draw calls since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Maps a glyph corner (font pixels, y down) into the world; set by the text drawer per line.</summary>
-    public Func<Microsoft.Xna.Framework.Vector3, Microsoft.Xna.Framework.Vector3>? GlyphTransform { get; set; }
-
     public void Begin(in XnaMatrix worldToClip)
     {
         effect.World = XnaMatrix.Identity;
@@ -60,40 +57,35 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         DrawCalls = 0;
         quadCount = 0;
         texture = null;
+        blend = QuadBlend.Blended;
     }
 
-    /// <summary>Corners in the order top-left, top-right, bottom-left, bottom-right of the picture.</summary>
-    public void Add(Texture2D quadTexture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
-        in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
+    /// <summary>Every quad of the list, in its order, then what is left in the buffer.</summary>
+    public void Draw(ReadOnlySpan<DrawQuad<Texture2D>> quads)
     {
-        var v = Reserve(quadTexture);
-        vertices[v] = topLeft;
-        vertices[v + 1] = topRight;
-        vertices[v + 2] = bottomLeft;
-        vertices[v + 3] = bottomRight;
+        foreach (ref readonly var quad in quads) Add(quad);
+        Flush();
     }
 
-    /// <summary>
-    /// One tinted picture: world corners named for the picture's corners, and its texture rectangle from the
-    /// top-left <paramref name="uvMin"/> to the bottom-right <paramref name="uvMax"/>. Writes the vertices in place.
-    /// </summary>
-    public void Add(Texture2D quadTexture, Vector3 topLeft, Vector3 topRight, Vector3 bottomLeft, Vector3 bottomRight,
-        XnaColor colour, Vector2 uvMin, Vector2 uvMax)
+    /// <summary>One quad: its vertices are written in place.</summary>
+    public void Add(in DrawQuad<Texture2D> quad)
     {
-        var quad = vertices.AsSpan(Reserve(quadTexture), 4);
-        quad[0] = Vertex(topLeft, colour, uvMin.X, uvMin.Y);
-        quad[1] = Vertex(topRight, colour, uvMax.X, uvMin.Y);
-        quad[2] = Vertex(bottomLeft, colour, uvMin.X, uvMax.Y);
-        quad[3] = Vertex(bottomRight, colour, uvMax.X, uvMax.Y);
+        var colour = new XnaColor(quad.Tint);
+        var at = vertices.AsSpan(Reserve(quad.Texture, quad.Blend), 4);
+        at[0] = Vertex(quad.TopLeft, colour, quad.UvMin.X, quad.UvMin.Y);
+        at[1] = Vertex(quad.TopRight, colour, quad.UvMax.X, quad.UvMin.Y);
+        at[2] = Vertex(quad.BottomLeft, colour, quad.UvMin.X, quad.UvMax.Y);
+        at[3] = Vertex(quad.BottomRight, colour, quad.UvMax.X, quad.UvMax.Y);
     }
 
-    /// <summary>Room for one more quad drawn with the texture; the index of its first vertex.</summary>
-    int Reserve(Texture2D quadTexture)
+    /// <summary>Room for one more quad drawn with the texture and blending; the index of its first vertex.</summary>
+    int Reserve(Texture2D quadTexture, QuadBlend quadBlend)
     {
-        if (!ReferenceEquals(quadTexture, texture) || quadCount == MaxQuads)
+        if (!ReferenceEquals(quadTexture, texture) || quadBlend != blend || quadCount == MaxQuads)
         {
             Flush();
             texture = quadTexture;
+            blend = quadBlend;
         }
         return quadCount++ * 4;
     }
@@ -101,22 +93,10 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     static VertexPositionColorTexture Vertex(Vector3 position, XnaColor colour, float u, float v) =>
         new(new XnaVector3(position.X, position.Y, position.Z), colour, new XnaVector2(u, v));
 
-    public void DrawQuad(Texture2D quadTexture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
-        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
-    {
-        if (GlyphTransform is { } place)
-        {
-            topLeft.Position = place(topLeft.Position);
-            topRight.Position = place(topRight.Position);
-            bottomLeft.Position = place(bottomLeft.Position);
-            bottomRight.Position = place(bottomRight.Position);
-        }
-        Add(quadTexture, topLeft, topRight, bottomLeft, bottomRight);
-    }
-
     public void Flush()
     {
         if (quadCount == 0 || texture == null) return;
+        GraphicsDevice.BlendState = blend == QuadBlend.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
         GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, indices, 0, quadCount * 2);

@@ -7,25 +7,31 @@ namespace Yorn.Desktop;
 
 /// <summary>
 /// Draws one frame of the engine's rendering model: the main camera's background, then every shown
-/// renderer in view in the model's order, sprites and particles as textured quads and texts through the font.
+/// renderer in view in the model's order. Sprites, particles and the glyphs of texts become the frame's
+/// quads, which lose what covers hide (<see cref="QuadList{TTexture}.HideCovered"/>) before they are drawn.
 /// </summary>
 public sealed class SceneDrawer : IDisposable
 {
     const int SoftDotSize = 32;
+    const string SoftDotName = "SoftDot";
 
     readonly GraphicsDevice device;
     readonly QuadBatch batch;
+    readonly QuadList<Texture2D> quads = new();
+    readonly GlyphQuads glyphs;
     readonly TextureCache textures;
     readonly TextDrawer text;
     readonly Texture2D softDot;
+    string? capturePath;
 
     /// <param name="releaseUnchangingPixels">See <see cref="TextureCache"/>.</param>
     public SceneDrawer(GraphicsDevice device, bool releaseUnchangingPixels = false)
     {
         this.device = device;
         batch = new QuadBatch(device);
+        glyphs = new GlyphQuads(device, quads);
         textures = new TextureCache(device, releaseUnchangingPixels);
-        text = new TextDrawer(device, batch);
+        text = new TextDrawer(device, glyphs);
         softDot = MakeSoftDot(device);
     }
 
@@ -34,30 +40,51 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Draw calls the last scene took (the overlay not counted).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Count the screens of pixels each frame paints (<see cref="LastFill"/>).</summary>
+    public bool MeasureFill { get; set; }
+
+    /// <summary>What the last frame painted, once <see cref="MeasureFill"/> is on.</summary>
+    public FillCount LastFill { get; private set; }
+
+    /// <summary>Writes the next frame's quads, as the scene gives them, to <paramref name="path"/> (see <see cref="CapturedFrame"/>).</summary>
+    public void CaptureNextFrame(string path) => capturePath = path;
+
     public void Draw(RenderWorld world, int pixelHeight)
     {
         var camera = world.MainCamera;
-        device.Clear(camera != null ? Xna.Opaque(camera.BackgroundColor) : XnaColor.Black);
+        var background = camera != null ? Xna.Opaque(camera.BackgroundColor) : XnaColor.Black;
         if (camera == null)
         {
+            device.Clear(background);
             world.BuildDrawList();
             return;
         }
 
         var view = camera.VisibleRect;
         world.BuildDrawList(view);
-        batch.Begin(Xna.Matrix(camera.WorldToClipMatrix));
         var pixelsPerUnit = pixelHeight / (2f * camera.OrthographicSize);
+        quads.Clear();
         foreach (var renderer in world.DrawList)
         {
             switch (renderer)
             {
-                case SpriteRendererBase sprite: DrawSprite(sprite); break;
+                case SpriteRendererBase sprite: quads.AddSprite(sprite, textures.Get(sprite.Sprite!.Texture)); break;
                 case TextRenderer label: text.Draw(label, pixelsPerUnit); break;
-                case ParticleSystemRenderer particles: DrawParticles(particles, view); break;
+                case ParticleSystemRenderer particles:
+                    quads.AddParticles(particles, particles.Sprite is { } picture ? textures.Get(picture.Texture) : softDot, view);
+                    break;
             }
         }
-        batch.Flush();
+        if (capturePath != null)
+        {
+            CapturedFrame.Write(capturePath, quads.Quads, view, device.Viewport.Width, device.Viewport.Height, background.PackedValue);
+            capturePath = null;
+        }
+        // A frame whose opaque pictures cover the whole screen needs no clearing: every pixel is written anyway.
+        if (!quads.HideCovered(view)) device.Clear(background);
+        if (MeasureFill) LastFill = FillCount.Of(quads.Quads, view);
+        batch.Begin(Xna.Matrix(camera.WorldToClipMatrix));
+        batch.Draw(quads.Quads);
         DrawCalls = batch.DrawCalls;
         textures.EndFrame();
     }
@@ -67,9 +94,9 @@ public sealed class SceneDrawer : IDisposable
     {
         const float OverlayPixels = 16f;
         const float Margin = 8f;
-        batch.Begin(Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, screen.X, screen.Y, 0, 0, 1));
+        quads.Clear();
         text.DrawScreenLine(line, OverlayPixels, new Vector2(Margin, Margin), XnaColor.White);
-        batch.Flush();
+        DrawOnScreen(screen);
     }
 
     /// <summary>A line centred near the bottom of the screen, with a dark shadow so it reads on any picture.</summary>
@@ -78,45 +105,17 @@ public sealed class SceneDrawer : IDisposable
         float pixels = MathF.Max(18f, screen.Y / 30f);
         float width = text.Metrics.MeasureWidth(line) * pixels;
         var at = new Vector2((screen.X - width) / 2f, screen.Y * 0.82f);
-        batch.Begin(Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, screen.X, screen.Y, 0, 0, 1));
+        quads.Clear();
         text.DrawScreenLine(line, pixels, at + new Vector2(2f, 2f), new XnaColor(40, 24, 12, 220));
         text.DrawScreenLine(line, pixels, at, new XnaColor(255, 244, 220));
-        batch.Flush();
+        DrawOnScreen(screen);
     }
 
-    void DrawSprite(SpriteRendererBase renderer)
+    /// <summary>The quads made so far, in screen pixels with y down.</summary>
+    void DrawOnScreen(Microsoft.Xna.Framework.Point screen)
     {
-        var sprite = renderer.Sprite!;
-        ref readonly var quad = ref renderer.DrawnQuad;
-        batch.Add(textures.Get(sprite.Texture), quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight,
-            Xna.Premultiplied(renderer.FinalColor), sprite.UvMin, sprite.UvMax);
-    }
-
-    /// <summary>Each live particle as a quad; those wholly outside the view are left out.</summary>
-    void DrawParticles(ParticleSystemRenderer renderer, in WorldRect view)
-    {
-        var system = renderer.System!;
-        var sprite = renderer.Sprite;
-        var texture = sprite != null ? textures.Get(sprite.Texture) : softDot;
-        var uvMin = sprite?.UvMin ?? Vector2.Zero;
-        var uvMax = sprite?.UvMax ?? Vector2.One;
-        var aspect = sprite != null ? (float)sprite.Rect.Height / sprite.Rect.Width : 1f;
-        var toWorld = system.SimulationToWorld;
-        var tint = renderer.FinalColor;
-        var positions = system.Positions;
-        var sizes = system.Sizes;
-        var colours = system.Colors;
-        for (var i = 0; i < positions.Length; i++)
-        {
-            var centre = Vector3.Transform(positions[i], toWorld);
-            var half = new Vector3(sizes[i] / 2f, sizes[i] * aspect / 2f, 0f);
-            var topLeft = centre + new Vector3(-half.X, half.Y, 0f);
-            var topRight = centre + new Vector3(half.X, half.Y, 0f);
-            var bottomLeft = centre + new Vector3(-half.X, -half.Y, 0f);
-            var bottomRight = centre + new Vector3(half.X, -half.Y, 0f);
-            if (!view.Overlaps(WorldRect.Around(topLeft, topRight, bottomLeft, bottomRight))) continue;
-            batch.Add(texture, topLeft, topRight, bottomLeft, bottomRight, Xna.Premultiplied(colours[i] * tint), uvMin, uvMax);
-        }
+        batch.Begin(Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, screen.X, screen.Y, 0, 0, 1));
+        batch.Draw(quads.Quads);
     }
 
     /// <summary>A round spot fading to its rim: what a particle without a picture looks like.</summary>
@@ -132,7 +131,7 @@ public sealed class SceneDrawer : IDisposable
                 a *= a;
                 pixels[y * SoftDotSize + x] = new XnaColor(a, a, a, a);
             }
-        var texture = new Texture2D(device, SoftDotSize, SoftDotSize);
+        var texture = new Texture2D(device, SoftDotSize, SoftDotSize) { Name = SoftDotName };
         texture.SetData(pixels);
         return texture;
     }

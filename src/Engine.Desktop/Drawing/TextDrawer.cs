@@ -29,15 +29,15 @@ public sealed class TextDrawer : IDisposable
 
     readonly FontSystem? fonts;
     readonly BlockFont? blockFont;
-    readonly QuadBatch batch;
+    readonly GlyphQuads glyphs;
     readonly Func<XnaVector3, XnaVector3> placeGlyph;
 
     // Where the glyphs of the line being drawn go: font pixels → local units → world.
     Matrix4x4 lineToWorld;
 
-    public TextDrawer(GraphicsDevice device, QuadBatch batch, string? fontPath = null)
+    public TextDrawer(GraphicsDevice device, GlyphQuads glyphs, string? fontPath = null)
     {
-        this.batch = batch;
+        this.glyphs = glyphs;
         placeGlyph = PlaceGlyph;
         var path = fontPath ?? FontCandidates.FirstOrDefault(File.Exists);
         if (path != null)
@@ -80,11 +80,11 @@ public sealed class TextDrawer : IDisposable
                 * Matrix4x4.CreateTranslation(line.LocalTopLeft.X, line.LocalTopLeft.Y, 0f) * world;
             if (font != null)
             {
-                batch.GlyphTransform = placeGlyph;
-                font.DrawText(batch, new StringSegment(text.Text, line.Start, line.Length), XnaVector2.Zero, colour);
-                batch.GlyphTransform = null;
+                glyphs.GlyphTransform = placeGlyph;
+                font.DrawText(glyphs, new StringSegment(text.Text, line.Start, line.Length), XnaVector2.Zero, colour);
+                glyphs.GlyphTransform = null;
             }
-            else blockFont!.Draw(batch, text.GetLineText(i), pixelSize, lineToWorld, colour);
+            else blockFont!.Draw(glyphs, text.GetLineText(i), pixelSize, lineToWorld, colour);
         }
     }
 
@@ -94,11 +94,11 @@ public sealed class TextDrawer : IDisposable
         lineToWorld = Matrix4x4.CreateTranslation(topLeft.X, topLeft.Y, 0f);
         if (fonts != null)
         {
-            batch.GlyphTransform = placeGlyph;
-            fonts.GetFont(pixelSize).DrawText(batch, line, XnaVector2.Zero, colour);
-            batch.GlyphTransform = null;
+            glyphs.GlyphTransform = placeGlyph;
+            fonts.GetFont(pixelSize).DrawText(glyphs, line, XnaVector2.Zero, colour);
+            glyphs.GlyphTransform = null;
         }
-        else blockFont!.Draw(batch, line, pixelSize, lineToWorld, colour);
+        else blockFont!.Draw(glyphs, line, pixelSize, lineToWorld, colour);
     }
 
     static float SnapPixelSize(float onScreen) =>

@@ -52,7 +52,7 @@ public sealed class TextureCache : IDisposable
             return entry.Gpu;
         }
         if (!texture.HasPixels) return Missing(texture);
-        var gpu = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        var gpu = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
         gpu.SetData(texture.Pixels);
         bool kept = releaseUnchangingPixels && texture.Unchanging;
         if (kept) texture.ReleasePixels();

@@ -17,13 +17,10 @@ static class Xna
 
     public static XnaVector3 Vector(Vector3 v) => new(v.X, v.Y, v.Z);
 
+    public static Vector3 Vector(XnaVector3 v) => new(v.X, v.Y, v.Z);
+
     /// <summary>A tint ready for premultiplied blending.</summary>
-    public static XnaColor Premultiplied(Engine.Color c)
-    {
-        if (c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f) return new XnaColor(uint.MaxValue); // most pictures are drawn untinted
-        var a = Math.Clamp(c.A, 0f, 1f);
-        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
-    }
+    public static XnaColor Premultiplied(Engine.Color c) => new(PremultipliedColor.Pack(c));
 
     public static XnaColor Opaque(Engine.Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 1f);
 }

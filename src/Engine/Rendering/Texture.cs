@@ -85,6 +85,20 @@ public sealed class Sprite
     /// <summary>Texture coordinate of the picture's bottom-right corner.</summary>
     public Vector2 UvMax { get; }
 
+    /// <summary>Where the picture is see-through, when it was read (<see cref="FindOpacity"/>); null draws it all blended.</summary>
+    public OpacityProfile? Opacity { get; private set; }
+
+    /// <summary>
+    /// Reads from the pixels where the picture is transparent and where opaque, in bands of columns, so
+    /// the drawing can skip the one and draw the other without blending. Needs the pixels: call it before
+    /// the backend may take them.
+    /// </summary>
+    public void FindOpacity(int columnsPerBand)
+    {
+        var profile = OpacityProfile.Scan(this, Math.Max(1, columnsPerBand));
+        Opacity = profile.HasUse ? profile : null;
+    }
+
     /// <summary>A new sprite on the same texture, e.g. a bar cut to its current fill.</summary>
     public Sprite Cut(PixelRect rect, Vector2 pivot) => new(Name, Texture, rect, pivot, PixelsPerUnit);
 }

@@ -27,6 +27,8 @@ public static class BackdropArt
     const int NearDepth = 100;
     /// <summary>Backdrops draw thinner lines than sprites: they sit behind the play and must not compete with it.</summary>
     const float OutlineReference = 90;
+    /// <summary>Columns in each band whose see-through rows are read apart, before bands not worth a quad of their own are joined.</summary>
+    const int OpacityBandColumns = 8;
 
     enum Relief { Rolling, Peaks, Mesas, Dunes }
     enum Decor { None, Bush, Acacia, RoundTree, Rock, Shrub }
@@ -70,7 +72,7 @@ public static class BackdropArt
     public static IEnumerable<Drawing> Drawings =>
     [
         .. Layouts.SelectMany(ChapterDrawings),
-        new Drawing("Backdrop/Menu", MenuWidth, MenuHeight, new Vector2(0.5f, 0.5f), DrawMenu, ArtStyle.BackdropPixelsPerUnit, OutlineReference),
+        new Drawing("Backdrop/Menu", MenuWidth, MenuHeight, new Vector2(0.5f, 0.5f), DrawMenu, ArtStyle.BackdropPixelsPerUnit, OutlineReference) { OpacityBandColumns = MenuWidth },
     ];
 
     static IEnumerable<Drawing> ChapterDrawings(Layout layout)
@@ -81,14 +83,14 @@ public static class BackdropArt
         {
             using var all = Paths.Rect(0, 0, s.Width, s.Height);
             s.VerticalGradient(all, palette.SkyTop, Color.Lerp(palette.SkyTop, palette.Horizon, 0.55f), palette.Horizon);
-        }, ArtStyle.BackdropPixelsPerUnit);
+        }, ArtStyle.BackdropPixelsPerUnit) { OpacityBandColumns = SkyWidth };
         yield return Strip(prefix + "Far", FarHeight, s => DrawFar(s, layout, palette, FarHeight));
         yield return Strip(prefix + "Mid", MidHeight, s => DrawMid(s, layout, palette, MidHeight));
         yield return Strip(prefix + "Near", NearHeight + NearDepth, s => DrawNear(s, layout, palette, NearHeight));
     }
 
     static Drawing Strip(string name, int height, Action<Sketch> draw) =>
-        new(name, TileWidth, height, Vector2.Zero, draw, StripPixelsPerUnit, OutlineReference);
+        new(name, TileWidth, height, Vector2.Zero, draw, StripPixelsPerUnit, OutlineReference) { OpacityBandColumns = OpacityBandColumns };
 
     static void DrawFar(Sketch s, Layout layout, ChapterPalette p, float height)
     {

@@ -10,6 +10,13 @@ namespace Yorn.Game.Content.Art;
 public sealed record Drawing(string Name, int Width, int Height, Vector2 Pivot, Action<Sketch> Draw,
     float PixelsPerUnit = ArtStyle.PixelsPerUnit, float OutlineReference = 0)
 {
+    /// <summary>
+    /// For a big picture with large transparent or opaque parts (a backdrop): read where it is which
+    /// from its pixels, in bands this many columns wide, so the drawing skips the one and draws the other
+    /// without blending. Zero: drawn whole, blended.
+    /// </summary>
+    public int OpacityBandColumns { get; init; }
+
     public float OutlinePixels =>
         MathF.Max(ArtStyle.MinOutlinePixels, ArtStyle.OutlineShare * (OutlineReference > 0 ? OutlineReference : Height));
 

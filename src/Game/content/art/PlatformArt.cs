@@ -40,7 +40,11 @@ public static class PlatformArt
         from piece in new[] { Piece.Left, Piece.Middle, Piece.Right }
         let width = piece == Piece.Middle ? MiddleWidth : EdgeWidth
         select new Drawing($"Platform/{lip.Name}/{piece}", width, PieceHeight,
-            new Vector2(0.5f, 1f - Surface / PieceHeight), s => DrawPiece(s, piece, lip, width));
+            new Vector2(0.5f, 1f - Surface / PieceHeight), s => DrawPiece(s, piece, lip, width))
+        {
+            // The solid earth under the lip hides the scenery behind the ground: drawn without blending.
+            OpacityBandColumns = width,
+        };
 
     static void DrawPiece(Sketch s, Piece piece, Lip lip, float width)
     {

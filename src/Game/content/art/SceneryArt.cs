@@ -19,12 +19,15 @@ public static class SceneryArt
         Backdrop("Scenery/Cloud2", 280, 110, new(0.5f, 0.5f), s => Cloud(s, 0, 0, s.Width, s.Height, 6, 1)),
         Backdrop("Scenery/Cloud3", 170, 84, new(0.5f, 0.5f), s => Cloud(s, 0, 0, s.Width, s.Height, 4, 2)),
         Backdrop("Scenery/Mountain", 420, 260, new(0.5f, 0f), DrawMountain),
-        new Drawing("Scenery/Palm", 200, 320, new(0.45f, 0f), DrawPalm, OutlineReference: 140),
+        new Drawing("Scenery/Palm", 200, 320, new(0.45f, 0f), DrawPalm, OutlineReference: 140) { OpacityBandColumns = OpacityBandColumns },
         Backdrop("Scenery/Vrok", 480, 300, new(0.5f, 0f), DrawVrok),
     ];
 
+    /// <summary>Big, mostly see-through pictures: their empty corners are skipped band by band, read this many columns wide.</summary>
+    const int OpacityBandColumns = 8;
+
     static Drawing Backdrop(string name, int w, int h, Vector2 pivot, Action<Sketch> draw) =>
-        new(name, w, h, pivot, draw, ArtStyle.BackdropPixelsPerUnit, 90);
+        new(name, w, h, pivot, draw, ArtStyle.BackdropPixelsPerUnit, 90) { OpacityBandColumns = OpacityBandColumns };
 
     /// <summary>A row of puffs on a flat base inside the box; <paramref name="variant"/> shifts their sizes.</summary>
     public static void Cloud(Sketch s, float x, float y, float width, float height, int puffs, int variant)
