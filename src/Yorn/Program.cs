@@ -12,11 +12,12 @@ namespace Yorn;
 public static class Program
 {
     const float HeadlessFrameTime = 1f / 60f;
-    /// <summary>Set to 1, the window logs when each scene's first frame is drawn (see scripts/startup-times.sh).</summary>
+    /// <summary>Set to 1, the window logs when each scene's first frame is drawn, and how long after the start (see scripts/startup-times.sh).</summary>
     const string StartupTimesVariable = "YORN_STARTUP_TIMES";
 
     public static int Main(string[] args)
     {
+        var startup = StartupTimes.AtMain();
         var (options, error) = LaunchOptions.Parse(args, GameLaunch.Options);
         var (launch, gameError) = options == null ? (null, error) : GameLaunch.From(options.GameOptions, options.Scene, options.Seed);
         gameError ??= Yorn.Game.Run.RunLaunch.LevelError(launch?.Level);
@@ -39,6 +40,7 @@ public static class Program
 
         // Only the game itself keeps generated content between runs; tests and tools make it afresh.
         AppContext.SetData(Yorn.Game.Content.Cache.ContentCache.FolderSetting, Yorn.Game.Content.Cache.ContentCache.DefaultFolder(Environment.GetEnvironmentVariable));
+        if (!options.Headless && options.Replay == null) StartupWarmUp.Start();
 
         if (options.Replay != null) return ReplayCommand.Run(options);
 
@@ -60,21 +62,42 @@ public static class Program
         // Known before the first scene: the game manager it makes picks the control scheme from it.
         if (options.Touch) context.Platform.TouchSupported = true;
         context.SetService(new ReplayFolder(Path.Combine(dataFolder, ReplayFolder.FolderName)));
+        var setUp = () => SetUpGame(context, launch);
+        int exit;
+        if (options.Headless)
+        {
+            var setUpError = setUp();
+            exit = setUpError != null ? BadScene(setUpError) : RunHeadless(context, options.FramesToRun);
+        }
+        else
+        {
+            // The window and its drawing context take a good part of the start: the game registers and
+            // builds its first scene meanwhile, on a thread of its own, and the window takes it over after.
+            var setup = GameSetup.Start(context, setUp);
+            exit = RunWindow(context, options, gameReady: setup.Task, startup: startup);
+            if (setup.Finish() is { } setUpError) exit = BadScene(setUpError);
+        }
+        context.Close();
+        return exit;
+    }
+
+    /// <summary>Registers the whole game and loads its first scene; an error text when that scene does not exist.</summary>
+    static string? SetUpGame(EngineContext context, GameLaunch launch)
+    {
         IGameModule game = new YornGame(launch);
         DemoScene.Register(context);
         game.Register(context);
-
         var scene = game.FirstScene();
-        if (!context.Scenes.Exists(scene))
-        {
-            Console.Error.WriteLine($"There is no scene \"{scene}\".");
-            return 2;
-        }
+        if (!context.Scenes.Exists(scene)) return $"There is no scene \"{scene}\".";
         context.Scenes.LoadNow(scene);
         if (launch.Autoplay) Yorn.Game.Run.Autoplay.AutoplayKeeper.Start(context);
-        var exit = options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
-        context.Close();
-        return exit;
+        return null;
+    }
+
+    static int BadScene(string error)
+    {
+        Console.Error.WriteLine(error);
+        return 2;
     }
 
     static int RunHeadless(EngineContext context, int frames)
@@ -88,9 +111,9 @@ public static class Program
         return 0;
     }
 
-    internal static int RunWindow(EngineContext context, LaunchOptions options, ReplayPacer? replay = null)
+    internal static int RunWindow(EngineContext context, LaunchOptions options, ReplayPacer? replay = null,
+        Task<bool>? gameReady = null, StartupTimes? startup = null)
     {
-
         var settings = new HostSettings
         {
             Fullscreen = options.Fullscreen,
@@ -101,9 +124,10 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotFrames = options.FramesToRun,
             FrameLimit = options.Screenshot == null ? options.Frames : null,
-            LogSceneFirstFrames = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1",
+            StartupLog = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1" ? startup ?? StartupTimes.AtMain() : null,
             ReleaseUploadedPixels = true,
             Replay = replay,
+            GameReady = gameReady,
         };
         try
         {
