@@ -37,6 +37,8 @@ public sealed record HostSettings
     /// the window touches the context only once this completes. False: the game cannot start, the window closes.
     /// </summary>
     public Task<bool>? GameReady { get; init; }
+    /// <summary>Unchanging textures the first frames draw, made on another thread: uploaded while the game sets up.</summary>
+    public Task<IReadOnlyList<Yorn.Engine.Texture>>? EarlyTextures { get; init; }
 }
 
 /// <summary>
@@ -101,6 +103,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.KeyDown += (_, e) => ToggleFullscreenKeys(e.Key);
         base.Initialize(); // loads content: the drawer and its fonts, which need no game yet
+        if (settings.EarlyTextures is { } early) drawer.Upload(early.GetAwaiter().GetResult());
         if (settings.GameReady is { } ready && !ready.GetAwaiter().GetResult())
         {
             gameMissing = true;

@@ -40,7 +40,8 @@ public static class Program
 
         // Only the game itself keeps generated content between runs; tests and tools make it afresh.
         AppContext.SetData(Yorn.Game.Content.Cache.ContentCache.FolderSetting, Yorn.Game.Content.Cache.ContentCache.DefaultFolder(Environment.GetEnvironmentVariable));
-        if (!options.Headless && options.Replay == null) StartupWarmUp.Start();
+        AppContext.SetSwitch(Yorn.Game.Content.Cache.ContentCache.WriteLaterSwitch, true);
+        var earlyTextures = !options.Headless && options.Replay == null ? StartupWarmUp.Start() : null;
 
         if (options.Replay != null) return ReplayCommand.Run(options);
 
@@ -74,7 +75,7 @@ public static class Program
             // The window and its drawing context take a good part of the start: the game registers and
             // builds its first scene meanwhile, on a thread of its own, and the window takes it over after.
             var setup = GameSetup.Start(context, setUp);
-            exit = RunWindow(context, options, gameReady: setup.Task, startup: startup);
+            exit = RunWindow(context, options, new WindowStart(setup.Task, earlyTextures, startup));
             if (setup.Finish() is { } setUpError) exit = BadScene(setUpError);
         }
         context.Close();
@@ -111,8 +112,10 @@ public static class Program
         return 0;
     }
 
-    internal static int RunWindow(EngineContext context, LaunchOptions options, ReplayPacer? replay = null,
-        Task<bool>? gameReady = null, StartupTimes? startup = null)
+    /// <summary>What a window takes over from a game still setting up on another thread.</summary>
+    internal sealed record WindowStart(Task<bool> GameReady, Task<IReadOnlyList<Texture>>? EarlyTextures, StartupTimes Times);
+
+    internal static int RunWindow(EngineContext context, LaunchOptions options, WindowStart? start = null, ReplayPacer? replay = null)
     {
         var settings = new HostSettings
         {
@@ -124,10 +127,11 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotFrames = options.FramesToRun,
             FrameLimit = options.Screenshot == null ? options.Frames : null,
-            StartupLog = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1" ? startup ?? StartupTimes.AtMain() : null,
+            StartupLog = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1" ? start?.Times ?? StartupTimes.AtMain() : null,
             ReleaseUploadedPixels = true,
             Replay = replay,
-            GameReady = gameReady,
+            GameReady = start?.GameReady,
+            EarlyTextures = start?.EarlyTextures,
         };
         try
         {

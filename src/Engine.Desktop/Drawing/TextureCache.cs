@@ -32,6 +32,16 @@ public sealed class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>
+    /// Uploads textures before any frame draws them, while the first scene is still being made: the first
+    /// frame then finds them on the GPU. Only unchanging ones, whose pixels no one but the uploader reads.
+    /// </summary>
+    public void Upload(IEnumerable<Texture> early)
+    {
+        foreach (var texture in early)
+            if (texture.Unchanging && !entries.ContainsKey(texture)) Lookup(texture);
+    }
+
     public Texture2D Get(Texture texture)
     {
         // Pictures come mostly from one atlas, so most calls ask for the texture the last call did.

@@ -12,11 +12,13 @@ namespace Yorn.Game.Startup;
 /// </summary>
 public static class StartupWarmUp
 {
-    public static void Start()
+    /// <returns>The main atlas's pages, once read: a window may upload them while the game sets up.</returns>
+    public static Task<IReadOnlyList<Engine.Texture>> Start()
     {
-        _ = Task.Run(() => YornGame.Art);
+        var art = Task.Run(() => YornGame.Art.Textures);
         Type[] records = [typeof(Settings), typeof(GameLevels), typeof(HeroGameState), typeof(List<Achievement>),
             typeof(MissionsData.MissionContainer), typeof(CaveCatalogue)];
         foreach (var record in records) _ = Task.Run(() => new XmlSerializer(record));
+        return art;
     }
 }

@@ -25,7 +25,7 @@ public sealed class ArtLibrary
     }
 
     /// <summary>Builds the whole game's catalogue.</summary>
-    public static ArtLibrary Create() => Cache.AtlasCache.Build("Main", new AtlasBuilder(), ArtCatalogue.All, ArtCatalogue.SheetOf);
+    public static ArtLibrary Create() => Cache.AtlasCache.Build("Main", new AtlasBuilder(), () => ArtCatalogue.All, ArtCatalogue.SheetOf);
 
     public IEnumerable<string> Names => sprites.Keys;
 

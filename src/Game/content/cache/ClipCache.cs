@@ -11,7 +11,7 @@ public static class ClipCache
 {
     public static AudioClip Render(string? folder, SoundRecipe recipe, Func<SoundRecipe, AudioClip> render) =>
         ContentCache.GetOrMake(folder, "clip-" + recipe.Name, ContentCache.Key($"clip {recipe.Name} {recipe.Kind}"),
-            () => render(recipe), Write, Read);
+            () => render(recipe), clip => writer => Write(clip, writer), Read);
 
     static void Write(AudioClip clip, BinaryWriter writer)
     {
