@@ -76,4 +76,20 @@ public class VoiceMixerTests
         var shorts = Enumerable.Range(0, 4).Select(i => BitConverter.ToInt16(bytes, 2 * i)).ToArray();
         Assert.Equal(new short[] { 0, short.MaxValue, -short.MaxValue, short.MaxValue / 2 }, shorts);
     }
+
+    [Fact]
+    public void A_streamed_clip_still_loading_keeps_its_place_in_silence_and_sounds_from_there_once_loaded()
+    {
+        var gate = new ManualResetEventSlim();
+        var ramp = Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray();
+        var clip = AudioClip.Streamed("ramp", 1000, () => { gate.Wait(); return ramp; }, sampleRate: VoiceMixer.OutputRate);
+        var mixer = new VoiceMixer();
+
+        Assert.All(Mix(mixer, Voice(1, clip)), s => Assert.Equal(0f, s));
+        gate.Set();
+        SpinWait.SpinUntil(() => clip.IsLoaded, 5000);
+        var output = Mix(mixer, Voice(1, clip));
+
+        Assert.Equal(ramp[Frames], output[0], 0.0001f); // the second buffer: the first went by in silence
+    }
 }

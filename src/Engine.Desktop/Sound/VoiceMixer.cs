@@ -41,9 +41,10 @@ public sealed class VoiceMixer
     static double MixVoice(in AudioVoice voice, double position, Span<float> stereo, int frames)
     {
         var clip = voice.Clip;
-        var samples = clip.Samples;
         var length = clip.FrameCount;
         var step = voice.Pitch * clip.SampleRate / (double)OutputRate;
+        // A streamed clip still loading plays on in silence, so it comes in at the right place.
+        if (clip.SamplesIfLoaded() is not { } samples) return SilentAdvance(voice.Loop, position + step * frames, length);
         var gain = voice.Volume;
         for (var i = 0; i < frames; i++)
         {
@@ -70,6 +71,9 @@ public sealed class VoiceMixer
         }
         return position;
     }
+
+    static double SilentAdvance(bool loop, double position, int length) =>
+        position < length ? position : loop ? position % length : length;
 
     void ForgetVoicesNotSeen()
     {

@@ -285,4 +285,48 @@ public class AudioMixerTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_streamed_clip_is_loaded_while_a_source_plays_it_and_let_go_once_none_does()
+    {
+        var game = new TestGame();
+        int loads = 0;
+        var music = AudioClip.Streamed("music", 2 * Rate, () =>
+        {
+            Interlocked.Increment(ref loads);
+            return Enumerable.Repeat(0.5f, 2 * Rate).ToArray();
+        }, sampleRate: Rate);
+        var source = NewSource(clip: music);
+        source.Loop = true;
+
+        game.Step(3);
+        Assert.Equal(0, loads); // nothing plays it yet
+        source.Play();
+        game.Step(1);
+        SpinWait.SpinUntil(() => music.IsLoaded, 5000);
+        Assert.Equal(0.5f, music.SamplesIfLoaded()![0]);
+
+        source.Pause();
+        game.Step(2);
+        Assert.NotNull(music.SamplesIfLoaded()); // paused, it keeps its place and its samples
+        source.Stop();
+        game.Step(1);
+        Assert.False(music.IsLoaded);
+        Assert.Equal(1, loads);
+
+        source.Play();
+        game.Step(1);
+        Assert.Equal(0.5f, music.Samples[^1]);
+        Assert.Equal(2, loads);
+    }
+
+    [Fact]
+    public void A_streamed_clip_that_cannot_load_plays_as_silence_of_its_length()
+    {
+        var broken = AudioClip.Streamed("broken", 300, () => null, sampleRate: Rate);
+
+        Assert.Equal(0.3f, broken.Length, 0.0001f);
+        Assert.Equal(300, broken.Samples.Length);
+        Assert.All(broken.Samples, s => Assert.Equal(0f, s));
+    }
 }

@@ -76,7 +76,8 @@ public static class AtlasCache
         }
     }
 
-    static ArtLibrary Read(BinaryReader reader)
+    /// <summary>The pages' pixels stay in the file, read again as a window uploads them (and never, for a page no scene draws).</summary>
+    static ArtLibrary Read(CacheReader reader)
     {
         var pages = new Texture[reader.ReadInt32()];
         for (int i = 0; i < pages.Length; i++)
@@ -84,9 +85,8 @@ public static class AtlasCache
             var pageName = reader.ReadString();
             int width = reader.ReadInt32(), height = reader.ReadInt32();
             if (width <= 0 || height <= 0) throw new InvalidDataException("a page has no size");
-            var pixels = new byte[ContentCache.CheckedSize(reader, (long)width * height * 4)];
-            reader.BaseStream.ReadExactly(pixels);
-            pages[i] = new Texture(pageName, width, height, pixels) { Unchanging = true };
+            var pixels = reader.PassForLater(ContentCache.CheckedSize(reader, (long)width * height * 4));
+            pages[i] = new Texture(pageName, width, height, new CachedPixels(pixels, width));
         }
         int count = reader.ReadInt32();
         var sprites = new Dictionary<string, Sprite>(count, StringComparer.Ordinal);
@@ -108,4 +108,10 @@ public static class AtlasCache
             if (ReferenceEquals(pages[i], texture)) return i;
         throw new InvalidOperationException($"Sprite texture \"{texture.Name}\" is not one of the atlas's pages");
     }
+}
+
+/// <summary>An atlas page's pixels in the cache file it was read from.</summary>
+sealed class CachedPixels(FilePart part, int width) : ITexturePixelSource
+{
+    public void ReadRows(int firstRow, Span<byte> rows) => part.Read((long)firstRow * width * 4, rows);
 }

@@ -10,8 +10,18 @@ namespace Yorn.Game.Content.Cache;
 public static class ClipCache
 {
     public static AudioClip Render(string? folder, SoundRecipe recipe, Func<SoundRecipe, AudioClip> render) =>
-        ContentCache.GetOrMake(folder, "clip-" + recipe.Name, ContentCache.Key($"clip {recipe.Name} {recipe.Kind}"),
-            () => render(recipe), clip => writer => Write(clip, writer), Read);
+        ContentCache.GetOrMake(folder, FileName(recipe), Key(recipe), () => render(recipe), clip => writer => Write(clip, writer), Read);
+
+    /// <summary>Whether the cache holds the recipe's clip (by the file's header; its samples are checked when read).</summary>
+    public static bool IsKept(string folder, SoundRecipe recipe) => ContentCache.Has(folder, FileName(recipe), Key(recipe));
+
+    /// <summary>Stores a rendered clip now, on the calling thread.</summary>
+    public static void Keep(string folder, SoundRecipe recipe, AudioClip clip) =>
+        ContentCache.Keep(folder, FileName(recipe), Key(recipe), writer => Write(clip, writer));
+
+    static string FileName(SoundRecipe recipe) => "clip-" + recipe.Name;
+
+    static byte[] Key(SoundRecipe recipe) => ContentCache.Key($"clip {recipe.Name} {recipe.Kind}");
 
     static void Write(AudioClip clip, BinaryWriter writer)
     {

@@ -59,17 +59,17 @@ public static class ContentCache
     /// and gives what writes it. Reading or writing failing is never fatal: the content is made instead,
     /// or simply not kept.
     /// </summary>
-    public static T GetOrMake<T>(string? folder, string name, byte[] key, Func<T> make, Func<T, Action<BinaryWriter>> writer, Func<BinaryReader, T> read) =>
+    public static T GetOrMake<T>(string? folder, string name, byte[] key, Func<T> make, Func<T, Action<BinaryWriter>> writer, Func<CacheReader, T> read) =>
         GetOrMake(folder, name, Task.FromResult(key), make, writer, read);
 
     /// <summary>
     /// As above, for a key that takes a while to work out (an atlas lists every drawing for it): it is
     /// worked out on another thread while the file is read.
     /// </summary>
-    public static T GetOrMake<T>(string? folder, string name, Func<byte[]> key, Func<T> make, Func<T, Action<BinaryWriter>> writer, Func<BinaryReader, T> read) =>
+    public static T GetOrMake<T>(string? folder, string name, Func<byte[]> key, Func<T> make, Func<T, Action<BinaryWriter>> writer, Func<CacheReader, T> read) =>
         folder == null ? make() : GetOrMake(folder, name, Task.Run(key), make, writer, read);
 
-    static T GetOrMake<T>(string? folder, string name, Task<byte[]> key, Func<T> make, Func<T, Action<BinaryWriter>> writer, Func<BinaryReader, T> read)
+    static T GetOrMake<T>(string? folder, string name, Task<byte[]> key, Func<T> make, Func<T, Action<BinaryWriter>> writer, Func<CacheReader, T> read)
     {
         if (folder == null) return make();
         var path = Path.Combine(folder, name + ".bin");
@@ -79,13 +79,17 @@ public static class ContentCache
         return made;
     }
 
-    static bool TryRead<T>(string path, Task<byte[]> key, Func<BinaryReader, T> read, out T value)
+    static bool TryRead<T>(string path, Task<byte[]> key, Func<CacheReader, T> readContent, out T value)
     {
         value = default!;
         if (!File.Exists(path)) return false;
+        FileStream? file = null;
+        CacheReader? reader = null;
+        bool read = false;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            // A file another copy of the game replaces while this one reads it later stays as it was.
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
             using var header = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
             if (file.Length < HeaderBytes + ChecksumBytes) return Stale(path, "too short");
             if (header.ReadUInt32() != Magic || header.ReadInt32() != FormatVersion) return Stale(path, null);
@@ -93,20 +97,49 @@ public static class ContentCache
             if (key.IsCompleted && !SameKey(storedKey, key)) return Stale(path, null);
             long length = header.ReadInt64();
             if (length != file.Length - HeaderBytes - ChecksumBytes) return Stale(path, "cut short");
-            using var payload = new HashingStream(file, length);
-            using var reader = new BinaryReader(payload, Encoding.UTF8, leaveOpen: true);
-            var content = read(reader);
+            var payload = new HashingStream(file, length);
+            reader = new CacheReader(payload, file, HeaderBytes);
+            var content = readContent(reader);
             if (payload.Passed != length) return Stale(path, "longer than its content");
             if (payload.Sum != header.ReadUInt64()) return Stale(path, "damaged");
             if (!SameKey(storedKey, key)) return Stale(path, null);
             value = content;
-            return true;
+            return read = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or OverflowException)
         {
             return Stale(path, e.Message);
         }
+        finally
+        {
+            reader?.Dispose();
+            if (!read || reader is not { KeepsFile: true }) file?.Dispose();
+        }
     }
+
+    /// <summary>
+    /// Whether <paramref name="folder"/> holds a file stored as <paramref name="name"/> under
+    /// <paramref name="key"/>, by its header alone: its bytes are checked when it is read.
+    /// </summary>
+    public static bool Has(string folder, string name, byte[] key)
+    {
+        var path = Path.Combine(folder, name + ".bin");
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, HeaderBytes);
+            using var header = new BinaryReader(file);
+            return file.Length >= HeaderBytes + ChecksumBytes && header.ReadUInt32() == Magic && header.ReadInt32() == FormatVersion
+                && header.ReadBytes(KeyBytes).AsSpan().SequenceEqual(key) && header.ReadInt64() == file.Length - HeaderBytes - ChecksumBytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Stores content now, on the calling thread (one already in the background); failing only costs a warning.</summary>
+    public static void Keep(string folder, string name, byte[] key, Action<BinaryWriter> write) =>
+        TryWrite(folder, Path.Combine(folder, name + ".bin"), key, write);
 
     static bool SameKey(byte[] stored, Task<byte[]> key) => stored.AsSpan().SequenceEqual(key.GetAwaiter().GetResult());
 
