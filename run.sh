@@ -17,4 +17,6 @@ if [ ! -f "$stamp" ] || [ -n "$(find src Directory.Build.props -newer "$stamp" -
   fi
   touch "$stamp"
 fi
+# The game allocates next to nothing a frame: a small first generation keeps the heap's resident size down.
+export DOTNET_GCgen0size=${DOTNET_GCgen0size:-0x400000}
 exec dotnet "$out/Yorn.dll" "$@"

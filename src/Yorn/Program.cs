@@ -41,7 +41,7 @@ public static class Program
         // Only the game itself keeps generated content between runs; tests and tools make it afresh.
         AppContext.SetData(Yorn.Game.Content.Cache.ContentCache.FolderSetting, Yorn.Game.Content.Cache.ContentCache.DefaultFolder(Environment.GetEnvironmentVariable));
         AppContext.SetSwitch(Yorn.Game.Content.Cache.ContentCache.WriteLaterSwitch, true);
-        var earlyTextures = !options.Headless && options.Replay == null ? StartupWarmUp.Start() : null;
+        var earlyTextures = !options.Headless && options.Replay == null ? StartupWarmUp.Start(launch) : null;
 
         if (options.Replay != null) return ReplayCommand.Run(options);
 

@@ -12,10 +12,21 @@ namespace Yorn.Game.Startup;
 /// </summary>
 public static class StartupWarmUp
 {
-    /// <returns>The main atlas's pages, once read: a window may upload them while the game sets up.</returns>
-    public static Task<IReadOnlyList<Engine.Texture>> Start()
+    /// <summary>The menus' backdrop, on a page of its own, which a run does not show.</summary>
+    const string MenuPicture = "Backdrop/Menu";
+
+    /// <returns>
+    /// The main atlas's pages the first scene shows, once read: a window may upload them while the game
+    /// sets up. A game that starts in a run leaves out the menus' picture.
+    /// </returns>
+    public static Task<IReadOnlyList<Engine.Texture>> Start(GameLaunch launch)
     {
-        var art = Task.Run(() => YornGame.Art.Textures);
+        bool run = launch.Scene == null && (launch.Level != null || launch.Endless);
+        var art = Task.Run(() =>
+        {
+            var menuPage = YornGame.Art.Get(MenuPicture).Texture;
+            return (IReadOnlyList<Engine.Texture>)YornGame.Art.Textures.Where(page => !run || page != menuPage).ToList();
+        });
         Type[] records = [typeof(Settings), typeof(GameLevels), typeof(HeroGameState), typeof(List<Achievement>),
             typeof(MissionsData.MissionContainer), typeof(CaveCatalogue)];
         foreach (var record in records) _ = Task.Run(() => new XmlSerializer(record));
