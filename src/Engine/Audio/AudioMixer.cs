@@ -88,23 +88,31 @@ public sealed class AudioMixer
         KeepStreamedClips();
     }
 
-    /// <summary>Every frame, even paused: a paused source keeps its clip, a stopped one gives it up.</summary>
+    /// <summary>
+    /// Every frame, even paused: each streamed clip sounding keeps the pieces around where it sounds (a
+    /// paused source keeps its place), and a clip nothing sounds any more gives all its samples up.
+    /// </summary>
     void KeepStreamedClips()
     {
         foreach (var source in sources)
-            if (source.MainPlaying && source.Clip is { IsStreamed: true } clip) Use(clip);
+            if (source.MainPlaying && source.Clip is { IsStreamed: true } clip) Use(clip, source.MainTime);
         foreach (var shot in oneShots)
-            if (shot.Clip.IsStreamed) Use(shot.Clip);
+            if (shot.Clip.IsStreamed) Use(shot.Clip, shot.Time);
         for (var i = streamedInUse.Count - 1; i >= 0; i--)
         {
             var clip = streamedInUse[i];
-            if (!Sounds(clip) && clip.Unload()) streamedInUse.RemoveAt(i);
+            if (Sounds(clip)) clip.DropUnwanted();
+            else
+            {
+                clip.Unload();
+                streamedInUse.RemoveAt(i);
+            }
         }
     }
 
-    void Use(AudioClip clip)
+    void Use(AudioClip clip, double seconds)
     {
-        clip.SamplesIfLoaded(); // starts the load; the same clip may have been let go by another game
+        clip.Want((int)(seconds * clip.SampleRate));
         if (!streamedInUse.Contains(clip)) streamedInUse.Add(clip);
     }
 

@@ -286,44 +286,53 @@ public class AudioMixerTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    sealed class SteadySource(float value) : IClipSource
+    {
+        public int Reads;
+
+        public bool Read(int firstSample, Span<float> destination)
+        {
+            Interlocked.Increment(ref Reads);
+            destination.Fill(value);
+            return true;
+        }
+    }
+
     [Fact]
-    public void A_streamed_clip_is_loaded_while_a_source_plays_it_and_let_go_once_none_does()
+    public void A_streamed_clip_is_read_around_where_a_source_plays_it_and_let_go_once_none_does()
     {
         var game = new TestGame();
-        int loads = 0;
-        var music = AudioClip.Streamed("music", 2 * Rate, () =>
-        {
-            Interlocked.Increment(ref loads);
-            return Enumerable.Repeat(0.5f, 2 * Rate).ToArray();
-        }, sampleRate: Rate);
+        var stream = new SteadySource(0.5f);
+        var music = AudioClip.Streamed("music", 5 * AudioClip.ChunkFrames, stream, sampleRate: Rate);
         var source = NewSource(clip: music);
         source.Loop = true;
 
         game.Step(3);
-        Assert.Equal(0, loads); // nothing plays it yet
+        Assert.Equal(0, stream.Reads); // nothing plays it yet
         source.Play();
         game.Step(1);
-        SpinWait.SpinUntil(() => music.IsLoaded, 5000);
-        Assert.Equal(0.5f, music.SamplesIfLoaded()![0]);
+        Assert.True(SpinWait.SpinUntil(() => music.HasFrame(0) && music.HasFrame(AudioClip.ChunkFrames), 5000));
+        Assert.Equal(0.5f, music.SampleOrSilence(0));
+        Assert.False(music.HasFrame(2 * AudioClip.ChunkFrames)); // only the pieces around the play position
+        Assert.True(music.HasFrame(4 * AudioClip.ChunkFrames));  // and, for a loop, the one before it
 
         source.Pause();
         game.Step(2);
-        Assert.NotNull(music.SamplesIfLoaded()); // paused, it keeps its place and its samples
+        Assert.True(music.HasFrame(0)); // paused, it keeps its place and its samples
         source.Stop();
         game.Step(1);
-        Assert.False(music.IsLoaded);
-        Assert.Equal(1, loads);
+        Assert.False(music.HasFrame(0));
+    }
 
-        source.Play();
-        game.Step(1);
-        Assert.Equal(0.5f, music.Samples[^1]);
-        Assert.Equal(2, loads);
+    sealed class BrokenSource : IClipSource
+    {
+        public bool Read(int firstSample, Span<float> destination) => false;
     }
 
     [Fact]
-    public void A_streamed_clip_that_cannot_load_plays_as_silence_of_its_length()
+    public void A_streamed_clip_that_cannot_be_read_plays_as_silence_of_its_length()
     {
-        var broken = AudioClip.Streamed("broken", 300, () => null, sampleRate: Rate);
+        var broken = AudioClip.Streamed("broken", 300, new BrokenSource(), sampleRate: Rate);
 
         Assert.Equal(0.3f, broken.Length, 0.0001f);
         Assert.Equal(300, broken.Samples.Length);

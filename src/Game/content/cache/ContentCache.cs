@@ -117,6 +117,10 @@ public static class ContentCache
         }
     }
 
+    /// <summary>The content stored as <paramref name="name"/> under <paramref name="key"/>, read; false (never an error) when it is not there or unreadable.</summary>
+    public static bool TryGet<T>(string folder, string name, byte[] key, Func<CacheReader, T> read, out T value) =>
+        TryRead(Path.Combine(folder, name + ".bin"), Task.FromResult(key), read, out value);
+
     /// <summary>
     /// Whether <paramref name="folder"/> holds a file stored as <paramref name="name"/> under
     /// <paramref name="key"/>, by its header alone: its bytes are checked when it is read.

@@ -1,19 +1,21 @@
+using System.Runtime.InteropServices;
 using Yorn.Engine;
 using Yorn.Game.Content.Cache;
 
 namespace Yorn.Game.Content.Sound;
 
 /// <summary>
-/// One music loop as the game holds it: a streamed clip, whose samples are read from the content cache
-/// when a source plays it and let go when none does, so a level holds its own music only, not every
-/// chapter's. At start-up a background task renders it into the cache if the cache does not have it.
-/// Without a cache folder (tests, tools) that render is kept in memory instead and every play takes it.
+/// One music loop as the game holds it: a streamed clip, read from the content cache a piece at a time
+/// while a source plays it, so a level holds a second or two of its own music, not every chapter's
+/// loops. At start-up a background task renders it into the cache if the cache does not have it.
+/// Without a cache folder (tests, tools) that render is kept in memory instead and played from there.
 /// </summary>
-sealed class MusicTrack
+sealed class MusicTrack : IClipSource
 {
     readonly SoundRecipe recipe;
     readonly string? cacheFolder;
     readonly Func<SoundRecipe, AudioClip> render;
+    readonly Lazy<Func<int, Span<float>, bool>?> reader;
     float[]? kept;
 
     public MusicTrack(SoundRecipe recipe, string? cacheFolder, Func<SoundRecipe, AudioClip> render)
@@ -21,7 +23,8 @@ sealed class MusicTrack
         this.recipe = recipe;
         this.cacheFolder = cacheFolder;
         this.render = render;
-        Clip = AudioClip.Streamed(recipe.Name, recipe.Song!.LengthSamples, Load, sampleRate: Synth.SampleRate);
+        reader = new(OpenReader);
+        Clip = AudioClip.Streamed(recipe.Name, recipe.Song!.LengthSamples, this, sampleRate: Synth.SampleRate);
         Prepared = Task.Run(Prepare);
     }
 
@@ -33,6 +36,8 @@ sealed class MusicTrack
     /// <summary>Why the track could not be made, once <see cref="Prepared"/> is done; null when it plays.</summary>
     public string? Error { get; private set; }
 
+    public bool Read(int firstSample, Span<float> destination) => reader.Value?.Invoke(firstSample, destination) ?? false;
+
     void Prepare()
     {
         if (cacheFolder != null && ClipCache.IsKept(cacheFolder, recipe)) return;
@@ -42,12 +47,33 @@ sealed class MusicTrack
         else ClipCache.Keep(cacheFolder, recipe, made);
     }
 
-    float[]? Load()
+    /// <summary>From the cache file, checked once as it is opened; from a render held in memory when the cache cannot keep it.</summary>
+    Func<int, Span<float>, bool>? OpenReader()
     {
         Prepared.Wait();
         if (Error != null) return null;
-        if (cacheFolder == null) return kept;
-        return TryRender(() => ClipCache.Render(cacheFolder, recipe, render))?.Samples;
+        if (cacheFolder != null && ClipCache.OpenSamples(cacheFolder, recipe, Clip.FrameCount) is { } part)
+            return (first, destination) => TryRead(part, first, destination);
+        var samples = kept ?? TryRender(() => ClipCache.Render(cacheFolder, recipe, render))?.Samples;
+        if (samples == null || samples.Length != Clip.FrameCount) return null;
+        return (first, destination) =>
+        {
+            samples.AsSpan(first, destination.Length).CopyTo(destination);
+            return true;
+        };
+    }
+
+    static bool TryRead(FilePart part, int first, Span<float> destination)
+    {
+        try
+        {
+            part.Read((long)first * sizeof(float), MemoryMarshal.AsBytes(destination));
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     AudioClip? TryRender(Func<AudioClip> make)
