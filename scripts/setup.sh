@@ -5,8 +5,10 @@ set -euo pipefail
 
 packages=(fonts-dejavu-core libegl1 libopengl0 libgl1-mesa-dri xvfb xauth)
 missing=()
+# One query for all of them: ./run.sh runs this before every start.
+installed=$(dpkg-query -W -f='${Package} ${Status}\n' "${packages[@]}" 2>/dev/null || true)
 for p in "${packages[@]}"; do
-  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+  grep -q "^$p install ok installed$" <<<"$installed" || missing+=("$p")
 done
 
 if ((${#missing[@]})); then

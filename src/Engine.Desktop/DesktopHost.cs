@@ -26,8 +26,8 @@ public sealed record HostSettings
     public int? FrameLimit { get; init; }
     /// <summary>Draw as fast as the machine allows: no frame pacing, no vertical sync (benchmarks).</summary>
     public bool Unthrottled { get; init; }
-    /// <summary>Log the wall-clock time at which each scene's first frame is drawn (start-up measurements).</summary>
-    public bool LogSceneFirstFrames { get; init; }
+    /// <summary>When set, log the wall-clock time at which each scene's first frame is drawn, and how long after the start (start-up measurements).</summary>
+    public StartupTimes? StartupLog { get; init; }
     /// <summary>Let unchanging textures give up their pixels once uploaded: for a process with one window, whose content no one else reads.</summary>
     public bool ReleaseUploadedPixels { get; init; }
     /// <summary>Plays a replay: the frames run at their recorded times, and the game keeps the replay's input.</summary>
@@ -36,6 +36,13 @@ public sealed record HostSettings
     public string? FrameTimesPath { get; init; }
     /// <summary>Write the last frame's quads to this file (see <see cref="CapturedFrame"/>), for the drawing benchmark.</summary>
     public string? CaptureFramePath { get; init; }
+    /// <summary>
+    /// The game still registering and building its first scene on another thread while the window opens;
+    /// the window touches the context only once this completes. False: the game cannot start, the window closes.
+    /// </summary>
+    public Task<bool>? GameReady { get; init; }
+    /// <summary>Unchanging textures the first frames draw, made on another thread: uploaded while the game sets up.</summary>
+    public Task<IReadOnlyList<Yorn.Engine.Texture>>? EarlyTextures { get; init; }
 }
 
 /// <summary>
@@ -56,6 +63,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     SceneDrawer drawer = null!;
     SoundOutput? sound;
     RenderTarget2D? screenshotTarget;
+    bool gameMissing;
     bool framePending;
     bool paused;
     /// <summary>The game has been told the window is away, and holds still until it comes back.</summary>
@@ -89,9 +97,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Yorn";
         Window.AllowUserResizing = true;
-        var fps = settings.Fps ?? context.Platform.EffectiveFrameRate;
         IsFixedTimeStep = !IsScreenshotRun && !settings.Unthrottled;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
     }
 
     bool IsScreenshotRun => settings.ScreenshotPath != null;
@@ -105,10 +111,25 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         input = new DesktopInput(Window, settings.EmulateTouch);
-        if (settings.Replay == null) context.Input.Source = input;
-        context.Platform.TouchSupported = settings.EmulateTouch || context.Platform.TouchSupported;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.KeyDown += (_, e) => ToggleFullscreenKeys(e.Key);
+        base.Initialize(); // loads content: the drawer and its fonts, which need no game yet
+        if (settings.EarlyTextures is { } early) drawer.Upload(early.GetAwaiter().GetResult());
+        if (settings.GameReady is { } ready && !ready.GetAwaiter().GetResult())
+        {
+            gameMissing = true;
+            Exit();
+            return;
+        }
+        TakeOverGame();
+    }
+
+    /// <summary>From here on the context is this thread's: the input, the sound, the font, the frame rate.</summary>
+    void TakeOverGame()
+    {
+        if (settings.Replay == null) context.Input.Source = input;
+        context.Platform.TouchSupported = settings.EmulateTouch || context.Platform.TouchSupported;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (settings.Fps ?? context.Platform.EffectiveFrameRate));
         // A replay plays what was recorded: the window's focus is not part of it.
         if (settings.Replay == null)
         {
@@ -116,23 +137,23 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Deactivated += (_, _) => SetPaused(true);
         }
         if (!IsScreenshotRun) sound = new SoundOutput(context.Audio);
-        base.Initialize(); // loads content, which needs the input above
+        context.Rendering.FontMetrics = drawer.FontMetrics;
+        ReportScreenSize();
     }
 
     protected override void LoadContent()
     {
         graphics.ApplyChanges(); // some video drivers open the window at their own size first
         drawer = new SceneDrawer(GraphicsDevice, settings.ReleaseUploadedPixels);
-        context.Rendering.FontMetrics = drawer.FontMetrics;
         // A screenshot is drawn off screen at the asked size: some video drivers keep the window at a
         // size of their own, and the picture must not depend on that.
         if (IsScreenshotRun)
             screenshotTarget = new RenderTarget2D(GraphicsDevice, settings.Width, settings.Height, false, SurfaceFormat.Color, DepthFormat.None);
-        ReportScreenSize();
     }
 
     protected override void Update(GameTime gameTime)
     {
+        if (gameMissing) return;
         if (framePending) context.FinishFrame(); // the last frame was not drawn: finish it before the next
         if (context.Platform.QuitRequested)
         {
@@ -180,6 +201,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (gameMissing) return;
         frameTimes?.Stamp();
         var size = BackBufferSize();
         if (screenshotTarget != null) GraphicsDevice.SetRenderTarget(screenshotTarget);
@@ -207,9 +229,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     void NoteSceneFirstFrame()
     {
-        if (!settings.LogSceneFirstFrames || context.Scenes.ActiveName == lastDrawnScene) return;
+        if (settings.StartupLog is not { } startup || context.Scenes.ActiveName == lastDrawnScene) return;
         lastDrawnScene = context.Scenes.ActiveName;
-        Log.Info($"First frame of {lastDrawnScene} drawn at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms (Unix time)");
+        Log.Info($"First frame of {lastDrawnScene} drawn at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} ms (Unix time), {startup.Describe()}");
     }
 
     protected override void UnloadContent()

@@ -12,13 +12,14 @@ namespace Yorn;
 public static class Program
 {
     const float HeadlessFrameTime = 1f / 60f;
-    /// <summary>Set to 1, the window logs when each scene's first frame is drawn (see scripts/startup-times.sh).</summary>
+    /// <summary>Set to 1, the window logs when each scene's first frame is drawn, and how long after the start (see scripts/startup-times.sh).</summary>
     const string StartupTimesVariable = "YORN_STARTUP_TIMES";
     const string FrameTimesVariable = "YORN_FRAME_TIMES";
     const string CaptureFrameVariable = "YORN_CAPTURE_FRAME";
 
     public static int Main(string[] args)
     {
+        var startup = StartupTimes.AtMain();
         var (options, error) = LaunchOptions.Parse(args, GameLaunch.Options);
         var (launch, gameError) = options == null ? (null, error) : GameLaunch.From(options.GameOptions, options.Scene, options.Seed);
         gameError ??= Yorn.Game.Run.RunLaunch.LevelError(launch?.Level);
@@ -41,6 +42,8 @@ public static class Program
 
         // Only the game itself keeps generated content between runs; tests and tools make it afresh.
         AppContext.SetData(Yorn.Game.Content.Cache.ContentCache.FolderSetting, Yorn.Game.Content.Cache.ContentCache.DefaultFolder(Environment.GetEnvironmentVariable));
+        AppContext.SetSwitch(Yorn.Game.Content.Cache.ContentCache.WriteLaterSwitch, true);
+        var earlyTextures = !options.Headless && options.Replay == null ? StartupWarmUp.Start(launch) : null;
 
         if (options.Replay != null) return ReplayCommand.Run(options);
 
@@ -62,21 +65,42 @@ public static class Program
         // Known before the first scene: the game manager it makes picks the control scheme from it.
         if (options.Touch) context.Platform.TouchSupported = true;
         context.SetService(new ReplayFolder(Path.Combine(dataFolder, ReplayFolder.FolderName)));
+        var setUp = () => SetUpGame(context, launch);
+        int exit;
+        if (options.Headless)
+        {
+            var setUpError = setUp();
+            exit = setUpError != null ? BadScene(setUpError) : RunHeadless(context, options.FramesToRun);
+        }
+        else
+        {
+            // The window and its drawing context take a good part of the start: the game registers and
+            // builds its first scene meanwhile, on a thread of its own, and the window takes it over after.
+            var setup = GameSetup.Start(context, setUp);
+            exit = RunWindow(context, options, new WindowStart(setup.Task, earlyTextures, startup));
+            if (setup.Finish() is { } setUpError) exit = BadScene(setUpError);
+        }
+        context.Close();
+        return exit;
+    }
+
+    /// <summary>Registers the whole game and loads its first scene; an error text when that scene does not exist.</summary>
+    static string? SetUpGame(EngineContext context, GameLaunch launch)
+    {
         IGameModule game = new YornGame(launch);
         DemoScene.Register(context);
         game.Register(context);
-
         var scene = game.FirstScene();
-        if (!context.Scenes.Exists(scene))
-        {
-            Console.Error.WriteLine($"There is no scene \"{scene}\".");
-            return 2;
-        }
+        if (!context.Scenes.Exists(scene)) return $"There is no scene \"{scene}\".";
         context.Scenes.LoadNow(scene);
         if (launch.Autoplay) Yorn.Game.Run.Autoplay.AutoplayKeeper.Start(context);
-        var exit = options.Headless ? RunHeadless(context, options.FramesToRun) : RunWindow(context, options);
-        context.Close();
-        return exit;
+        return null;
+    }
+
+    static int BadScene(string error)
+    {
+        Console.Error.WriteLine(error);
+        return 2;
     }
 
     static int RunHeadless(EngineContext context, int frames)
@@ -90,9 +114,11 @@ public static class Program
         return 0;
     }
 
-    internal static int RunWindow(EngineContext context, LaunchOptions options, ReplayPacer? replay = null)
-    {
+    /// <summary>What a window takes over from a game still setting up on another thread.</summary>
+    internal sealed record WindowStart(Task<bool> GameReady, Task<IReadOnlyList<Texture>>? EarlyTextures, StartupTimes Times);
 
+    internal static int RunWindow(EngineContext context, LaunchOptions options, WindowStart? start = null, ReplayPacer? replay = null)
+    {
         var settings = new HostSettings
         {
             Fullscreen = options.Fullscreen,
@@ -103,11 +129,13 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotFrames = options.FramesToRun,
             FrameLimit = options.Screenshot == null ? options.Frames : null,
-            LogSceneFirstFrames = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1",
+            StartupLog = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1" ? start?.Times ?? StartupTimes.AtMain() : null,
             ReleaseUploadedPixels = true,
             Replay = replay,
             FrameTimesPath = Environment.GetEnvironmentVariable(FrameTimesVariable) is { Length: > 0 } frameTimes ? frameTimes : null,
             CaptureFramePath = Environment.GetEnvironmentVariable(CaptureFrameVariable) is { Length: > 0 } capture ? capture : null,
+            GameReady = start?.GameReady,
+            EarlyTextures = start?.EarlyTextures,
         };
         try
         {

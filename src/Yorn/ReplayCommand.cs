@@ -38,6 +38,6 @@ static class ReplayCommand
         options = options with { Size = options.Size ?? size };
         var context = new EngineContext(new EngineOptions { Clock = new ManualClock() });
         ReplayRun.Prepare(context, replay, header);
-        return Program.RunWindow(context, options, new ReplayPacer(replay.Frames));
+        return Program.RunWindow(context, options, replay: new ReplayPacer(replay.Frames));
     }
 }

@@ -76,4 +76,51 @@ public class VoiceMixerTests
         var shorts = Enumerable.Range(0, 4).Select(i => BitConverter.ToInt16(bytes, 2 * i)).ToArray();
         Assert.Equal(new short[] { 0, short.MaxValue, -short.MaxValue, short.MaxValue / 2 }, shorts);
     }
+
+    sealed class GatedSource(float[] samples) : IClipSource
+    {
+        public ManualResetEventSlim Gate { get; } = new();
+
+        public bool Read(int firstSample, Span<float> destination)
+        {
+            Gate.Wait();
+            samples.AsSpan(firstSample, destination.Length).CopyTo(destination);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_streamed_clip_still_being_read_keeps_its_place_in_silence_and_sounds_from_there_once_read()
+    {
+        var ramp = Enumerable.Range(0, 1000).Select(i => i / 1000f).ToArray();
+        var source = new GatedSource(ramp);
+        var clip = AudioClip.Streamed("ramp", ramp.Length, source, sampleRate: VoiceMixer.OutputRate);
+        var mixer = new VoiceMixer();
+
+        Assert.All(Mix(mixer, Voice(1, clip)), s => Assert.Equal(0f, s));
+        source.Gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.HasFrame(0), 5000));
+        var output = Mix(mixer, Voice(1, clip));
+
+        Assert.Equal(ramp[Frames], output[0], 0.0001f); // the second buffer: the first went by in silence
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.73f)]
+    public void A_streamed_clip_once_read_mixes_sample_for_sample_as_the_same_clip_held_whole(float pitch)
+    {
+        var samples = Enumerable.Range(0, 3 * AudioClip.ChunkFrames).Select(i => MathF.Sin(i * 0.01f) * 0.8f).ToArray();
+        var source = new GatedSource(samples);
+        source.Gate.Set();
+        var streamed = AudioClip.Streamed("s", samples.Length, source, sampleRate: VoiceMixer.OutputRate);
+        var whole = new AudioClip("w", samples, 1, VoiceMixer.OutputRate);
+        streamed.Want(0); // a clip of three pieces: all of them
+        Assert.True(SpinWait.SpinUntil(() => Enumerable.Range(0, 3).All(c => streamed.HasFrame(c * AudioClip.ChunkFrames)), 5000));
+
+        var (a, b) = (new VoiceMixer(), new VoiceMixer());
+        // Past the end and round again, across every seam between pieces.
+        for (int buffer = 0; buffer < 4 * samples.Length / Frames / 3; buffer++)
+            Assert.Equal(Mix(a, Voice(1, whole, pitch: pitch, loop: true)), Mix(b, Voice(1, streamed, pitch: pitch, loop: true)));
+    }
 }

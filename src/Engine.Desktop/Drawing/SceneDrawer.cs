@@ -37,6 +37,9 @@ public sealed class SceneDrawer : IDisposable
 
     public IFontMetrics FontMetrics => text.Metrics;
 
+    /// <summary>Uploads textures ahead of the frames that draw them (see <see cref="TextureCache.Upload"/>).</summary>
+    public void Upload(IEnumerable<Yorn.Engine.Texture> early) => textures.Upload(early);
+
     /// <summary>Draw calls the last scene took (the overlay not counted).</summary>
     public int DrawCalls { get; private set; }
 

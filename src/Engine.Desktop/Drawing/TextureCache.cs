@@ -7,10 +7,14 @@ namespace Yorn.Desktop;
 /// One GPU texture per engine texture, uploaded the first time it is drawn and again when its version
 /// changes. Textures not drawn for a while (a scene left behind) are released, except those whose
 /// pixels were given up after their upload (unchanging ones, when the host asks for it): those stay.
+/// A texture whose pixels are still in its source is uploaded from it a strip at a time, so its pixels
+/// are never all in memory at once.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     const int UnusedFramesBeforeRelease = 600;
+    /// <summary>The most bytes of a source's pixels read at a time for an upload.</summary>
+    const int StripBytes = 256 * 1024;
 
     readonly GraphicsDevice device;
     readonly bool releaseUnchangingPixels;
@@ -22,6 +26,7 @@ public sealed class TextureCache : IDisposable
     int lastVersion;
 
     Texture2D? missing;
+    byte[]? strip;
 
     /// <param name="releaseUnchangingPixels">Keep an unchanging texture only on the GPU once uploaded: one copy instead of two.</param>
     public TextureCache(GraphicsDevice device, bool releaseUnchangingPixels = false)
@@ -31,6 +36,16 @@ public sealed class TextureCache : IDisposable
     }
 
     public int Count => entries.Count;
+
+    /// <summary>
+    /// Uploads textures before any frame draws them, while the first scene is still being made: the first
+    /// frame then finds them on the GPU. Only unchanging ones, whose pixels no one but the uploader reads.
+    /// </summary>
+    public void Upload(IEnumerable<Texture> early)
+    {
+        foreach (var texture in early)
+            if (texture.Unchanging && !entries.ContainsKey(texture)) Lookup(texture);
+    }
 
     public Texture2D Get(Texture texture)
     {
@@ -51,13 +66,40 @@ public sealed class TextureCache : IDisposable
             entries[texture] = entry with { Version = texture.Version, LastUsed = frame };
             return entry.Gpu;
         }
-        if (!texture.HasPixels) return Missing(texture);
+        if (!texture.HasPixels && texture.Source == null) return Missing(texture);
         var gpu = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
-        gpu.SetData(texture.Pixels);
-        bool kept = releaseUnchangingPixels && texture.Unchanging;
+        if (texture.HasPixels) gpu.SetData(texture.Pixels);
+        else if (!TryUploadFromSource(gpu, texture, texture.Source!))
+        {
+            gpu.Dispose();
+            return Missing(texture);
+        }
+        bool kept = (releaseUnchangingPixels && texture.Unchanging) || !texture.HasPixels;
         if (kept) texture.ReleasePixels();
         entries[texture] = new Entry(gpu, texture.Version, frame, kept);
         return gpu;
+    }
+
+    bool TryUploadFromSource(Texture2D gpu, Texture texture, Yorn.Engine.ITexturePixelSource source)
+    {
+        int rowBytes = texture.Width * 4;
+        int rows = Math.Clamp(StripBytes / rowBytes, 1, texture.Height);
+        if (strip == null || strip.Length < rows * rowBytes) strip = new byte[rows * rowBytes];
+        try
+        {
+            for (int y = 0; y < texture.Height; y += rows)
+            {
+                int count = Math.Min(rows, texture.Height - y);
+                source.ReadRows(y, strip.AsSpan(0, count * rowBytes));
+                gpu.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, texture.Width, count), strip, 0, count * rowBytes);
+            }
+            return true;
+        }
+        catch (IOException e)
+        {
+            Yorn.Engine.Log.Error($"Texture \"{texture.Name}\" could not be read ({e.Message}); it is drawn blank");
+            return false;
+        }
     }
 
     /// <summary>A texture whose pixels another cache took: drawn as nothing rather than failing the frame.</summary>
@@ -95,6 +137,7 @@ public sealed class TextureCache : IDisposable
         entries.Clear();
         missing?.Dispose();
         missing = null;
+        strip = null;
         lastAsked = null;
         lastGpu = null;
     }

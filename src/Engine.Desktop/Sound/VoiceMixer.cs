@@ -41,7 +41,9 @@ public sealed class VoiceMixer
     static double MixVoice(in AudioVoice voice, double position, Span<float> stereo, int frames)
     {
         var clip = voice.Clip;
-        var samples = clip.Samples;
+        // A streamed clip is read a piece at a time: a piece still on its way sounds as silence, so the
+        // music comes in at the right place.
+        var samples = clip.IsStreamed ? null : clip.Samples;
         var length = clip.FrameCount;
         var step = voice.Pitch * clip.SampleRate / (double)OutputRate;
         var gain = voice.Volume;
@@ -57,19 +59,21 @@ public sealed class VoiceMixer
             var t = (float)(position - index);
             if (clip.Channels == 1)
             {
-                var s = Lerp(samples[index], samples[next], t) * gain;
+                var s = Lerp(Sample(clip, samples, index), Sample(clip, samples, next), t) * gain;
                 stereo[2 * i] += s;
                 stereo[2 * i + 1] += s;
             }
             else
             {
-                stereo[2 * i] += Lerp(samples[2 * index], samples[2 * next], t) * gain;
-                stereo[2 * i + 1] += Lerp(samples[2 * index + 1], samples[2 * next + 1], t) * gain;
+                stereo[2 * i] += Lerp(Sample(clip, samples, 2 * index), Sample(clip, samples, 2 * next), t) * gain;
+                stereo[2 * i + 1] += Lerp(Sample(clip, samples, 2 * index + 1), Sample(clip, samples, 2 * next + 1), t) * gain;
             }
             position += step;
         }
         return position;
     }
+
+    static float Sample(AudioClip clip, float[]? samples, int index) => samples != null ? samples[index] : clip.SampleOrSilence(index);
 
     void ForgetVoicesNotSeen()
     {

@@ -3,7 +3,8 @@ namespace Yorn.Engine;
 /// <summary>
 /// Every running audio source of one game, the listener's global pause and master volume, and the list
 /// of voices the sound backend mixes. Positions advance by real time × pitch once a frame; a clip that is
-/// not looped ends when its time is up, whether or not any speaker played it.
+/// not looped ends when its time is up, whether or not any speaker played it. Streamed clips are asked
+/// for their samples when they start sounding and let go when nothing sounds them any more.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -11,6 +12,7 @@ public sealed class AudioMixer
     readonly List<AudioSource> sources = new();
     readonly List<OneShot> oneShots = new();
     readonly List<AudioVoice> voices = new();
+    readonly List<AudioClip> streamedInUse = new();
     int lastVoiceId;
     float masterVolume = 1f;
 
@@ -83,6 +85,44 @@ public sealed class AudioMixer
             oneShots[kept++] = shot;
         }
         oneShots.RemoveRange(kept, oneShots.Count - kept);
+        KeepStreamedClips();
+    }
+
+    /// <summary>
+    /// Every frame, even paused: each streamed clip sounding keeps the pieces around where it sounds (a
+    /// paused source keeps its place), and a clip nothing sounds any more gives all its samples up.
+    /// </summary>
+    void KeepStreamedClips()
+    {
+        foreach (var source in sources)
+            if (source.MainPlaying && source.Clip is { IsStreamed: true } clip) Use(clip, source.MainTime);
+        foreach (var shot in oneShots)
+            if (shot.Clip.IsStreamed) Use(shot.Clip, shot.Time);
+        for (var i = streamedInUse.Count - 1; i >= 0; i--)
+        {
+            var clip = streamedInUse[i];
+            if (Sounds(clip)) clip.DropUnwanted();
+            else
+            {
+                clip.Unload();
+                streamedInUse.RemoveAt(i);
+            }
+        }
+    }
+
+    void Use(AudioClip clip, double seconds)
+    {
+        clip.Want((int)(seconds * clip.SampleRate));
+        if (!streamedInUse.Contains(clip)) streamedInUse.Add(clip);
+    }
+
+    bool Sounds(AudioClip clip)
+    {
+        foreach (var source in sources)
+            if (source.MainPlaying && ReferenceEquals(source.Clip, clip)) return true;
+        foreach (var shot in oneShots)
+            if (ReferenceEquals(shot.Clip, clip)) return true;
+        return false;
     }
 
     bool Advances(AudioSource source) => !source.SourcePaused && (!Paused || source.IgnoreListenerPause);

@@ -55,10 +55,11 @@ public sealed class OpacityProfile
     }
 
     /// <summary>Reads the profile of <paramref name="sprite"/>'s pixels in bands <paramref name="columnsPerBand"/> wide.</summary>
+    const int RowsReadAtOnce = 64;
+
     public static OpacityProfile Scan(Sprite sprite, int columnsPerBand)
     {
         var texture = sprite.Texture;
-        var pixels = texture.Pixels;
         var rect = sprite.Rect;
         int width = rect.Width, height = rect.Height;
         // Per column: the first and last rows with anything drawn, and its longest run of solid rows.
@@ -69,12 +70,17 @@ public sealed class OpacityProfile
         var bestEnd = new int[width];
         Array.Fill(firstSeen, height);
         Array.Fill(lastSeen, -1);
+        // A few rows at a time: a page read from its cache file is never held whole for this.
+        int rowBytes = texture.Width * 4, rowsAtOnce = Math.Min(height, RowsReadAtOnce);
+        var rows = new byte[rowsAtOnce * rowBytes];
         for (var y = 0; y < height; y++)
         {
-            var row = ((rect.Y + y) * texture.Width + rect.X) * 4;
+            int inChunk = y % rowsAtOnce;
+            if (inChunk == 0) texture.ReadRows(rect.Y + y, rows.AsSpan(0, Math.Min(rowsAtOnce, height - y) * rowBytes));
+            var row = inChunk * rowBytes + rect.X * 4;
             for (var x = 0; x < width; x++)
             {
-                var alpha = pixels[row + x * 4 + 3];
+                var alpha = rows[row + x * 4 + 3];
                 if (alpha != 0)
                 {
                     if (firstSeen[x] == height) firstSeen[x] = y;

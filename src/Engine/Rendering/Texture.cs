@@ -5,7 +5,8 @@ namespace Yorn.Engine;
 /// <summary>
 /// Pixels in memory (RGBA, 8 bits a channel, premultiplied alpha, top row first). The backend uploads
 /// them once; headless runs only read their sizes. An <see cref="Unchanging"/> texture's pixels may be
-/// given up once the backend holds them for good, so they are not kept twice.
+/// given up once the backend holds them for good, so they are not kept twice; or never be in memory at
+/// all, read from a <see cref="Source"/> (a cache file) row by row as the backend uploads them.
 /// </summary>
 public sealed class Texture
 {
@@ -14,10 +15,14 @@ public sealed class Texture
     public int Height { get; }
     byte[]? pixels;
 
-    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"Texture \"{Name}\" has given its pixels to the GPU.");
+    /// <summary>The pixels; a texture with a <see cref="Source"/> reads them from it now and keeps them.</summary>
+    public byte[] Pixels => pixels ?? (Source != null ? pixels = ReadAll(Source) : throw new InvalidOperationException($"Texture \"{Name}\" has given its pixels to the GPU."));
 
-    /// <summary>False once <see cref="ReleasePixels"/> has let them go.</summary>
+    /// <summary>The pixels are in memory: false once <see cref="ReleasePixels"/> has let them go, or before a source's are read.</summary>
     public bool HasPixels => pixels != null;
+
+    /// <summary>Where an unchanging texture's pixels are read from when they are not in memory.</summary>
+    public ITexturePixelSource? Source { get; }
 
     /// <summary>Content that never changes once made (an atlas page): the backend may keep only its own copy.</summary>
     public bool Unchanging { get; init; }
@@ -35,6 +40,35 @@ public sealed class Texture
         if (this.pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
     }
 
+    /// <summary>An unchanging texture whose pixels stay in <paramref name="source"/> until they are asked for.</summary>
+    public Texture(string name, int width, int height, ITexturePixelSource source)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Name = name;
+        Width = width;
+        Height = height;
+        Source = source;
+        Unchanging = true;
+    }
+
+    byte[] ReadAll(ITexturePixelSource source)
+    {
+        var all = new byte[Width * Height * 4];
+        source.ReadRows(0, all);
+        return all;
+    }
+
+    /// <summary>Copies whole rows from row <paramref name="firstRow"/> down, from memory or the source, without keeping them.</summary>
+    public void ReadRows(int firstRow, Span<byte> rows)
+    {
+        if (pixels != null) pixels.AsSpan(firstRow * Width * 4, rows.Length).CopyTo(rows);
+        else if (Source != null) Source.ReadRows(firstRow, rows);
+        else throw new InvalidOperationException($"Texture \"{Name}\" has given its pixels to the GPU.");
+    }
+
+    /// <summary>Its pixels can still be read: in memory, or in the source they stay in.</summary>
+    public bool Readable => pixels != null || Source != null;
+
     public void MarkChanged()
     {
         if (Unchanging) throw new InvalidOperationException($"Texture \"{Name}\" is unchanging.");
@@ -47,6 +81,13 @@ public sealed class Texture
         if (!Unchanging) throw new InvalidOperationException($"Texture \"{Name}\" may change; its pixels are kept.");
         pixels = null;
     }
+}
+
+/// <summary>An unchanging texture's pixels kept outside memory, read a few rows at a time.</summary>
+public interface ITexturePixelSource
+{
+    /// <summary>Fills <paramref name="rows"/> (a whole number of rows) from row <paramref name="firstRow"/> down.</summary>
+    void ReadRows(int firstRow, Span<byte> rows);
 }
 
 /// <summary>A pixel rectangle, origin top-left of the texture.</summary>
@@ -90,8 +131,8 @@ public sealed class Sprite
 
     /// <summary>
     /// Reads from the pixels where the picture is transparent and where opaque, in bands of columns, so
-    /// the drawing can skip the one and draw the other without blending. Needs the pixels: call it before
-    /// the backend may take them.
+    /// the drawing can skip the one and draw the other without blending. Needs the pixels, in memory or in
+    /// the source they stay in: call it before the backend may take them.
     /// </summary>
     public void FindOpacity(int columnsPerBand)
     {

@@ -285,4 +285,126 @@ public class AudioMixerTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    sealed class SteadySource(float value) : IClipSource
+    {
+        public int Reads;
+
+        public bool Read(int firstSample, Span<float> destination)
+        {
+            Interlocked.Increment(ref Reads);
+            destination.Fill(value);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_streamed_clip_is_read_around_where_a_source_plays_it_and_let_go_once_none_does()
+    {
+        var game = new TestGame();
+        var stream = new SteadySource(0.5f);
+        var music = AudioClip.Streamed("music", 5 * AudioClip.ChunkFrames, stream, sampleRate: Rate);
+        var source = NewSource(clip: music);
+        source.Loop = true;
+
+        game.Step(3);
+        Assert.Equal(0, stream.Reads); // nothing plays it yet
+        source.Play();
+        game.Step(1);
+        Assert.True(SpinWait.SpinUntil(() => music.HasFrame(0) && music.HasFrame(AudioClip.ChunkFrames) && music.HasFrame(4 * AudioClip.ChunkFrames), 5000));
+        Assert.Equal(0.5f, music.SampleOrSilence(0));
+        Assert.False(music.HasFrame(2 * AudioClip.ChunkFrames)); // only the pieces around the play position
+        Assert.True(music.HasFrame(4 * AudioClip.ChunkFrames));  // and, for a loop, the one before it
+
+        source.Pause();
+        game.Step(2);
+        Assert.True(music.HasFrame(0)); // paused, it keeps its place and its samples
+        source.Stop();
+        game.Step(1);
+        Assert.False(music.HasFrame(0));
+    }
+
+    sealed class LateSource : IClipSource
+    {
+        public volatile bool Made;
+        public int Reads;
+        public bool Ready => Made;
+
+        public bool Read(int firstSample, Span<float> destination)
+        {
+            Interlocked.Increment(ref Reads);
+            destination.Fill(0.25f);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_streamed_clip_whose_samples_are_still_being_made_is_silent_and_asks_for_no_piece_until_they_are()
+    {
+        var game = new TestGame();
+        var late = new LateSource();
+        var music = AudioClip.Streamed("music", 5 * AudioClip.ChunkFrames, late, sampleRate: Rate);
+        var source = NewSource(clip: music);
+        source.Loop = true;
+        source.Play();
+        game.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, late.Reads);
+        Assert.Equal(0f, music.SampleOrSilence(0));
+
+        late.Made = true;
+        game.Step(1);
+        Assert.True(SpinWait.SpinUntil(() => music.HasFrame(0), 5000));
+        Assert.Equal(0.25f, music.SampleOrSilence(0));
+    }
+
+    sealed class StuckSource : IClipSource
+    {
+        public readonly ManualResetEventSlim Go = new();
+
+        public bool Read(int firstSample, Span<float> destination)
+        {
+            Go.Wait();
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_streamed_clip_whose_reads_lag_makes_a_few_buffers_and_no_more()
+    {
+        var game = new TestGame();
+        var stuck = new StuckSource();
+        var music = AudioClip.Streamed("music", 40 * AudioClip.ChunkFrames, stuck, sampleRate: Rate);
+        var source = NewSource(clip: music);
+        source.Play();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            // Twenty pieces played through while not one read comes back.
+            for (var piece = 0; piece < 20; piece++) game.Step(1, AudioClip.ChunkFrames / (float)Rate);
+        }
+        finally
+        {
+            stuck.Go.Set();
+        }
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 7L * AudioClip.ChunkFrames * sizeof(float));
+    }
+
+    sealed class BrokenSource : IClipSource
+    {
+        public bool Read(int firstSample, Span<float> destination) => false;
+    }
+
+    [Fact]
+    public void A_streamed_clip_that_cannot_be_read_plays_as_silence_of_its_length()
+    {
+        var broken = AudioClip.Streamed("broken", 300, new BrokenSource(), sampleRate: Rate);
+
+        Assert.Equal(0.3f, broken.Length, 0.0001f);
+        Assert.Equal(300, broken.Samples.Length);
+        Assert.All(broken.Samples, s => Assert.Equal(0f, s));
+    }
 }

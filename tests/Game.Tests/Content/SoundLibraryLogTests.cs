@@ -31,7 +31,9 @@ public class SoundLibraryLogTests
         var rendered = built.Get("Later").Samples;
         for (int wait = 0; wait < 100 && !later.Samples.SequenceEqual(rendered); wait++) await Task.Delay(20);
         Assert.Equal(rendered, later.Samples);
-        Assert.Same(built.Get("Later"), built.Later("Later"));
+        // Each game gets a clip of its own (its mixer keeps which pieces it holds), over the same samples.
+        Assert.NotSame(built.Later("Later"), built.Later("Later"));
+        Assert.Equal(rendered, built.Later("Later").Samples);
     }
 
     [Fact]

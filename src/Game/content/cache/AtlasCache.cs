@@ -14,14 +14,24 @@ namespace Yorn.Game.Content.Cache;
 public static class AtlasCache
 {
     public static ArtLibrary Build(string name, AtlasBuilder builder, IEnumerable<Drawing> drawings, Func<string, string>? sheetOf = null) =>
+        Build(ContentCache.Folder, name, builder, () => drawings, sheetOf);
+
+    /// <summary>
+    /// An atlas of drawings that take a while to list (every picture of the game): they are listed while
+    /// the cached atlas is read, and drawn only when it cannot be.
+    /// </summary>
+    public static ArtLibrary Build(string name, AtlasBuilder builder, Func<IEnumerable<Drawing>> drawings, Func<string, string>? sheetOf = null) =>
         Build(ContentCache.Folder, name, builder, drawings, sheetOf);
 
-    public static ArtLibrary Build(string? folder, string name, AtlasBuilder builder, IEnumerable<Drawing> drawings, Func<string, string>? sheetOf = null)
+    public static ArtLibrary Build(string? folder, string name, AtlasBuilder builder, IEnumerable<Drawing> drawings, Func<string, string>? sheetOf = null) =>
+        Build(folder, name, builder, () => drawings, sheetOf);
+
+    static ArtLibrary Build(string? folder, string name, AtlasBuilder builder, Func<IEnumerable<Drawing>> drawings, Func<string, string>? sheetOf)
     {
-        var list = drawings.ToList();
-        if (folder == null) return builder.Build(list, sheetOf);
-        return ContentCache.GetOrMake(folder, "atlas-" + name, ContentCache.Key(Parameters(name, builder, list, sheetOf)),
-            () => builder.Build(list, sheetOf), Write, Read);
+        var list = new Lazy<List<Drawing>>(() => drawings().ToList());
+        if (folder == null) return builder.Build(list.Value, sheetOf);
+        return ContentCache.GetOrMake(folder, "atlas-" + name, () => ContentCache.Key(Parameters(name, builder, list.Value, sheetOf)),
+            () => builder.Build(list.Value, sheetOf), Writer, Read);
     }
 
     static string Parameters(string name, AtlasBuilder builder, List<Drawing> drawings, Func<string, string>? sheetOf)
@@ -32,22 +42,28 @@ public static class AtlasCache
         return text.ToString();
     }
 
-    static void Write(ArtLibrary library, BinaryWriter writer)
+    /// <summary>Takes the pages' pixels now: a window may give them up once it has them on the GPU, before the file is written.</summary>
+    static Action<BinaryWriter> Writer(ArtLibrary library)
     {
         var pages = library.Textures;
+        var pixels = pages.Select(page => page.Pixels).ToList();
+        var sprites = library.Names.Select(name => (name, library.Get(name))).ToList();
+        return writer => Write(pages, pixels, sprites, writer);
+    }
+
+    static void Write(IReadOnlyList<Texture> pages, List<byte[]> pixels, List<(string Name, Sprite Sprite)> sprites, BinaryWriter writer)
+    {
         writer.Write(pages.Count);
-        foreach (var page in pages)
+        for (int i = 0; i < pages.Count; i++)
         {
-            writer.Write(page.Name);
-            writer.Write(page.Width);
-            writer.Write(page.Height);
-            writer.Write(page.Pixels);
+            writer.Write(pages[i].Name);
+            writer.Write(pages[i].Width);
+            writer.Write(pages[i].Height);
+            writer.Write(pixels[i]);
         }
-        var names = library.Names.ToList();
-        writer.Write(names.Count);
-        foreach (var spriteName in names)
+        writer.Write(sprites.Count);
+        foreach (var (spriteName, sprite) in sprites)
         {
-            var sprite = library.Get(spriteName);
             writer.Write(spriteName);
             writer.Write(IndexOf(pages, sprite.Texture));
             writer.Write(sprite.Rect.X);
@@ -60,7 +76,8 @@ public static class AtlasCache
         }
     }
 
-    static ArtLibrary Read(BinaryReader reader)
+    /// <summary>The pages' pixels stay in the file, read again as a window uploads them (and never, for a page no scene draws).</summary>
+    static ArtLibrary Read(CacheReader reader)
     {
         var pages = new Texture[reader.ReadInt32()];
         for (int i = 0; i < pages.Length; i++)
@@ -68,9 +85,8 @@ public static class AtlasCache
             var pageName = reader.ReadString();
             int width = reader.ReadInt32(), height = reader.ReadInt32();
             if (width <= 0 || height <= 0) throw new InvalidDataException("a page has no size");
-            var pixels = new byte[ContentCache.CheckedSize(reader, (long)width * height * 4)];
-            reader.BaseStream.ReadExactly(pixels);
-            pages[i] = new Texture(pageName, width, height, pixels) { Unchanging = true };
+            var pixels = reader.PassForLater(ContentCache.CheckedSize(reader, (long)width * height * 4));
+            pages[i] = new Texture(pageName, width, height, new CachedPixels(pixels, width));
         }
         int count = reader.ReadInt32();
         var sprites = new Dictionary<string, Sprite>(count, StringComparer.Ordinal);
@@ -92,4 +108,10 @@ public static class AtlasCache
             if (ReferenceEquals(pages[i], texture)) return i;
         throw new InvalidOperationException($"Sprite texture \"{texture.Name}\" is not one of the atlas's pages");
     }
+}
+
+/// <summary>An atlas page's pixels in the cache file it was read from.</summary>
+sealed class CachedPixels(FilePart part, int width) : ITexturePixelSource
+{
+    public void ReadRows(int firstRow, Span<byte> rows) => part.Read((long)firstRow * width * 4, rows);
 }

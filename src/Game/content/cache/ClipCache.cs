@@ -10,8 +10,33 @@ namespace Yorn.Game.Content.Cache;
 public static class ClipCache
 {
     public static AudioClip Render(string? folder, SoundRecipe recipe, Func<SoundRecipe, AudioClip> render) =>
-        ContentCache.GetOrMake(folder, "clip-" + recipe.Name, ContentCache.Key($"clip {recipe.Name} {recipe.Kind}"),
-            () => render(recipe), Write, Read);
+        ContentCache.GetOrMake(folder, FileName(recipe), Key(recipe), () => render(recipe), clip => writer => Write(clip, writer), Read);
+
+    /// <summary>Whether the cache holds the recipe's clip (by the file's header; its samples are checked when read).</summary>
+    public static bool IsKept(string folder, SoundRecipe recipe) => ContentCache.Has(folder, FileName(recipe), Key(recipe));
+
+    /// <summary>Stores a rendered clip now, on the calling thread.</summary>
+    public static void Keep(string folder, SoundRecipe recipe, AudioClip clip) =>
+        ContentCache.Keep(folder, FileName(recipe), Key(recipe), writer => Write(clip, writer));
+
+    /// <summary>
+    /// The kept clip's samples, checked and left in the open file to be read a piece at a time (see
+    /// <see cref="FilePart"/>); null when the cache does not hold them in <paramref name="frames"/> mono frames.
+    /// </summary>
+    public static FilePart? OpenSamples(string folder, SoundRecipe recipe, int frames) =>
+        ContentCache.TryGet(folder, FileName(recipe), Key(recipe), reader => ReadLater(reader, frames), out var part) ? part : null;
+
+    static FilePart? ReadLater(CacheReader reader, int frames)
+    {
+        reader.ReadString();
+        int channels = reader.ReadInt32(), sampleRate = reader.ReadInt32(), count = reader.ReadInt32();
+        var part = reader.PassForLater(ContentCache.CheckedSize(reader, (long)count * sizeof(float)));
+        return channels == 1 && count == frames && sampleRate > 0 ? part : null;
+    }
+
+    static string FileName(SoundRecipe recipe) => "clip-" + recipe.Name;
+
+    static byte[] Key(SoundRecipe recipe) => ContentCache.Key($"clip {recipe.Name} {recipe.Kind}");
 
     static void Write(AudioClip clip, BinaryWriter writer)
     {

@@ -4,8 +4,8 @@ namespace Yorn.Game.Content.Sound;
 
 /// <summary>
 /// One clip per sound name, synthesised at start-up. Effects are rendered at once (they are short);
-/// music is rendered on background tasks started in the constructor, and asking for a music clip
-/// before its task is done waits for it. Unknown names log once and get a short silence.
+/// music is streamed (see <see cref="MusicTrack"/>): its clip is there at once and its samples come when
+/// it is played. Unknown names log once and get a short silence.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -18,8 +18,7 @@ public sealed class SoundLibrary
     const float EffectTailSeconds = 0.01f;
 
     readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
-    readonly Dictionary<string, Task<Rendered>> music = new(StringComparer.Ordinal);
-    readonly Dictionary<string, int> musicLengths = new(StringComparer.Ordinal);
+    readonly Dictionary<string, MusicTrack> music = new(StringComparer.Ordinal);
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     readonly AudioClip silence = new("Silence", new float[Synth.SampleRate / 20]);
 
@@ -33,60 +32,50 @@ public sealed class SoundLibrary
             list.Add(recipe);
         }
         foreach (var recipe in list.Where(r => r.Kind == SoundKind.Music))
-        {
-            music[recipe.Name] = Task.Run(() => TryRender(recipe, cacheFolder));
-            musicLengths[recipe.Name] = recipe.Song!.LengthSamples;
-        }
+            music[recipe.Name] = new MusicTrack(recipe, cacheFolder, Render);
         var rendered = list.Where(r => r.Kind != SoundKind.Music).AsParallel().AsOrdered().Select(r => TryRender(r, cacheFolder)).ToList();
         foreach (var (name, clip, error) in rendered)
         {
             if (clip != null) effects[name] = clip;
             else Log.Error($"Sound \"{name}\" could not be made ({error}); playing silence");
         }
-        WhenMusicReady = Task.WhenAll(music.Values);
+        WhenMusicReady = Task.WhenAll(music.Values.Select(track => track.Prepared));
     }
 
     /// <summary>The game's whole catalogue.</summary>
     public static SoundLibrary Create() => new(SoundCatalogue.All, Cache.ContentCache.Folder);
 
-    /// <summary>Completes when every music clip has been rendered.</summary>
+    /// <summary>Completes when every music clip has been rendered (into the cache, when there is one).</summary>
     public Task WhenMusicReady { get; }
 
     public IEnumerable<string> Names => effects.Keys.Concat(music.Keys);
 
     public bool IsMusic(string? name) => name != null && music.ContainsKey(name);
 
-    /// <summary>The clip of that name (waiting for music still being rendered), or a short silence.</summary>
+    /// <summary>
+    /// The clip of that name, or a short silence. A music clip comes at once, streamed, a new one at each
+    /// call (a game asks once, as its sound template is built); one whose render is known to have failed
+    /// stays silent and is reported here once.
+    /// </summary>
     public AudioClip Get(string? name)
     {
         name ??= "";
         if (effects.TryGetValue(name, out var clip)) return clip;
-        if (music.TryGetValue(name, out var task))
+        if (music.TryGetValue(name, out var track))
         {
-            var (_, made, error) = task.GetAwaiter().GetResult();
-            if (made != null) return made;
-            if (reportedMissing.Add(name)) Log.Error($"Sound \"{name}\" could not be made ({error}); playing silence");
-            return silence;
+            if (track.Prepared.IsCompleted && track.Error is { } error && reportedMissing.Add(name))
+                Log.Error($"Sound \"{name}\" could not be made ({error}); playing silence");
+            return track.NewClip();
         }
         if (reportedMissing.Add(name)) Log.Warning($"Sound \"{name}\" not found; playing silence");
         return silence;
     }
 
     /// <summary>
-    /// A music clip for later, returned without waiting: silent until its render is done, then the music.
-    /// For music that no one plays in the first seconds (the later chapters' run music), so the first
-    /// scene does not wait for it. A render that fails leaves it silent; <see cref="Get"/> reports why.
+    /// A music clip, returned without waiting: silent until its samples are there, then the music, so no
+    /// scene waits for music. As <see cref="Get"/> gives it.
     /// </summary>
-    public AudioClip Later(string name)
-    {
-        if (!music.TryGetValue(name, out var task) || task.IsCompleted) return Get(name);
-        var pending = new AudioClip(name, new float[musicLengths[name]], 1, Synth.SampleRate);
-        task.ContinueWith(done =>
-        {
-            if (done.Result.Clip is { } made) Array.Copy(made.Samples, pending.Samples, Math.Min(made.Samples.Length, pending.Samples.Length));
-        }, TaskScheduler.Default);
-        return pending;
-    }
+    public AudioClip Later(string name) => Get(name);
 
     /// <summary>A finished render: the clip, or why there is none. Background tasks never log; the main thread does.</summary>
     readonly record struct Rendered(string Name, AudioClip? Clip, string? Error);
