@@ -19,11 +19,12 @@ public sealed class AudioClip
     readonly bool[] wanted = [];
     readonly Stack<float[]> spare = new();
     /// <summary>
-    /// Buffers one clip may have at once: the three pieces around each of two play positions. When reads
-    /// lag (a busy thread pool) a piece waits for a buffer to come back rather than making another.
+    /// Buffers a clip has while it plays, made all at once when it starts to: the three pieces around each
+    /// of two play positions. When reads lag (a busy thread pool) a piece waits for a buffer to come back,
+    /// so however the reads go, playing makes no garbage.
     /// </summary>
-    const int MostBuffers = 6;
-    int buffersMade;
+    const int Buffers = 6;
+    bool buffersMade;
     float[]? samples;
 
     public string Name { get; }
@@ -94,6 +95,7 @@ public sealed class AudioClip
     public void Want(int frame)
     {
         if (source == null || chunks.Length == 0) return;
+        if (!buffersMade) MakeBuffers();
         int chunk = Math.Clamp(frame / ChunkFrames, 0, chunks.Length - 1);
         for (int step = -1; step <= 1; step++)
         {
@@ -125,7 +127,7 @@ public sealed class AudioClip
         {
             for (int i = 0; i < chunks.Length; i++) Release(i);
             spare.Clear();
-            buffersMade = 0;
+            buffersMade = false;
             samples = null;
         }
     }
@@ -137,19 +139,28 @@ public sealed class AudioClip
         Volatile.Write(ref chunks[chunk], null);
     }
 
+    void MakeBuffers()
+    {
+        lock (gate)
+        {
+            for (int i = spare.Count; i < Buffers; i++) spare.Push(new float[ChunkFrames * Channels]);
+            buffersMade = true;
+        }
+    }
+
     void StartLoading(int chunk)
     {
         ChunkRead read;
         lock (gate)
         {
             if (chunks[chunk] != null || loading[chunk] || !source!.Ready) return;
-            if (spare.Count == 0 && buffersMade >= MostBuffers) return;
+            if (!buffersMade) MakeBuffers();
+            if (spare.Count == 0) return;
             loading[chunk] = true;
             read = reads[chunk] ??= new ChunkRead(this, chunk);
             if (read.InFlight) return; // the read under way is wanted again
             read.InFlight = true;
-            if (spare.Count == 0) buffersMade++;
-            read.Buffer = spare.Count > 0 ? spare.Pop() : new float[ChunkFrames * Channels];
+            read.Buffer = spare.Pop();
         }
         ThreadPool.UnsafeQueueUserWorkItem(read, preferLocal: false);
     }
