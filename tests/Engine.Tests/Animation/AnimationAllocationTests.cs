@@ -2,6 +2,7 @@ using Yorn.Engine.Tests.Core;
 
 namespace Yorn.Engine.Tests.Animation;
 
+[Collection(Yorn.Engine.Tests.AllocationCountsCollection.Name)]
 public class AnimationAllocationTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Yorn.Engine.Tests.Core;
 
 namespace Yorn.Engine.Tests.Audio;
 
+[Collection(Yorn.Engine.Tests.AllocationCountsCollection.Name)]
 public class AudioMixerTests
 {
     const int Rate = 1000;

@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Yorn.Engine.Tests.Core;
 
+[Collection(Yorn.Engine.Tests.AllocationCountsCollection.Name)]
 public class RoutineTests
 {
     sealed class Host : Component

@@ -1,5 +1,6 @@
 namespace Yorn.Engine.Tests.Core;
 
+[Collection(Yorn.Engine.Tests.AllocationCountsCollection.Name)]
 public class SceneAndPoolTests
 {
     sealed class Singleton : Component

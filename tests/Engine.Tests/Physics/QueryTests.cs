@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Yorn.Engine.Tests.Physics;
 
+[Collection(Yorn.Engine.Tests.AllocationCountsCollection.Name)]
 public class QueryTests
 {
     const int GroundLayer = 8;

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Yorn.Engine.Tests.Rendering;
 
+[Collection(Yorn.Engine.Tests.AllocationCountsCollection.Name)]
 public class SteadyFrameAllocationTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Yorn.Engine.Tests.Services;
 
+[Collection(Yorn.Engine.Tests.AllocationCountsCollection.Name)]
 public class InputStateTests
 {
     readonly InputState input = new();

@@ -4,6 +4,7 @@ using System.Text;
 namespace Yorn.Engine.Tests.Services;
 
 /// <summary>A replay's frame lines keep their exact text (old files must still read) and writing them makes no garbage.</summary>
+[Collection(Yorn.Engine.Tests.AllocationCountsCollection.Name)]
 public class ReplayLineTests
 {
     public static TheoryData<InputEvent, string> Words => new()

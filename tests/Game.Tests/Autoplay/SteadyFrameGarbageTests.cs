@@ -10,6 +10,7 @@ namespace Yorn.Game.Tests.Autoplay;
 /// copies (see <see cref="WholeLevelGarbageTests"/> for play without the saves). Bytes, not times, so the
 /// figure holds on any machine; bench/Garbage prints it.
 /// </summary>
+[Collection(Yorn.Game.Tests.AllocationCountsCollection.Name)]
 public sealed class SteadyFrameGarbageTests
 {
     const int WarmUpFrames = 600, MeasuredFrames = 1800;

@@ -13,6 +13,7 @@ namespace Yorn.Game.Tests.Autoplay;
 /// garbage; what a frame may still make is the save of a finished mission (left out of the count: a save
 /// writes a file's worth of text) and the first waking of a pooled copy.
 /// </summary>
+[Collection(Yorn.Game.Tests.AllocationCountsCollection.Name)]
 public sealed class WholeLevelGarbageTests(ITestOutputHelper output)
 {
     const int WarmUpFrames = 600, MostFrames = 20000;
