@@ -12,8 +12,14 @@ if [ ! -f "$stamp" ] || [ -n "$(find src Directory.Build.props -newer "$stamp" -
      -not -path '*/bin/*' -not -path '*/obj/*' -print -quit)" ]; then
   if ! log=$(dotnet publish src/Yorn -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true \
        -o "$out" -nologo -v quiet 2>&1); then
-    echo "$log" >&2
-    exit 1
+    # Ready-to-run needs the compiler package for this machine; without it the game still runs, only its
+    # start waits for its code to be compiled.
+    echo "Could not compile the game ahead (starting it as it is compiled instead):" >&2
+    echo "$log" | grep -m 3 -E "error|Error" >&2 || true
+    if ! log=$(dotnet publish src/Yorn -c Release --self-contained false -o "$out" -nologo -v quiet 2>&1); then
+      echo "$log" >&2
+      exit 1
+    fi
   fi
   touch "$stamp"
 fi
