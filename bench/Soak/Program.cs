@@ -1,5 +1,6 @@
 using System.Globalization;
 using Yorn.Game.Run.Autoplay;
+using Yorn.Game.Startup;
 
 namespace Yorn.Soak;
 

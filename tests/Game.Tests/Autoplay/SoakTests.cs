@@ -1,5 +1,6 @@
 using Yorn.Engine;
 using Yorn.Game.Run.Autoplay;
+using Yorn.Game.Startup;
 using Yorn.Game.Tests.Core;
 
 namespace Yorn.Game.Tests.Autoplay;

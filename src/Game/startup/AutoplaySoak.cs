@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Yorn.Engine;
+using Yorn.Game.Run;
+using Yorn.Game.Run.Autoplay;
 using Yorn.Game.World;
 
-namespace Yorn.Game.Run.Autoplay;
+namespace Yorn.Game.Startup;
 
 /// <summary>What a long soak saw: how much was played, what went wrong, and what the process held.</summary>
 public sealed record SoakReport(
@@ -41,7 +43,7 @@ public sealed class AutoplaySoak(EngineContext context, ManualClock clock)
     {
         var clock = new ManualClock();
         var context = new EngineContext(new EngineOptions { Clock = clock, Seed = seed });
-        new Startup.YornGame(new Startup.GameLaunch { Seed = seed, Autoplay = true }).Register(context);
+        new YornGame(new GameLaunch { Seed = seed, Autoplay = true }).Register(context);
         AutoplayKeeper.Start(context);
         return new AutoplaySoak(context, clock);
     }
@@ -80,7 +82,7 @@ public sealed class AutoplaySoak(EngineContext context, ManualClock clock)
 
     void StartRun(bool endless, int level)
     {
-        RunLaunch.Apply(endless ? new Startup.GameLaunch { Endless = true } : new Startup.GameLaunch { Level = level });
+        RunLaunch.Apply(endless ? new GameLaunch { Endless = true } : new GameLaunch { Level = level });
         context.Scenes.LoadNow(Constants.GAME_SCENE_RUN);
         if (runs++ == 0) objectsAtStart = mostObjects = Objects();
     }
