@@ -19,6 +19,7 @@ public sealed class SoundLibrary
 
     readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
     readonly Dictionary<string, MusicTrack> music = new(StringComparer.Ordinal);
+    /// <summary>Sounds already reported; one library serves every game in the process, so it is locked.</summary>
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     readonly AudioClip silence = new("Silence", new float[Synth.SampleRate / 20]);
 
@@ -63,12 +64,17 @@ public sealed class SoundLibrary
         if (effects.TryGetValue(name, out var clip)) return clip;
         if (music.TryGetValue(name, out var track))
         {
-            if (track.Prepared.IsCompleted && track.Error is { } error && reportedMissing.Add(name))
+            if (track.Prepared.IsCompleted && track.Error is { } error && FirstReport(name))
                 Log.Error($"Sound \"{name}\" could not be made ({error}); playing silence");
             return track.NewClip();
         }
-        if (reportedMissing.Add(name)) Log.Warning($"Sound \"{name}\" not found; playing silence");
+        if (FirstReport(name)) Log.Warning($"Sound \"{name}\" not found; playing silence");
         return silence;
+    }
+
+    bool FirstReport(string name)
+    {
+        lock (reportedMissing) return reportedMissing.Add(name);
     }
 
     /// <summary>
