@@ -35,17 +35,18 @@ public static class PadLayout
         control != ControlsNames.Down
         && (bindings.GetControlPadButton(control) == button || (Second(control) == button && !bindings.PadButtonBound(button)));
 
+    // The button's state first: it is one look-up, the bindings are several, and the run asks every frame.
     public static bool Pressed(ControlsNames control)
     {
         foreach (var button in PadButtons.All)
-            if (Serves(control, button) && Input.GetPadButtonDown(button)) return true;
+            if (Input.GetPadButtonDown(button) && Serves(control, button)) return true;
         return false;
     }
 
     public static bool Held(ControlsNames control)
     {
         foreach (var button in PadButtons.All)
-            if (Serves(control, button) && Input.GetPadButton(button)) return true;
+            if (Input.GetPadButton(button) && Serves(control, button)) return true;
         return false;
     }
 }
