@@ -65,6 +65,7 @@ public static class Program
         // Known before the first scene: the game manager it makes picks the control scheme from it.
         if (options.Touch) context.Platform.TouchSupported = true;
         context.SetService(new ReplayFolder(Path.Combine(dataFolder, ReplayFolder.FolderName)));
+        context.SetService(new Yorn.Game.Content.World.WorldCatalogueAhead(context.Templates.DataFolder));
         var setUp = () => SetUpGame(context, launch);
         int exit;
         if (options.Headless)

@@ -18,7 +18,10 @@ public static class WorldContent
     {
         PlatformPieces.Register(context, art);
         TriggerTemplates.Register(context);
-        var catalogue = WorldCatalogue.Read(context.Templates.DataFolder);
+        var folder = context.Templates.DataFolder;
+        var catalogue = context.GetService<WorldCatalogueAhead>() is { } ahead && ahead.DataFolder == folder
+            ? ahead.Take()
+            : WorldCatalogue.Read(folder);
         WorldPreviewScene.Register(context, catalogue.Levels.Values.Select(l => l.levelNo));
         foreach (var (path, level) in catalogue.Levels)
             context.Templates.Register(path, () => WorldTemplates.BuildLevel(context, level));
