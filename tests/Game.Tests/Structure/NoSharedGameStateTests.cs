@@ -17,7 +17,7 @@ public class NoSharedGameStateTests
     static readonly HashSet<string> ImmutableCaches =
     [
         // Art, sound and text built on first use and only read afterwards.
-        "WhiteSprite.unit", "YornGame.art", "CoreContent.library",
+        "YornGame.art", "CoreContent.library",
         "CutsceneArt.library", "MenuArt.library", "ControlsArt.library", "PowerupArt.library", "RunArt.sheet", "ScoresArt.library", "StoreArt.library", "CaveArt.library",
         // Tables of authored content, written once where they are declared.
         "AdsTemplates.Adverts", "ArtCatalogue.Sheets", "BackdropArt.Layouts", "BackdropTemplates.Chapters", "CollectionArt.Objects",

@@ -5,16 +5,17 @@ namespace Yorn.Game.Content.Core;
 
 /// <summary>
 /// One plain white world unit, centred, for everything drawn as a tinted rectangle stretched to size:
-/// the fader's cover and dimmer, the menus' veils and bars, the house adverts' backdrop.
+/// the fader's cover and dimmer, the menus' veils and bars, the house adverts' backdrop. One per game.
 /// </summary>
-public static class WhiteSprite
+public sealed class WhiteSprite
 {
     const int Pixels = 4;
 
-    static Sprite? unit;
-
-    public static Sprite Unit => unit ??= new Sprite("White", new Texture("White", Pixels, Pixels, WhitePixels()),
+    readonly Sprite sprite = new("White", new Texture("White", Pixels, Pixels, WhitePixels()),
         new PixelRect(0, 0, Pixels, Pixels), new Vector2(0.5f, 0.5f), Pixels);
+
+    /// <summary>The running game's white unit.</summary>
+    public static Sprite Unit => PerGame<WhiteSprite>.Current.sprite;
 
     static byte[] WhitePixels()
     {
