@@ -24,7 +24,7 @@ public class SoundLibraryLogTests
     {
         var song = new Song(120, 2, new Track("marimba", "A4 . C5 . E5 . . . G4 . . . . . . ."));
         var built = new SoundLibrary([SoundRecipe.Music("Later", song)]);
-        var later = built.Later("Later");
+        var later = built.Get("Later");
         Assert.Equal(song.LengthSamples, later.Samples.Length);
 
         await built.WhenMusicReady;
@@ -32,8 +32,8 @@ public class SoundLibraryLogTests
         for (int wait = 0; wait < 100 && !later.Samples.SequenceEqual(rendered); wait++) await Task.Delay(20);
         Assert.Equal(rendered, later.Samples);
         // Each game gets a clip of its own (its mixer keeps which pieces it holds), over the same samples.
-        Assert.NotSame(built.Later("Later"), built.Later("Later"));
-        Assert.Equal(rendered, built.Later("Later").Samples);
+        Assert.NotSame(built.Get("Later"), built.Get("Later"));
+        Assert.Equal(rendered, built.Get("Later").Samples);
     }
 
     [Fact]

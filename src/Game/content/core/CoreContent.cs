@@ -19,12 +19,12 @@ public static class CoreContent
         if (clips == null)
         {
             // No scene waits for music: it starts silent and its music begins when the render is done.
-            chapterMusic = chapter => library.Value.Later(SoundCatalogue.RunMusicName(chapter.ToString()));
+            chapterMusic = chapter => library.Value.Get(SoundCatalogue.RunMusicName(chapter.ToString()));
             // The first scene's game manager waits for every clip; rendering them while the rest of the
             // game registers brings the first frame about half a second sooner.
             _ = Task.Run(() => library.Value);
         }
-        clips ??= name => SoundsTemplate.IsMusic(name) ? library.Value.Later(name.ToString()) : library.Value.Get(name.ToString());
+        clips ??= name => library.Value.Get(name.ToString());
         var templates = context.Templates;
         templates.Register(AudioManager.SOUNDS_PATH, () => SoundsTemplate.Build(clips, chapterMusic));
         templates.Register(ScreenFaderController.OBJECT_NAME, ScreenFaderTemplate.Build);

@@ -77,12 +77,6 @@ public sealed class SoundLibrary
         lock (reportedMissing) return reportedMissing.Add(name);
     }
 
-    /// <summary>
-    /// A music clip, returned without waiting: silent until its samples are there, then the music, so no
-    /// scene waits for music. As <see cref="Get"/> gives it.
-    /// </summary>
-    public AudioClip Later(string name) => Get(name);
-
     /// <summary>A finished render: the clip, or why there is none. Background tasks never log; the main thread does.</summary>
     readonly record struct Rendered(string Name, AudioClip? Clip, string? Error);
 
