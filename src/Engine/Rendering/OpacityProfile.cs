@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Yorn.Engine;
 
 /// <summary>
@@ -72,23 +74,31 @@ public sealed class OpacityProfile
         Array.Fill(lastSeen, -1);
         // A few rows at a time: a page read from its cache file is never held whole for this.
         int rowBytes = texture.Width * 4, rowsAtOnce = Math.Min(height, RowsReadAtOnce);
-        var rows = new byte[rowsAtOnce * rowBytes];
-        for (var y = 0; y < height; y++)
+        // One buffer lent for every scan of the start-up, not a large array made per picture.
+        var rows = ArrayPool<byte>.Shared.Rent(rowsAtOnce * rowBytes);
+        try
         {
-            int inChunk = y % rowsAtOnce;
-            if (inChunk == 0) texture.ReadRows(rect.Y + y, rows.AsSpan(0, Math.Min(rowsAtOnce, height - y) * rowBytes));
-            var row = inChunk * rowBytes + rect.X * 4;
-            for (var x = 0; x < width; x++)
+            for (var y = 0; y < height; y++)
             {
-                var alpha = rows[row + x * 4 + 3];
-                if (alpha != 0)
+                int inChunk = y % rowsAtOnce;
+                if (inChunk == 0) texture.ReadRows(rect.Y + y, rows.AsSpan(0, Math.Min(rowsAtOnce, height - y) * rowBytes));
+                var row = inChunk * rowBytes + rect.X * 4;
+                for (var x = 0; x < width; x++)
                 {
-                    if (firstSeen[x] == height) firstSeen[x] = y;
-                    lastSeen[x] = y;
+                    var alpha = rows[row + x * 4 + 3];
+                    if (alpha != 0)
+                    {
+                        if (firstSeen[x] == height) firstSeen[x] = y;
+                        lastSeen[x] = y;
+                    }
+                    if (alpha != Solid) runStart[x] = y + 1;
+                    else if (y + 1 - runStart[x] > bestEnd[x] - bestStart[x]) (bestStart[x], bestEnd[x]) = (runStart[x], y + 1);
                 }
-                if (alpha != Solid) runStart[x] = y + 1;
-                else if (y + 1 - runStart[x] > bestEnd[x] - bestStart[x]) (bestStart[x], bestEnd[x]) = (runStart[x], y + 1);
             }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rows);
         }
 
         var bands = new List<OpacityBand>();
