@@ -137,6 +137,6 @@ internal sealed class BodyMover
     static void Shift(Rigidbody2D body, Vector2 delta)
     {
         if (delta == Vector2.Zero) return;
-        for (var i = 0; i < body.Colliders.Count; i++) body.Colliders[i].Shape.Center += delta;
+        for (var i = 0; i < body.Colliders.Count; i++) body.Colliders[i].Shift(delta);
     }
 }
