@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Yorn.Engine;
@@ -22,6 +23,8 @@ internal sealed class ColliderSet
     const float MovedSinceSort = 1f;
 
     Collider2D?[] items = new Collider2D?[InitialCapacity];
+    /// <summary>What the contact search asks of each slot first, side by side, so most candidates are turned away without reading their collider.</summary>
+    Footprint[] prints = new Footprint[InitialCapacity];
     int count;
     int holes;
     float widest;
@@ -36,7 +39,11 @@ internal sealed class ColliderSet
 
     public void Add(Collider2D collider)
     {
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref prints, items.Length);
+        }
         collider.SetIndex = count;
         items[count++] = collider;
     }
@@ -86,6 +93,7 @@ internal sealed class ColliderSet
         for (var i = 0; i < count; i++)
         {
             var c = items[i]!;
+            prints[i] = new Footprint(c);
             var width = c.Shape.Half.X * 2f;
             if (width <= WideFootprint)
             {
@@ -95,6 +103,40 @@ internal sealed class ColliderSet
             Append(ref wide, ref wideCount, i);
             if (c.IsTrigger || c.Body != null) Append(ref wideMeetable, ref wideMeetableCount, i);
         }
+    }
+
+    /// <summary>The footprint of the collider in this slot as of the last sort (or <see cref="Refit"/>).</summary>
+    public ref readonly Footprint Print(int slot) => ref prints[slot];
+
+    /// <summary>Takes a collider's footprint again after the solver moved it between sorts.</summary>
+    public void Refit(Collider2D collider) => prints[collider.SetIndex] = new Footprint(collider);
+
+    /// <summary>
+    /// A collider's bounds and the facts about it that do not change within a step: its layer, its place
+    /// among the colliders that seek contacts, and whether it is a trigger, has a body or is inert.
+    /// </summary>
+    public readonly struct Footprint
+    {
+        public readonly float MinX, MaxX, MinY, MaxY;
+        public readonly int Layer, ActiveIndex;
+        public readonly bool IsTrigger, HasBody, IsInert;
+
+        public Footprint(Collider2D c)
+        {
+            // The same sums as Shape.BoundsOverlap makes, so a test on these gives the same answer.
+            MinX = c.Shape.Center.X - c.Shape.Half.X;
+            MaxX = c.Shape.Center.X + c.Shape.Half.X;
+            MinY = c.Shape.Center.Y - c.Shape.Half.Y;
+            MaxY = c.Shape.Center.Y + c.Shape.Half.Y;
+            Layer = c.Layer;
+            ActiveIndex = c.ActiveIndex;
+            IsTrigger = c.IsTrigger;
+            HasBody = c.Body != null;
+            IsInert = c.IsInert;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Overlaps(Vector2 min, Vector2 max) => MinX <= max.X && MaxX >= min.X && MinY <= max.Y && MaxY >= min.Y;
     }
 
     static void Append(ref int[] slots, ref int slotCount, int slot)
