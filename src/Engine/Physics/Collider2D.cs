@@ -35,7 +35,6 @@ public abstract class Collider2D : Component
     [NonCopied] internal int Layer;
     [NonCopied] internal int Id;
     [NonCopied] internal int SetIndex = -1;
-    [NonCopied] internal float SortKey;
     [NonCopied] internal int ActiveIndex = -1;
     [NonCopied] bool warnedLayer;
     /// <summary>The transform's world version the footprint was made from.</summary>
