@@ -27,6 +27,8 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool Running;
     internal int UpdateSlot = -1, FixedSlot = -1, LateSlot = -1;
+    /// <summary>Game time before which <see cref="Update"/> is not called (see <see cref="SleepUntil"/>).</summary>
+    internal float UpdateWakeAt = float.NegativeInfinity;
     internal ComponentKind Kind = null!;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
@@ -82,6 +84,19 @@ public abstract class Component : EngineObject
 
     /// <summary>A mouse press or tap landed on a collider of this object.</summary>
     protected internal virtual void OnMouseDown() { }
+
+    // ---- sleeping -----------------------------------------------------------------------------------
+    /// <summary>
+    /// Skips this component's <see cref="Update"/> until the game time (<see cref="TimeState.GameTime"/>)
+    /// reaches <paramref name="gameTime"/>; it is then called again every frame, at its usual place in the
+    /// frame's order, until the component sleeps again. For a component that knows it has nothing to do
+    /// for a while: a sleeping one costs a frame next to nothing. Starting to run again (enabled, or its
+    /// object activated) wakes it; <see cref="float.PositiveInfinity"/> sleeps until then or until <see cref="WakeUp"/>.
+    /// </summary>
+    protected void SleepUntil(float gameTime) => Context.Lifecycle.SleepUntil(this, gameTime);
+
+    /// <summary>Calls <see cref="Update"/> again from this frame's update pass on (if it has not passed this component yet).</summary>
+    protected void WakeUp() => SleepUntil(float.NegativeInfinity);
 
     // ---- conveniences -----------------------------------------------------------------------------
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

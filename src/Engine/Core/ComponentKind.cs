@@ -21,6 +21,8 @@ internal sealed class ComponentKind
     public bool HasFixedUpdate { get; }
     public bool HasLateUpdate { get; }
     public bool HasApplicationPause { get; }
+    /// <summary>The contact calls the type answers; the others are not made for it.</summary>
+    public ContactCalls Contacts { get; }
 
     ComponentKind(Type type)
     {
@@ -29,6 +31,12 @@ internal sealed class ComponentKind
         HasFixedUpdate = Overrides(nameof(Component.FixedUpdate));
         HasLateUpdate = Overrides(nameof(Component.LateUpdate));
         HasApplicationPause = Overrides(nameof(Component.OnApplicationPause), typeof(bool));
+        Contacts = (Overrides(nameof(Component.OnTriggerEnter2D), typeof(Collider2D)) ? ContactCalls.TriggerEnter : 0)
+            | (Overrides(nameof(Component.OnTriggerStay2D), typeof(Collider2D)) ? ContactCalls.TriggerStay : 0)
+            | (Overrides(nameof(Component.OnTriggerExit2D), typeof(Collider2D)) ? ContactCalls.TriggerExit : 0)
+            | (Overrides(nameof(Component.OnCollisionEnter2D), typeof(Collision2D)) ? ContactCalls.CollisionEnter : 0)
+            | (Overrides(nameof(Component.OnCollisionStay2D), typeof(Collision2D)) ? ContactCalls.CollisionStay : 0)
+            | (Overrides(nameof(Component.OnCollisionExit2D), typeof(Collision2D)) ? ContactCalls.CollisionExit : 0);
     }
 
     public static ComponentKind Of(Type type)

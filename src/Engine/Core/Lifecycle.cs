@@ -8,9 +8,9 @@ namespace Yorn.Engine;
 internal sealed class Lifecycle
 {
     readonly EngineContext context;
-    readonly CallList updates = new(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s, c => c.Update());
-    readonly CallList fixedUpdates = new(c => c.FixedSlot, (c, s) => c.FixedSlot = s, c => c.FixedUpdate());
-    readonly CallList lateUpdates = new(c => c.LateSlot, (c, s) => c.LateSlot = s, c => c.LateUpdate());
+    readonly CallList updates = new(CallList.Step.Update);
+    readonly CallList fixedUpdates = new(CallList.Step.FixedUpdate);
+    readonly CallList lateUpdates = new(CallList.Step.LateUpdate);
     readonly List<Component> pendingStarts = new();
     readonly List<Component> startsNow = new();
     readonly List<EngineObject> destroyQueue = new();
@@ -95,6 +95,8 @@ internal sealed class Lifecycle
     void StartRunning(Component c)
     {
         c.Running = true;
+        // Whatever it slept for last time, a component starting to run again is awake.
+        c.UpdateWakeAt = float.NegativeInfinity;
         Call(c, static x => x.OnEnable());
         if (!c.Running) return;
         if (c.Started) Register(c);
@@ -141,9 +143,16 @@ internal sealed class Lifecycle
         }
     }
 
-    public void FixedUpdatePass() => fixedUpdates.CallAll();
-    public void UpdatePass() => updates.CallAll();
-    public void LateUpdatePass() => lateUpdates.CallAll();
+    public void FixedUpdatePass() => fixedUpdates.CallAll(float.PositiveInfinity);
+    public void UpdatePass() => updates.CallAll(context.Time.GameTime);
+    public void LateUpdatePass() => lateUpdates.CallAll(float.PositiveInfinity);
+
+    /// <summary>Leaves the component out of the update passes until the game time reaches <paramref name="gameTime"/>.</summary>
+    public void SleepUntil(Component c, float gameTime)
+    {
+        c.UpdateWakeAt = gameTime;
+        updates.SetWakeAt(c, gameTime);
+    }
 
     public void RaiseApplicationPause(bool paused)
     {
@@ -234,38 +243,91 @@ internal sealed class Lifecycle
     }
 
     /// <summary>
-    /// A per-frame call list. Removal leaves a hole (so a pass in progress never skips anyone) and the
-    /// holes are squeezed out at the end of the frame; nothing here allocates in a steady frame.
+    /// A per-frame call list, in the order the components started running. Removal leaves a hole (so a
+    /// pass in progress never skips anyone) and the holes are squeezed out at the end of the frame; nothing
+    /// here allocates in a steady frame. A sleeping entry keeps its place, so when it wakes it is called
+    /// where it always was: the time it wakes at sits beside it, and a pass skips it without touching it.
     /// </summary>
-    sealed class CallList(Func<Component, int> getSlot, Action<Component, int> setSlot, Action<Component> step)
+    sealed class CallList(CallList.Step step)
     {
-        readonly List<Component?> items = new();
+        public enum Step { Update, FixedUpdate, LateUpdate }
+
+        const int InitialCapacity = 64;
+
+        Component?[] items = new Component?[InitialCapacity];
+        float[] wakeAt = new float[InitialCapacity];
+        int count;
         int holes;
 
-        public int Count => items.Count - holes;
+        public int Count => count - holes;
+
+        ref int SlotOf(Component c)
+        {
+            switch (step)
+            {
+                case Step.Update: return ref c.UpdateSlot;
+                case Step.FixedUpdate: return ref c.FixedSlot;
+                default: return ref c.LateSlot;
+            }
+        }
 
         public void Add(Component c)
         {
-            if (getSlot(c) >= 0) return;
-            setSlot(c, items.Count);
-            items.Add(c);
+            ref var slot = ref SlotOf(c);
+            if (slot >= 0) return;
+            if (count == items.Length)
+            {
+                Array.Resize(ref items, count * 2);
+                Array.Resize(ref wakeAt, count * 2);
+            }
+            slot = count;
+            items[count] = c;
+            wakeAt[count] = step == Step.Update ? c.UpdateWakeAt : float.NegativeInfinity;
+            count++;
         }
 
         public void Remove(Component c)
         {
-            var slot = getSlot(c);
+            ref var slot = ref SlotOf(c);
             if (slot < 0) return;
             items[slot] = null;
-            setSlot(c, -1);
+            slot = -1;
             holes++;
         }
 
-        public void CallAll()
+        public void SetWakeAt(Component c, float gameTime)
         {
-            for (var i = 0; i < items.Count; i++)
+            var slot = SlotOf(c);
+            if (slot >= 0) wakeAt[slot] = gameTime;
+        }
+
+        /// <summary>Calls every entry awake at <paramref name="now"/>, in order.</summary>
+        public void CallAll(float now)
+        {
+            // Entries added during the pass are called in it too.
+            for (var i = 0; i < count; i++)
             {
+                if (wakeAt[i] > now) continue;
                 var c = items[i];
-                if (c != null) Call(c, step);
+                if (c != null) Call(c);
+            }
+        }
+
+        void Call(Component c)
+        {
+            try
+            {
+                switch (step)
+                {
+                    case Step.Update: c.Update(); break;
+                    case Step.FixedUpdate: c.FixedUpdate(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                // One faulty component must not take the whole game down with it.
+                Log.Error($"{c}: {e}");
             }
         }
 
@@ -273,15 +335,17 @@ internal sealed class Lifecycle
         {
             if (holes == 0) return;
             var write = 0;
-            for (var read = 0; read < items.Count; read++)
+            for (var read = 0; read < count; read++)
             {
                 var c = items[read];
                 if (c == null) continue;
                 items[write] = c;
-                setSlot(c, write);
+                wakeAt[write] = wakeAt[read];
+                SlotOf(c) = write;
                 write++;
             }
-            items.RemoveRange(write, items.Count - write);
+            Array.Clear(items, write, count - write);
+            count = write;
             holes = 0;
         }
     }

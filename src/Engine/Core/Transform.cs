@@ -67,8 +67,24 @@ public sealed class Transform
             {
                 worldMatrix = parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
                 worldDirty = false;
+                worldVersion++;
             }
             return worldMatrix;
+        }
+    }
+
+    int worldVersion;
+
+    /// <summary>
+    /// Changes whenever the world matrix is worked out anew (this transform or a parent changed), so what is
+    /// derived from it (a collider's footprint) is made again only then.
+    /// </summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            if (worldDirty) _ = WorldMatrix;
+            return worldVersion;
         }
     }
 
@@ -106,6 +122,7 @@ public sealed class Transform
         var rotation = RotationZ;
         var scale = LossyScale;
         GameObject.Context.Scenes.Reparent(this, parent, newParent);
+        Collider2D.ForgetBodiesBelow(GameObject);
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);

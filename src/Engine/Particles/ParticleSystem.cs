@@ -81,6 +81,8 @@ public sealed class ParticleSystem : Component
     [NonCopied] bool burstDue;
     [NonCopied] float cycleTime;
     [NonCopied] double emissionDue;
+    /// <summary>Whether sizes and colours are those of the particles as they are now: worked out only when drawn, as nothing else reads them.</summary>
+    [NonCopied] bool shaded = true;
 
     /// <summary>From Play until Stop; a system that does not loop also stops once its cycle is over and its last particle has died.</summary>
     public bool IsPlaying => playing;
@@ -99,9 +101,23 @@ public sealed class ParticleSystem : Component
     public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, count);
 
     /// <summary>Particle widths in world units.</summary>
-    public ReadOnlySpan<float> Sizes => sizes.AsSpan(0, count);
+    public ReadOnlySpan<float> Sizes
+    {
+        get
+        {
+            ShadeAll();
+            return sizes.AsSpan(0, count);
+        }
+    }
 
-    public ReadOnlySpan<Color> Colors => colors.AsSpan(0, count);
+    public ReadOnlySpan<Color> Colors
+    {
+        get
+        {
+            ShadeAll();
+            return colors.AsSpan(0, count);
+        }
+    }
 
     public Matrix4x4 SimulationToWorld => SimulationSpace == ParticleSpace.World ? Matrix4x4.Identity : Transform.WorldMatrix;
 
@@ -223,8 +239,15 @@ public sealed class ParticleSystem : Component
             }
             p.Velocity.Y -= fall;
             positions[i] += p.Velocity * deltaTime;
-            Shade(i);
         }
+        shaded = false;
+    }
+
+    void ShadeAll()
+    {
+        if (shaded) return;
+        for (var i = 0; i < count; i++) Shade(i);
+        shaded = true;
     }
 
     void Shade(int i)
@@ -239,8 +262,6 @@ public sealed class ParticleSystem : Component
     {
         var last = --count;
         positions[i] = positions[last];
-        sizes[i] = sizes[last];
-        colors[i] = colors[last];
         particles[i] = particles[last];
     }
 
@@ -267,8 +288,8 @@ public sealed class ParticleSystem : Component
             StartSize = StartSize.Pick(random),
             BirthColor = StartColor,
         };
-        Shade(count);
         count++;
+        shaded = false;
     }
 
     (Vector3 Origin, Vector3 Direction) PickStart(RandomSource random)

@@ -55,7 +55,7 @@ internal sealed class BodyMover
     }
 
     /// <summary>Parts two overlapping dynamic bodies and takes away the speed at which they were closing.</summary>
-    public static void Separate(Collider2D a, Collider2D b)
+    public void Separate(Collider2D a, Collider2D b)
     {
         var depth = Geometry.Penetration(a.Shape, b.Shape, out var normal);
         if (depth <= 0f) return;
@@ -63,12 +63,20 @@ internal sealed class BodyMover
         float massA = bodyA.Mass, massB = bodyB.Mass, total = massA + massB;
         bodyA.Translate(normal * (depth * massB / total));
         bodyB.Translate(-normal * (depth * massA / total));
+        // The contact search goes on with the parted footprints.
+        Refit(bodyA);
+        Refit(bodyB);
 
         var closing = Vector2.Dot(bodyA.Velocity - bodyB.Velocity, normal);
         if (closing >= 0f) return;
         var impulse = -closing / (1f / massA + 1f / massB);
         bodyA.Velocity += normal * (impulse / massA);
         bodyB.Velocity -= normal * (impulse / massB);
+    }
+
+    void Refit(Rigidbody2D body)
+    {
+        for (var i = 0; i < body.Colliders.Count; i++) colliders.Refit(body.Colliders[i]);
     }
 
     /// <summary>
@@ -137,6 +145,6 @@ internal sealed class BodyMover
     static void Shift(Rigidbody2D body, Vector2 delta)
     {
         if (delta == Vector2.Zero) return;
-        for (var i = 0; i < body.Colliders.Count; i++) body.Colliders[i].Shape.Center += delta;
+        for (var i = 0; i < body.Colliders.Count; i++) body.Colliders[i].Shift(delta);
     }
 }

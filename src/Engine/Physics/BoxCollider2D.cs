@@ -5,7 +5,17 @@ namespace Yorn.Engine;
 /// <summary>An upright rectangle.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
+
+    Vector2 size = Vector2.One;
 
     private protected override Shape ComputeShape(in Matrix4x4 world)
     {

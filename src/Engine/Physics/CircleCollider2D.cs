@@ -5,7 +5,17 @@ namespace Yorn.Engine;
 /// <summary>A circle; a non-uniform scale stretches it by the larger of the two axes.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
+
+    float radius = 0.5f;
 
     private protected override Shape ComputeShape(in Matrix4x4 world)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Yorn.Engine;
@@ -22,6 +23,10 @@ internal sealed class ColliderSet
     const float MovedSinceSort = 1f;
 
     Collider2D?[] items = new Collider2D?[InitialCapacity];
+    /// <summary>What the contact search asks of each slot first, side by side, so most candidates are turned away without reading their collider.</summary>
+    Footprint[] prints = new Footprint[InitialCapacity];
+    /// <summary>Left edges as of the last sort, which order the slots (a footprint refitted since keeps its place).</summary>
+    float[] lefts = new float[InitialCapacity];
     int count;
     int holes;
     float widest;
@@ -36,7 +41,12 @@ internal sealed class ColliderSet
 
     public void Add(Collider2D collider)
     {
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref prints, items.Length);
+            Array.Resize(ref lefts, items.Length);
+        }
         collider.SetIndex = count;
         items[count++] = collider;
     }
@@ -64,20 +74,26 @@ internal sealed class ColliderSet
         holes = 0;
     }
 
-    /// <summary>Restores the order after footprints moved; needs a compacted set.</summary>
+    /// <summary>Restores the order after footprints moved, and takes every footprint; needs a compacted set.</summary>
     public void Sort()
     {
         for (var i = 0; i < count; i++)
         {
             var c = items[i]!;
-            var left = c.SortKey = c.Shape.Center.X - c.Shape.Half.X;
+            var print = new Footprint(c);
             var j = i - 1;
-            while (j >= 0 && items[j]!.SortKey > left)
+            while (j >= 0 && lefts[j] > print.MinX)
             {
-                items[j + 1] = items[j];
-                items[j + 1]!.SetIndex = j + 1;
+                var moved = items[j]!;
+                items[j + 1] = moved;
+                prints[j + 1] = prints[j];
+                lefts[j + 1] = lefts[j];
+                moved.SetIndex = j + 1;
                 j--;
             }
+            prints[j + 1] = print;
+            lefts[j + 1] = print.MinX;
+            if (j + 1 == i) continue;
             items[j + 1] = c;
             c.SetIndex = j + 1;
         }
@@ -85,16 +101,50 @@ internal sealed class ColliderSet
         wideCount = wideMeetableCount = 0;
         for (var i = 0; i < count; i++)
         {
-            var c = items[i]!;
-            var width = c.Shape.Half.X * 2f;
-            if (width <= WideFootprint)
+            ref readonly var print = ref prints[i];
+            if (print.Width <= WideFootprint)
             {
-                widest = MathF.Max(widest, width);
+                widest = MathF.Max(widest, print.Width);
                 continue;
             }
             Append(ref wide, ref wideCount, i);
-            if (c.IsTrigger || c.Body != null) Append(ref wideMeetable, ref wideMeetableCount, i);
+            if (print.IsTrigger || print.HasBody) Append(ref wideMeetable, ref wideMeetableCount, i);
         }
+    }
+
+    /// <summary>The footprint of the collider in this slot as of the last sort (or <see cref="Refit"/>).</summary>
+    public ref readonly Footprint Print(int slot) => ref prints[slot];
+
+    /// <summary>Takes a collider's footprint again after the solver moved it between sorts.</summary>
+    public void Refit(Collider2D collider) => prints[collider.SetIndex] = new Footprint(collider);
+
+    /// <summary>
+    /// A collider's bounds and the facts about it that do not change within a step: its layer, its place
+    /// among the colliders that seek contacts, and whether it is a trigger, has a body or is inert.
+    /// </summary>
+    public readonly struct Footprint
+    {
+        public readonly float MinX, MaxX, MinY, MaxY, Width;
+        public readonly int Layer, ActiveIndex;
+        public readonly bool IsTrigger, HasBody, IsInert;
+
+        public Footprint(Collider2D c)
+        {
+            // The same sums as Shape.BoundsOverlap makes, so a test on these gives the same answer.
+            MinX = c.Shape.Center.X - c.Shape.Half.X;
+            MaxX = c.Shape.Center.X + c.Shape.Half.X;
+            MinY = c.Shape.Center.Y - c.Shape.Half.Y;
+            MaxY = c.Shape.Center.Y + c.Shape.Half.Y;
+            Width = c.Shape.Half.X * 2f;
+            Layer = c.Layer;
+            ActiveIndex = c.ActiveIndex;
+            IsTrigger = c.IsTrigger;
+            HasBody = c.Body != null;
+            IsInert = c.IsInert;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Overlaps(Vector2 min, Vector2 max) => MinX <= max.X && MaxX >= min.X && MinY <= max.Y && MaxY >= min.Y;
     }
 
     static void Append(ref int[] slots, ref int slotCount, int slot)
@@ -144,7 +194,7 @@ internal sealed class ColliderSet
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
-            var left = items[mid]!.SortKey;
+            var left = lefts[mid];
             if (left < x || (inclusive && left == x)) lo = mid + 1;
             else hi = mid;
         }

@@ -135,12 +135,14 @@ internal sealed class ContactTracker
     void DeliverToObject(GameObject target, Collider2D self, Collider2D other, in ContactCall call)
     {
         var components = target.Components;
+        var answered = (ContactCalls)(1 << ((int)call.Phase + (call.IsTrigger ? 0 : 3)));
         for (var i = 0; i < components.Count; i++)
         {
             // A handler may deactivate the object; its other components then hear no more.
             if (target.IsDestroyed || !target.ActiveInHierarchy) return;
             var c = components[i];
-            if (c.IsDestroyed) continue;
+            // Most components answer no contact at all: the call would only reach the empty step.
+            if (c.IsDestroyed || (c.Kind.Contacts & answered) == 0) continue;
             try
             {
                 if (call.IsTrigger) CallTrigger(c, other, call.Phase);

@@ -140,11 +140,12 @@ public sealed class PhysicsWorld
             bool meetsBodiesAndTriggersOnly = a.IsTrigger && a.Body == null;
             foreach (var i in colliders.Near(min.X, max.X, meetsBodiesAndTriggersOnly))
             {
+                ref readonly var print = ref colliders.Print(i);
+                if (meetsBodiesAndTriggersOnly && !print.HasBody && !print.IsTrigger) continue;
+                if (print.IsInert || (print.ActiveIndex >= 0 && print.ActiveIndex < a.ActiveIndex)) continue;
+                if (!print.Overlaps(min, max) || !Layers.Collides(a.Layer, print.Layer)) continue;
                 var b = colliders[i]!;
-                if (meetsBodiesAndTriggersOnly && b.Body == null && !b.IsTrigger) continue;
-                if (b == a || b.IsInert || (b.ActiveIndex >= 0 && b.ActiveIndex < a.ActiveIndex)) continue;
-                if (!b.Shape.BoundsOverlap(min, max) || !Layers.Collides(a.Layer, b.Layer)) continue;
-                if ((a.Body != null && a.Body == b.Body) || a.GameObject == b.GameObject) continue;
+                if (b == a || (a.Body != null && a.Body == b.Body) || a.GameObject == b.GameObject) continue;
                 Consider(a, b);
             }
         }
@@ -160,7 +161,7 @@ public sealed class PhysicsWorld
         }
         bool dynamicA = a.IsDynamic, dynamicB = b.IsDynamic;
         if (!dynamicA && !dynamicB) return;
-        if (dynamicA && dynamicB) BodyMover.Separate(a, b);
+        if (dynamicA && dynamicB) mover.Separate(a, b);
         if (Geometry.Overlaps(a.Shape, b.Shape, ContactMargin)) contacts.Touch(a, b, isTrigger: false);
     }
 

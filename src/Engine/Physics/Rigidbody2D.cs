@@ -83,6 +83,10 @@ public sealed class Rigidbody2D : Component
         else PendingForce += force;
     }
 
+    // The colliders below find their body again once one comes or goes.
+    protected internal override void Awake() => Collider2D.ForgetBodiesBelow(GameObject);
+    protected internal override void OnDestroy() => Collider2D.ForgetBodiesBelow(GameObject);
+
     protected internal override void OnEnable() => Context.Physics.Register(this);
 
     protected internal override void OnDisable()
@@ -95,7 +99,7 @@ public sealed class Rigidbody2D : Component
     internal void Translate(Vector2 delta)
     {
         if (delta == Vector2.Zero) return;
-        for (var i = 0; i < Colliders.Count; i++) Colliders[i].Shape.Center += delta;
+        for (var i = 0; i < Colliders.Count; i++) Colliders[i].Shift(delta);
         Transform.Position += new Vector3(delta, 0f);
     }
 }

@@ -22,7 +22,8 @@ public sealed class RecyclerScript : Component
     [NonCopied] public Transform? cameraTransform;
 
     // Checked in Update rather than by a routine per copy: every laid piece has a recycler, and a routine
-    // started on each spawn would make garbage with every pattern laid.
+    // started on each spawn would make garbage with every pattern laid. Between its times the recycler
+    // sleeps, so the many laid pieces cost a frame nothing, yet each wakes at its own place in the frame.
     [NonCopied] float recycleAt = float.PositiveInfinity, distanceCheckAt = float.PositiveInfinity, extraDistance;
 
     protected override void OnEnable()
@@ -31,6 +32,7 @@ public sealed class RecyclerScript : Component
         recycleAt = recycleType is RecycleType.Time_ or RecycleType.TimeOrDistance ? now + RecycleTime : float.PositiveInfinity;
         distanceCheckAt = recycleType is RecycleType.Distance or RecycleType.TimeOrDistance ? now + DistanceGraceTime : float.PositiveInfinity;
         extraDistance = 0f;
+        SleepTillDue();
     }
 
     protected override void Update()
@@ -50,7 +52,10 @@ public sealed class RecyclerScript : Component
                 RecycleIfActive();
             }
         }
+        SleepTillDue();
     }
+
+    void SleepTillDue() => SleepUntil(MathF.Min(recycleAt, distanceCheckAt));
 
     void StopRules() => recycleAt = distanceCheckAt = float.PositiveInfinity;
 
@@ -73,6 +78,7 @@ public sealed class RecyclerScript : Component
         distanceCheckAt = Time.GameTime + DistanceGraceTime;
         extraDistance = distance;
         destroyCollider = true;
+        SleepTillDue();
     }
 
     bool IsNearCamera(float extraDistance)

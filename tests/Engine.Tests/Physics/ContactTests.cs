@@ -165,6 +165,31 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_resting_collider_falls_with_a_body_added_above_it_and_stays_once_the_body_is_gone()
+    {
+        var scene = new PhysicsScene();
+        var rock = new GameObject("Rock");
+        var part = new GameObject("Part");
+        part.Transform.SetParent(rock.Transform);
+        var shape = PhysicsScene.AddShape(part, ShapeChoice.Circle, 1f);
+        scene.Game.Step(3);
+        Assert.Equal(0f, rock.Transform.Position.Y);
+
+        var body = rock.AddComponent<Rigidbody2D>();
+        scene.Game.Step(3);
+        Assert.Same(body, shape.AttachedRigidbody);
+        Assert.True(rock.Transform.Position.Y < 0f);
+
+        GameObject.Destroy(body);
+        scene.Game.Step(); // the body goes at the end of this frame
+        var fallen = rock.Transform.Position.Y;
+        scene.Game.Step(3);
+        Assert.Null(shape.AttachedRigidbody);
+        Assert.Equal(fallen, rock.Transform.Position.Y);
+        Assert.Same(shape, Physics2D.OverlapPoint(new Vector2(0f, fallen)));
+    }
+
+    [Fact]
     public void A_failing_handler_is_logged_and_the_other_handlers_still_hear_of_the_contact()
     {
         var scene = new PhysicsScene();

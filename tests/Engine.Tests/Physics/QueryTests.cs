@@ -67,6 +67,30 @@ public class QueryTests
         Assert.Equal(1f, body.Transform.Position.Y, 0.01f);
     }
 
+    [Theory]
+    [InlineData("offset")]
+    [InlineData("size")]
+    [InlineData("radius")]
+    public void A_resting_collider_follows_a_change_of_its_offset_or_size_at_once(string change)
+    {
+        var scene = new PhysicsScene();
+        var piece = new GameObject("Piece");
+        var shape = PhysicsScene.AddShape(piece, change == "radius" ? ShapeChoice.Circle : ShapeChoice.Box, 1f);
+        scene.PhysicsStep(2);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(2f, 0f)));
+
+        switch (change)
+        {
+            case "offset": shape.Offset = new Vector2(2f, 0f); break;
+            case "size": ((BoxCollider2D)shape).Size = new Vector2(5f, 1f); break;
+            default: ((CircleCollider2D)shape).Radius = 3f; break;
+        }
+
+        Assert.Same(shape, Physics2D.OverlapPoint(new Vector2(2f, 0f)));
+        scene.PhysicsStep();
+        Assert.Same(shape, Physics2D.OverlapPoint(new Vector2(2f, 0f)));
+    }
+
     [Fact]
     public void Switched_off_colliders_and_those_of_unsimulated_bodies_are_not_found()
     {
