@@ -18,10 +18,12 @@ public sealed class WholeLevelGarbageTests(ITestOutputHelper output)
 {
     const int WarmUpFrames = 600, MostFrames = 20000;
     /// <summary>
-    /// What is left averages under 50 B a frame: a platform's collider added as it is laid (120 B), the
-    /// first waking of a sleeping copy, a power-up eaten. Before the kept routine bodies it was over 300 B.
+    /// What is left averages about 10–30 B a frame: a power-up eaten (its routines), an eaten runner's
+    /// effect, a particle buffer growing. Before the kept routine bodies it was over 300 B; before the kept
+    /// platform colliders and the clips bound while copies sleep, about 50–100 B.
     /// </summary>
-    const double MostBytesPerFrame = 100;
+    const double MostBytesPerFrame = 50;
+    const int EndlessFrames = 3000;
 
     [Theory]
     [InlineData(19)]
@@ -32,12 +34,34 @@ public sealed class WholeLevelGarbageTests(ITestOutputHelper output)
         AutoplayBot.AttachTo(game.Context);
         game.Step(WarmUpFrames);
         var spawner = GameObject.FindObjectOfType<SpawnerManager>()!;
-        var prefs = game.Context.Prefs;
+        // The end platform is laid once the level is done: what follows is its ending, not play.
+        var (perFrame, frames, saving) = CountOutsideSaves(game, _ => float.IsFinite(spawner.startPatternX));
+        output.WriteLine($"level {level}: {perFrame:F1} B a frame over {frames} frames, {saving} frames saving");
 
+        Assert.True(frames > WarmUpFrames, $"the level ended after {frames} frames");
+        Assert.True(perFrame < MostBytesPerFrame, $"{perFrame:F0} bytes a frame over {frames} frames");
+    }
+
+    /// <summary>Endless mode's full bars change its pattern list in play: the later lists were made with the run's scene.</summary>
+    [Fact]
+    public void Endless_mode_played_by_the_bot_makes_next_to_no_garbage_outside_its_saves()
+    {
+        using var game = new RunGame(level: 1, endless: true, realHero: true, seed: 1);
+        AutoplayBot.AttachTo(game.Context);
+        game.Step(WarmUpFrames);
+        var (perFrame, frames, saving) = CountOutsideSaves(game, counted => counted < EndlessFrames);
+        output.WriteLine($"endless: {perFrame:F1} B a frame over {frames} frames, {saving} frames saving");
+
+        Assert.True(perFrame < MostBytesPerFrame, $"{perFrame:F0} bytes a frame over {frames} frames");
+    }
+
+    /// <summary>Steps while <paramref name="goOn"/> (given the frames counted so far) holds; a frame that saved the missions is left out.</summary>
+    static (double PerFrame, int Frames, int Saving) CountOutsideSaves(RunGame game, Func<int, bool> goOn)
+    {
+        var prefs = game.Context.Prefs;
         long bytes = 0;
         int frames = 0, saving = 0;
-        // The end platform is laid once the level is done: what follows is its ending, not play.
-        while (float.IsFinite(spawner.startPatternX) && frames < MostFrames)
+        while (goOn(frames) && frames < MostFrames)
         {
             var missions = prefs.GetString(MissionsManager.MISSIONS_KEY);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -50,10 +74,6 @@ public sealed class WholeLevelGarbageTests(ITestOutputHelper output)
             }
             else saving++;
         }
-        double perFrame = (double)bytes / frames;
-        output.WriteLine($"level {level}: {perFrame:F1} B a frame over {frames} frames, {saving} frames saving");
-
-        Assert.True(frames > WarmUpFrames, $"the level ended after {frames} frames");
-        Assert.True(perFrame < MostBytesPerFrame, $"{perFrame:F0} bytes a frame over {frames} frames");
+        return ((double)bytes / Math.Max(1, frames), frames, saving);
     }
 }

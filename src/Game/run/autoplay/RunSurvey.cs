@@ -42,7 +42,7 @@ public sealed class RunSurvey
     readonly GeyserWatch geysers = new();
 
     /// <summary>Room made up front for what one look can find, so a busy stretch does not grow the lists in play.</summary>
-    const int ExpectedFinds = 64;
+    const int ExpectedFinds = 256;
 
     public List<Ledge> Ledges { get; } = new(ExpectedFinds);
     public List<Vector2> Meat { get; } = new(ExpectedFinds);
