@@ -60,7 +60,8 @@ public sealed class ObjectPool
     /// Makes sleeping copies of the template until it has <paramref name="count"/>, live and spare, so a later
     /// spawn finds one ready instead of copying the template in the middle of play. Nothing of a sleeping
     /// copy runs (no creation step, no random number drawn) until it is spawned, just as for a fresh copy;
-    /// its animators bind their clips now, so its first waking makes nothing either. <paramref name="prepare"/>
+    /// its animators bind their clips and its particle systems make room for their particles now, so its
+    /// first waking makes nothing either. <paramref name="prepare"/>
     /// (optional) gets each new copy while it sleeps, to add what play would otherwise add to it.
     /// </summary>
     public void Prewarm(GameObject template, int count, Action<GameObject>? prepare = null)
@@ -76,6 +77,7 @@ public sealed class ObjectPool
         {
             var copy = context.Templates.InstantiateAsleep(template, holder);
             foreach (var animator in copy.GetComponentsInChildren<Animator>(includeInactive: true)) animator.BindClips();
+            foreach (var particles in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.ReserveForPeak();
             prepare?.Invoke(copy);
             templateOf[copy] = template;
             spare.Add(copy);
