@@ -14,7 +14,10 @@ internal interface IAnimated
 /// </summary>
 public sealed class AnimationSystem
 {
-    readonly List<IAnimated?> players = new();
+    /// <summary>Room made up front for the players of a busy run, so spawning in play does not grow the list.</summary>
+    const int ExpectedPlayers = 256;
+
+    readonly List<IAnimated?> players = new(ExpectedPlayers);
     int holes;
 
     internal AnimationSystem(EngineContext context) { _ = context; }

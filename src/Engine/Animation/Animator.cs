@@ -220,6 +220,12 @@ public sealed class Animator : Component, IAnimated
         playback.Player.Start(playback.Bindings[state], normalizedTime * (double)(clip?.Length ?? 0f));
     }
 
+    /// <summary>Makes the per-object state now rather than at the first use (a pooled copy made ready while it sleeps).</summary>
+    internal void BindClips()
+    {
+        if (controller != null) Ready();
+    }
+
     /// <summary>Creates the per-object state the first time it is needed; false when there is no controller.</summary>
     bool Ready()
     {

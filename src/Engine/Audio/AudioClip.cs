@@ -144,6 +144,8 @@ public sealed class AudioClip
         lock (gate)
         {
             for (int i = spare.Count; i < Buffers; i++) spare.Push(new float[ChunkFrames * Channels]);
+            // Each piece's read is made with the buffers too, not at the piece's first turn in play.
+            for (int chunk = 0; chunk < reads.Length; chunk++) reads[chunk] ??= new ChunkRead(this, chunk);
             buffersMade = true;
         }
     }

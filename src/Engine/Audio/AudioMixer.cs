@@ -8,10 +8,13 @@ namespace Yorn.Engine;
 /// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>Room made up front for what a busy run sounds at once, so play does not grow the lists.</summary>
+    const int ExpectedSources = 128, ExpectedOneShots = 32;
+
     readonly EngineContext context;
-    readonly List<AudioSource> sources = new();
-    readonly List<OneShot> oneShots = new();
-    readonly List<AudioVoice> voices = new();
+    readonly List<AudioSource> sources = new(ExpectedSources);
+    readonly List<OneShot> oneShots = new(ExpectedOneShots);
+    readonly List<AudioVoice> voices = new(ExpectedSources);
     readonly List<AudioClip> streamedInUse = new();
     int lastVoiceId;
     float masterVolume = 1f;

@@ -6,9 +6,12 @@ namespace Yorn.Engine;
 /// </summary>
 public sealed class Invoker
 {
+    /// <summary>Room made up front for the calls waiting at once, so play does not grow the lists.</summary>
+    const int ExpectedCalls = 32;
+
     readonly EngineContext context;
-    readonly List<(Component Target, string Method, float At)> pending = new();
-    readonly List<(Component Target, string Method)> due = new();
+    readonly List<(Component Target, string Method, float At)> pending = new(ExpectedCalls);
+    readonly List<(Component Target, string Method)> due = new(ExpectedCalls);
 
     internal Invoker(EngineContext context) => this.context = context;
 

@@ -16,6 +16,8 @@ public sealed class ParticleSystem : Component
     public const float GravityAcceleration = 9.81f;
     public const int DefaultMaxParticles = 1000;
     const int InitialCapacity = 16;
+    /// <summary>The most particles made room for ahead of play; a system with more grows as it emits.</summary>
+    const int MostReserved = 256;
     /// <summary>Emission due below this much of a particle is float noise, not a missing particle.</summary>
     const double EmissionTolerance = 1e-6;
 
@@ -318,6 +320,21 @@ public sealed class ParticleSystem : Component
     {
         var angle = random.Range(0f, 2f * MathF.PI);
         return new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+    }
+
+    /// <summary>
+    /// Makes room at once for as many particles as the settings can have alive together (a burst and a
+    /// lifetime's emission, at most <see cref="MostReserved"/>), for a copy made ready while it sleeps in the pool.
+    /// </summary>
+    internal void ReserveForPeak()
+    {
+        var peak = BurstCount + (int)MathF.Ceiling(EmissionRate * StartLifetime.Max) + 1;
+        var capacity = Math.Min(Math.Min(maxParticles, MostReserved), peak);
+        if (capacity <= particles.Length) return;
+        Array.Resize(ref positions, capacity);
+        Array.Resize(ref sizes, capacity);
+        Array.Resize(ref colors, capacity);
+        Array.Resize(ref particles, capacity);
     }
 
     void Grow()

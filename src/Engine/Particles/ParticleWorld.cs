@@ -6,7 +6,10 @@ namespace Yorn.Engine;
 /// </summary>
 public sealed class ParticleWorld
 {
-    readonly List<ParticleSystem> running = new();
+    /// <summary>Room made up front for the systems of a busy run (every meat piece sparkles), so play does not grow the list.</summary>
+    const int ExpectedRunning = 1024;
+
+    readonly List<ParticleSystem> running = new(ExpectedRunning);
 
     internal ParticleWorld(EngineContext context) => _ = context;
 

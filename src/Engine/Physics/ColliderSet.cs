@@ -13,7 +13,7 @@ namespace Yorn.Engine;
 /// </summary>
 internal sealed class ColliderSet
 {
-    const int InitialCapacity = 256;
+    const int InitialCapacity = 1024;
     /// <summary>Footprints wider than this are looked at one by one rather than found by their left edge.</summary>
     const float WideFootprint = 2f;
     /// <summary>

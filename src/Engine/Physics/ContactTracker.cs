@@ -26,10 +26,13 @@ internal sealed class ContactTracker
 
     readonly record struct ContactCall(Collider2D A, Collider2D B, bool IsTrigger, Phase Phase);
 
-    readonly List<Contact> contacts = new();
-    readonly Dictionary<PairKey, int> slotOf = new();
-    readonly List<ContactCall> calls = new();
-    readonly List<ContactCall> owedExits = new();
+    /// <summary>Room made up front for the pairs touching at once in a busy run, so play does not grow the tables.</summary>
+    const int ExpectedPairs = 128;
+
+    readonly List<Contact> contacts = new(ExpectedPairs);
+    readonly Dictionary<PairKey, int> slotOf = new(ExpectedPairs);
+    readonly List<ContactCall> calls = new(ExpectedPairs);
+    readonly List<ContactCall> owedExits = new(ExpectedPairs);
     readonly Collision2D collision = new();
     int step;
 

@@ -20,10 +20,12 @@ public sealed class PhysicsWorld
 
     /// <summary>Solid colliders this close count as touching, so a body resting on a floor stays in contact.</summary>
     const float ContactMargin = 0.01f;
+    /// <summary>Room made up front for the bodies of a busy run, so spawning in play does not grow the lists.</summary>
+    const int ExpectedBodies = 128;
 
     readonly ColliderSet colliders = new();
-    readonly List<Rigidbody2D> bodies = new();
-    readonly List<Collider2D> seekers = new();
+    readonly List<Rigidbody2D> bodies = new(ExpectedBodies);
+    readonly List<Collider2D> seekers = new(ExpectedBodies);
     readonly ContactTracker contacts = new();
     readonly BodyMover mover;
     int lastColliderId;

@@ -14,6 +14,9 @@ namespace Yorn.Engine;
 /// a file that is not JSON is read line by line, and the original file is always kept aside first
 /// (<see cref="KeptCopies"/>). A failing save is logged once, not once per attempt, and shown through
 /// <see cref="SaveFailure"/>; the game never sees an exception.
+/// <para>A large record saved often can be kept as characters (<see cref="SetText"/>) in a buffer the store
+/// keeps and rewrites, made into a string only when someone reads it; the file is written from kept
+/// buffers too, so such a save makes no garbage but the file's own handles.</para>
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -27,6 +30,12 @@ public sealed class PreferencesStore
     };
 
     readonly Dictionary<string, string> values;
+    /// <summary>Values kept as characters (<see cref="SetText"/>); a key is in this or in <see cref="values"/>, never both.</summary>
+    readonly Dictionary<string, HeldText> held = new(StringComparer.Ordinal);
+    /// <summary>Every key in the order the file lists them; null after a key came or went.</summary>
+    List<string>? orderedKeys;
+    readonly ArrayBufferWriter<byte> json = new();
+    Utf8JsonWriter? jsonWriter;
     readonly KeptCopies keptCopies;
     StagedValues? openBatch;
     int failedSavesInARow;
@@ -78,13 +87,45 @@ public sealed class PreferencesStore
     public string GetString(string key, string defaultValue = "")
     {
         if (openBatch != null && openBatch.Staged.TryGetValue(key, out var staged)) return staged ?? defaultValue;
+        if (held.TryGetValue(key, out var text)) return text.AsString();
         return values.TryGetValue(key, out var value) ? value : defaultValue;
     }
 
     public void SetString(string key, string value)
     {
         if (openBatch != null) openBatch.Staged[key] = value;
-        else values[key] = value;
+        else Put(key, value);
+    }
+
+    /// <summary>
+    /// Stores <paramref name="text"/> under the key by copying it into a buffer the store keeps for that key
+    /// (grown when it is too small), without making a string; reading it back makes one. Inside a batch it is
+    /// staged as a string like any value.
+    /// </summary>
+    public void SetText(string key, ReadOnlySpan<char> text)
+    {
+        if (openBatch != null)
+        {
+            openBatch.Staged[key] = new string(text);
+            return;
+        }
+        if (!held.TryGetValue(key, out var kept))
+        {
+            if (!values.Remove(key)) orderedKeys = null;
+            held[key] = kept = new HeldText();
+        }
+        kept.Set(text);
+    }
+
+    void Put(string key, string value)
+    {
+        if (!held.Remove(key) && !values.ContainsKey(key)) orderedKeys = null;
+        values[key] = value;
+    }
+
+    void Remove(string key)
+    {
+        if (values.Remove(key) | held.Remove(key)) orderedKeys = null;
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -101,18 +142,20 @@ public sealed class PreferencesStore
     public void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     public bool HasKey(string key) =>
-        openBatch != null && openBatch.Staged.TryGetValue(key, out var staged) ? staged != null : values.ContainsKey(key);
+        openBatch != null && openBatch.Staged.TryGetValue(key, out var staged) ? staged != null : values.ContainsKey(key) || held.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
         if (openBatch != null) openBatch.Staged[key] = null;
-        else values.Remove(key);
+        else Remove(key);
     }
 
     public void DeleteAll()
     {
         openBatch?.Staged.Clear();
         values.Clear();
+        held.Clear();
+        orderedKeys = null;
     }
 
     /// <summary>
@@ -146,8 +189,8 @@ public sealed class PreferencesStore
         if (commit == null) return;
         foreach (var (key, value) in commit)
         {
-            if (value == null) values.Remove(key);
-            else values[key] = value;
+            if (value == null) Remove(key);
+            else Put(key, value);
         }
         Write();
     }
@@ -203,17 +246,52 @@ public sealed class PreferencesStore
         return defaultValue;
     }
 
-    byte[] Json()
+    /// <summary>The whole file, written into the kept buffer by the kept writer.</summary>
+    ReadOnlySpan<byte> Json()
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
+        json.ResetWrittenCount();
+        if (jsonWriter == null) jsonWriter = new Utf8JsonWriter(json, writerOptions);
+        else jsonWriter.Reset(json);
+        jsonWriter.WriteStartObject();
+        foreach (var key in OrderedKeys())
         {
-            writer.WriteStartObject();
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-                writer.WriteString(key, values[key]);
-            writer.WriteEndObject();
+            if (held.TryGetValue(key, out var text)) jsonWriter.WriteString(key, text.Span);
+            else jsonWriter.WriteString(key, values[key]);
         }
-        return buffer.WrittenSpan.ToArray();
+        jsonWriter.WriteEndObject();
+        jsonWriter.Flush();
+        return json.WrittenSpan;
+    }
+
+    List<string> OrderedKeys()
+    {
+        if (orderedKeys != null) return orderedKeys;
+        orderedKeys = [.. values.Keys, .. held.Keys];
+        orderedKeys.Sort(StringComparer.Ordinal);
+        return orderedKeys;
+    }
+
+    /// <summary>A value kept as characters in a buffer that is rewritten in place; its string is made when first read.</summary>
+    sealed class HeldText
+    {
+        const int HeadroomShare = 4;
+
+        char[] chars = [];
+        int length;
+        string? asString;
+
+        public ReadOnlySpan<char> Span => chars.AsSpan(0, length);
+
+        public void Set(ReadOnlySpan<char> text)
+        {
+            // Room to spare: a record's next save is often a few characters longer (a count with one more digit).
+            if (text.Length > chars.Length) chars = new char[Math.Max(text.Length + text.Length / HeadroomShare, chars.Length * 2)];
+            text.CopyTo(chars);
+            length = text.Length;
+            asString = null;
+        }
+
+        public string AsString() => asString ??= new string(Span);
     }
 
     static (Dictionary<string, string> Values, IReadOnlyList<string> Problems) Load(string path, KeptCopies kept)

@@ -12,8 +12,11 @@ namespace Yorn.Engine;
 /// </summary>
 public sealed class RenderWorld
 {
-    readonly List<Renderer> registered = new();
-    readonly List<Renderer> drawList = new();
+    /// <summary>Room made up front for the renderers of a busy run, so spawning in play does not grow the lists.</summary>
+    const int ExpectedRenderers = 2048;
+
+    readonly List<Renderer> registered = new(ExpectedRenderers);
+    readonly List<Renderer> drawList = new(ExpectedRenderers);
     readonly List<Camera> cameras = new();
     long nextSerial;
     int buildCount;

@@ -59,9 +59,12 @@ public sealed class ObjectPool
     /// <summary>
     /// Makes sleeping copies of the template until it has <paramref name="count"/>, live and spare, so a later
     /// spawn finds one ready instead of copying the template in the middle of play. Nothing of a sleeping
-    /// copy runs (no creation step, no random number drawn) until it is spawned, just as for a fresh copy.
+    /// copy runs (no creation step, no random number drawn) until it is spawned, just as for a fresh copy;
+    /// its animators bind their clips and its particle systems make room for their particles now, so its
+    /// first waking makes nothing either. <paramref name="prepare"/>
+    /// (optional) gets each new copy while it sleeps, to add what play would otherwise add to it.
     /// </summary>
-    public void Prewarm(GameObject template, int count)
+    public void Prewarm(GameObject template, int count, Action<GameObject>? prepare = null)
     {
         var spare = SpareOf(template);
         var have = copiesMade.GetValueOrDefault(template);
@@ -73,6 +76,9 @@ public sealed class ObjectPool
         for (var i = have; i < count; i++)
         {
             var copy = context.Templates.InstantiateAsleep(template, holder);
+            foreach (var animator in copy.GetComponentsInChildren<Animator>(includeInactive: true)) animator.BindClips();
+            foreach (var particles in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.ReserveForPeak();
+            prepare?.Invoke(copy);
             templateOf[copy] = template;
             spare.Add(copy);
         }

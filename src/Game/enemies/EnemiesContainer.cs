@@ -44,11 +44,14 @@ public class EnemiesContainer : Component
         return spawned < PackSize;
     }
 
+    // Filled afresh for each member; kept so a pack laid in play makes no garbage.
+    [NonCopied] readonly List<SpriteRendererBase> own = new(), authored = new();
+
     /// <summary>Orders counted from the template's, so a copy reused from the pool is not raised twice.</summary>
-    static void RaiseSorting(GameObject enemy, GameObject template, int raise)
+    void RaiseSorting(GameObject enemy, GameObject template, int raise)
     {
-        var own = enemy.GetComponentsInChildren<SpriteRendererBase>(includeInactive: true);
-        var authored = template.GetComponentsInChildren<SpriteRendererBase>(includeInactive: true);
+        enemy.GetComponentsInChildren(own, includeInactive: true);
+        template.GetComponentsInChildren(authored, includeInactive: true);
         for (int i = 0; i < own.Count && i < authored.Count; i++)
             own[i].SortingOrder = authored[i].SortingOrder + raise;
     }

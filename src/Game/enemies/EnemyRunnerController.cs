@@ -56,6 +56,9 @@ public class EnemyRunnerController : Component
     Rigidbody2D? _rigidbody2D;
     AudioSource? audioSource;
     [NonCopied] readonly EnemyLinks links = new();
+    [NonCopied] readonly ApproachCheck approach;
+
+    public EnemyRunnerController() => approach = new ApproachCheck(this);
 
     public GameObject? hero => links.Hero;
 
@@ -86,17 +89,52 @@ public class EnemyRunnerController : Component
         moveVelocity = 0f;
         anim?.SetBool(A.Death, false);
         StopAllRoutines();
-        StartRoutine(ApproachCheck());
+        RunRoutine(approach.Begin());
     }
 
-    IEnumerator ApproachCheck()
+    /// <summary>
+    /// Waits a moment, then until the hero is near enough, then starts the run. Written out as steps and
+    /// kept, so an enemy woken from the pool starts it without garbage.
+    /// </summary>
+    sealed class ApproachCheck(EnemyRunnerController enemy) : IEnumerator
     {
-        yield return ApproachCheckDelayWait;
-        SetVolume(WaitingVolumeShare);
-        var distance = Rng.Range(MinTriggerDistance, MaxTriggerDistance);
-        while (hero == null || Transform.Position.X - hero.Transform.Position.X >= distance) yield return null;
-        SetVolume(1f);
-        startRun();
+        enum Step { Delay, Draw, Watch, Done }
+
+        Step step = Step.Done;
+        float distance;
+
+        public object? Current { get; private set; }
+
+        public ApproachCheck Begin()
+        {
+            (step, Current) = (Step.Delay, null);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case Step.Delay:
+                    (step, Current) = (Step.Draw, ApproachCheckDelayWait);
+                    return true;
+                case Step.Draw:
+                    enemy.SetVolume(WaitingVolumeShare);
+                    distance = Rng.Range(MinTriggerDistance, MaxTriggerDistance);
+                    (step, Current) = (Step.Watch, null);
+                    goto case Step.Watch;
+                case Step.Watch:
+                    if (enemy.hero == null || enemy.Transform.Position.X - enemy.hero.Transform.Position.X >= distance) return true;
+                    step = Step.Done;
+                    enemy.SetVolume(1f);
+                    enemy.startRun();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     void SetVolume(float share)

@@ -33,6 +33,10 @@ public class MissionsManager : Component
 
     HeroGameState? Hero => GameManagerScript.Instance?.heroGameState;
 
+    [NonCopied] readonly MissionsRecordText recordText = new();
+    /// <summary>The listens being given up, gathered first (giving one up changes the set); kept, so it makes no garbage.</summary>
+    [NonCopied] readonly List<MissionListen> forgotten = new();
+
     GameObject? WinLevelRewardPrefab =>
         winLevelRewardPrefab ??= Pool.GetTemplate(WIN_LEVEL_REWARD_NAME) ?? Resources.Load(WIN_LEVEL_REWARD_NAME);
 
@@ -68,7 +72,20 @@ public class MissionsManager : Component
         activeMissions = missionsModel.activeMissions;
     }
 
-    public void SaveMission() => missionsModel.ToRecord().SaveToPlayerPrefs(MISSIONS_KEY);
+    /// <summary>
+    /// Stores the record and saves. The text is written into a kept buffer and stored as characters, so a
+    /// mission finished in play saves without garbage; what that writer leaves to the general one goes that way.
+    /// </summary>
+    public void SaveMission()
+    {
+        if (!recordText.TryWrite(missionsModel.missionsArray))
+        {
+            missionsModel.ToRecord().SaveToPlayerPrefs(MISSIONS_KEY);
+            return;
+        }
+        Prefs.SetText(MISSIONS_KEY, recordText.Text);
+        Prefs.Save();
+    }
 
     protected override void OnApplicationPause(bool paused) => SaveMission();
 
@@ -80,6 +97,13 @@ public class MissionsManager : Component
         missionsModel.InitActiveMissions();
         InitView();
         UpdateMissionEvents();
+        PrepareNotice();
+    }
+
+    /// <summary>A run's notice is made (template and a sleeping copy) with its scene, not when the first mission finishes in play.</summary>
+    void PrepareNotice()
+    {
+        if (Context.Scenes.ActiveName == Constants.GAME_SCENE_RUN && WinLevelRewardPrefab is { } template) Context.Pool.Prewarm(template, 1);
     }
 
     /// <summary>The list is about to show: bring the timed progress of the run under way up to now.</summary>
@@ -98,7 +122,10 @@ public class MissionsManager : Component
     void UpdateMissionEvents()
     {
         StopTimedChecks();
-        foreach (var listen in listensFor.Where(l => l != MissionListen.RestartGame).ToArray()) Forget(listen);
+        forgotten.Clear();
+        foreach (var listen in listensFor)
+            if (listen != MissionListen.RestartGame) forgotten.Add(listen);
+        foreach (var listen in forgotten) Forget(listen);
         activeMissions = missionsModel.activeMissions;
         foreach (var mission in activeMissions)
             if (mission.MissionState == MissionStates.active) AddEvent(mission);

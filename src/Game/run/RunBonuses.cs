@@ -120,16 +120,30 @@ sealed class RunBonuses(RunnerGameController run) : RunPart(run)
     /// <summary>The fearless-killer patterns grow harder by level band; past the story levels all of them are in.</summary>
     public GameObject? FearlessKillerPattern()
     {
+        // Counted, then the pick found by walking again: a list of the candidates would be garbage with every bonus.
         int level = GameManagerScript.CurrentLevelNumber;
-        var candidates = Run.patternsFearlessKiller.Where(p => IsCandidate(p.Name, level)).ToList();
-        return candidates.Count == 0 ? null : candidates[Rng.Range(0, candidates.Count)];
+        var patterns = Run.patternsFearlessKiller;
+        int count = 0;
+        foreach (var p in patterns) if (IsCandidate(p.Name, level)) count++;
+        if (count == 0) return null;
+        int pick = Rng.Range(0, count);
+        foreach (var p in patterns)
+            if (IsCandidate(p.Name, level) && pick-- == 0) return p;
+        return null;
     }
 
     static bool IsCandidate(string name, int level)
     {
         if (level > 36) return true;
-        if (level > 27) return name != FearlessKillerPrefix + 5;
+        if (level > 27) return !IsNumbered(name, 5);
         int highest = level > 18 ? 3 : level > 9 ? 2 : 1;
-        return Enumerable.Range(1, highest).Any(n => name == FearlessKillerPrefix + n);
+        for (int n = 1; n <= highest; n++)
+            if (IsNumbered(name, n)) return true;
+        return false;
     }
+
+    /// <summary>Whether <paramref name="name"/> is the fearless-killer pattern numbered <paramref name="digit"/> (0 to 9).</summary>
+    static bool IsNumbered(string name, int digit) =>
+        name.Length == FearlessKillerPrefix.Length + 1 && name.StartsWith(FearlessKillerPrefix, StringComparison.Ordinal)
+        && name[^1] == (char)('0' + digit);
 }

@@ -116,7 +116,21 @@ sealed class RunLevelLoader(RunnerGameController run) : RunPart(run)
         Run.toughSkinFX = Pool.GetTemplate(ToughSkinFxName);
         if (Spawner == null) return;
         Spawner.specialPatterns = [Run.patternCollectMeat, .. Run.patternsFearlessKiller];
+        if (IsEndless) Spawner.laterPatterns = LaterEndlessPatterns();
         Spawner.PrepareCopies();
+    }
+
+    /// <summary>
+    /// The pattern lists of the endless levels after the current one, built now with the run's scene, so a
+    /// full bar in play finds its next list made (its load completes from what is kept).
+    /// </summary>
+    static GameObject?[][] LaterEndlessPatterns()
+    {
+        var later = new List<GameObject?[]>();
+        for (int number = GameManagerScript.CurrentLevelNumber + 1; number <= LastEndlessLevel; number++)
+            if (Resources.Load(Constants.EndlessLevelsPath + number)?.GetComponent<EndlessLevelsPatterns>()?.patternsArray is { Length: > 0 } patterns)
+                later.Add(patterns);
+        return [.. later];
     }
 
     /// <summary>A full bar in endless mode: the next level's patterns, harder, and the hero's next form.</summary>

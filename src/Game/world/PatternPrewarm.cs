@@ -8,7 +8,9 @@ namespace Yorn.Game.World;
 /// laying a pattern in play takes copies from the pool instead of copying templates (and making garbage).
 /// Enough for what can be in play at once: each template gets as many copies as the patterns that place most
 /// of it place together, plus the special pattern (a bonus's) that places most of it, plus the edges of the
-/// ground laid between patterns.
+/// ground laid between patterns. Pattern lists the run switches to later (endless mode's next levels) are
+/// prepared for at the same time, each as if it were the one in use. The copies of pieces that can start a
+/// platform are given its (switched-off) collider while they sleep.
 /// </summary>
 public static class PatternPrewarm
 {
@@ -17,18 +19,27 @@ public static class PatternPrewarm
     /// <summary>Ground platforms each spawner has in play, each with its two edges.</summary>
     public const int GroundPlatformsInPlay = 5;
 
+    static readonly Action<GameObject> GiveSwitchedOffCollider = copy => copy.AddComponent<BoxCollider2D>().Enabled = false;
+
     public static void Prepare(ObjectPool pool, IReadOnlyList<GameObject?> patterns, IReadOnlyList<GameObject?> specials,
-        IEnumerable<PlatformSpawnerScript?> groundSpawners)
+        IEnumerable<PlatformSpawnerScript?> groundSpawners, IReadOnlyList<IReadOnlyList<GameObject?>>? later = null)
     {
-        var needed = CopiesNeeded(pool, patterns, specials);
+        var needed = CopiesNeeded(pool, patterns, specials, later);
+        var platformStarts = new HashSet<string>(StringComparer.Ordinal);
         foreach (var spawner in groundSpawners)
         {
             if (spawner == null) continue;
             AddEdges(needed, spawner.leftElement);
             AddEdges(needed, spawner.rightElement);
+            foreach (var start in (ReadOnlySpan<GameObject?>)[spawner.leftElement, spawner.middleElement])
+                if (start != null) platformStarts.Add(start.Name);
         }
+        AddPlatformStarts(platformStarts, patterns);
+        AddPlatformStarts(platformStarts, specials);
+        foreach (var list in later ?? []) AddPlatformStarts(platformStarts, list);
         foreach (var (name, count) in needed)
-            if (pool.GetTemplate(name) is { } template) pool.Prewarm(template, count);
+            if (pool.GetTemplate(name) is { } template)
+                pool.Prewarm(template, count, platformStarts.Contains(name) ? GiveSwitchedOffCollider : null);
     }
 
     static void AddEdges(Dictionary<string, int> needed, GameObject? edge)
@@ -36,12 +47,31 @@ public static class PatternPrewarm
         if (edge != null) needed[edge.Name] = needed.GetValueOrDefault(edge.Name) + GroundPlatformsInPlay;
     }
 
-    /// <summary>Per template name: what the <see cref="PatternsInPlayAtOnce"/> patterns placing most of it place, plus the special pattern placing most.</summary>
-    public static Dictionary<string, int> CopiesNeeded(ObjectPool pool, IReadOnlyList<GameObject?> patterns, IReadOnlyList<GameObject?> specials)
+    /// <summary>The first piece of every platform block the patterns lay: it carries the platform's collider.</summary>
+    static void AddPlatformStarts(HashSet<string> into, IReadOnlyList<GameObject?> patterns)
+    {
+        foreach (var pattern in patterns)
+        {
+            if (pattern == null) continue;
+            foreach (var child in pattern.Transform.Children)
+                if (child.Name == WorldDataReader.PlatformPatternName && child.GameObject.GetComponent<PlatformBlockGenerator>() != null
+                    && child.Children.Count > 0)
+                    into.Add(child.Children[0].Name);
+        }
+    }
+
+    /// <summary>
+    /// Per template name: what the <see cref="PatternsInPlayAtOnce"/> patterns placing most of it place (in the
+    /// list in use or in any of the <paramref name="later"/> ones, whichever needs most), plus the special
+    /// pattern placing most.
+    /// </summary>
+    public static Dictionary<string, int> CopiesNeeded(ObjectPool pool, IReadOnlyList<GameObject?> patterns, IReadOnlyList<GameObject?> specials,
+        IReadOnlyList<IReadOnlyList<GameObject?>>? later = null)
     {
         var needed = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var (name, counts) in PerPattern(pool, patterns))
-            needed[name] = counts.OrderDescending().Take(PatternsInPlayAtOnce).Sum();
+        foreach (var list in (IEnumerable<IReadOnlyList<GameObject?>>)[patterns, .. later ?? []])
+            foreach (var (name, counts) in PerPattern(pool, list))
+                needed[name] = Math.Max(needed.GetValueOrDefault(name), counts.OrderDescending().Take(PatternsInPlayAtOnce).Sum());
         foreach (var (name, counts) in PerPattern(pool, specials))
             needed[name] = needed.GetValueOrDefault(name) + counts.Max();
         return needed;

@@ -63,12 +63,9 @@ public sealed class RecyclerScript : Component
     {
         if (!destroyCollider) return;
         destroyCollider = false;
-        if (GetComponent<Collider2D>() is { } collider)
-        {
-            // Off at once: the pool may hand this piece out again before the end of the frame.
-            collider.Enabled = false;
-            GameObject.Destroy(collider);
-        }
+        // Off at once (the pool may hand this piece out again before the end of the frame), and kept for
+        // the next platform this piece starts (PlatformCollider).
+        if (GetComponent<Collider2D>() is { } collider) collider.Enabled = false;
     }
 
     /// <summary>This piece carries its platform's collider: it stays until the platform's far end is behind the camera.</summary>

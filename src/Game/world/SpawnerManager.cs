@@ -72,6 +72,8 @@ public sealed partial class SpawnerManager : Component
     [NonCopied] GameObject?[]? preparedPatterns, preparedSpecials;
     /// <summary>The patterns a bonus may have laid in the run (its meat shower, its enemies), prepared for with the level's.</summary>
     [NonCopied] public GameObject?[] specialPatterns = Array.Empty<GameObject?>();
+    /// <summary>Pattern lists the run may switch to later (endless mode's next levels), prepared for with the one in use.</summary>
+    [NonCopied] public GameObject?[][] laterPatterns = [];
 
     public SpawnerManager() => copier = new PatternCopy(this);
 
@@ -212,8 +214,13 @@ public sealed partial class SpawnerManager : Component
 
     protected override void Update()
     {
-        // Endless mode hands the spawner a new pattern list as it goes; each list is prepared for once.
-        if (!ReferenceEquals(patternsArray, preparedPatterns) || !ReferenceEquals(specialPatterns, preparedSpecials)) PrepareCopies();
+        // Endless mode hands the spawner a new pattern list as it goes; each list is prepared for once,
+        // those known ahead already with the first.
+        if (!ReferenceEquals(patternsArray, preparedPatterns) || !ReferenceEquals(specialPatterns, preparedSpecials))
+        {
+            if (ReferenceEquals(specialPatterns, preparedSpecials) && Array.IndexOf(laterPatterns, patternsArray) >= 0) preparedPatterns = patternsArray;
+            else PrepareCopies();
+        }
         if (!EngineObject.Exists(cameraTransform?.GameObject)) cameraTransform = Camera.Main?.Transform;
         if (cameraTransform != null) Transform.Position = cameraTransform.Position + new Vector3(AheadOfCamera, 0f, 0f);
         if (Transform.Position.X < startPatternX || platforms[0] == null || platforms[1] == null) return;
@@ -254,7 +261,7 @@ public sealed partial class SpawnerManager : Component
     public void PrepareCopies()
     {
         (preparedPatterns, preparedSpecials) = (patternsArray, specialPatterns);
-        PatternPrewarm.Prepare(Context.Pool, patternsArray, specialPatterns, platforms);
+        PatternPrewarm.Prepare(Context.Pool, patternsArray, specialPatterns, platforms, laterPatterns);
     }
 
     public void SpawnPattern(GameObject? pattern)

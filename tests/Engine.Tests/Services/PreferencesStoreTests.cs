@@ -41,6 +41,38 @@ public class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_kept_as_characters_saves_reads_and_gives_way_like_a_string()
+    {
+        var store = PreferencesStore.Open(folder.Path);
+        store.SetString("Settings", SettingsXml);
+        store.SetText("Missions", "<a>first</a>".AsSpan());
+        store.SetText("Missions", "<b>second, longer than the first</b>".AsSpan());
+        Assert.Equal("<b>second, longer than the first</b>", store.GetString("Missions"));
+        Assert.True(store.HasKey("Missions"));
+        store.Save();
+        var text = File.ReadAllText(PrefsFile);
+
+        var reopened = PreferencesStore.Open(folder.Path);
+        Assert.Equal("<b>second, longer than the first</b>", reopened.GetString("Missions"));
+        Assert.Equal(SettingsXml, reopened.GetString("Settings"));
+        // The same file as if it had been stored as a string.
+        store.SetString("Missions", "<b>second, longer than the first</b>");
+        store.Save();
+        Assert.Equal(text, File.ReadAllText(PrefsFile));
+
+        store.SetText("Missions", "<c/>".AsSpan());
+        store.DeleteKey("Missions");
+        Assert.False(store.HasKey("Missions"));
+        store.SetText("Missions", "<d/>".AsSpan());
+        using (var batch = store.BeginBatch())
+        {
+            store.SetText("Missions", "<e/>".AsSpan());
+            Assert.Equal("<e/>", store.GetString("Missions"));
+        }
+        Assert.Equal("<d/>", store.GetString("Missions"));
+    }
+
+    [Fact]
     public void Values_are_visible_at_once_but_only_save_persists_them()
     {
         var store = PreferencesStore.Open(folder.Path);

@@ -5,21 +5,21 @@ using Yorn.Game.Tests.Run;
 namespace Yorn.Game.Tests.Autoplay;
 
 /// <summary>
-/// A run with the bot at the keys makes little garbage once warmed up, counting every frame: what is left
-/// are a finished mission's save and notice, endless mode's next pattern set, and the first waking of pooled
-/// copies (see <see cref="WholeLevelGarbageTests"/> for play without the saves). Bytes, not times, so the
-/// figure holds on any machine; bench/Garbage prints it.
+/// A run with the bot at the keys makes next to no garbage once warmed up, counting every frame, the saves
+/// of finished missions and endless mode's level changes included (see <see cref="WholeLevelGarbageTests"/>
+/// for whole levels). Bytes, not times, so the figure holds on any machine; bench/Garbage prints it.
 /// </summary>
 [Collection(Yorn.Game.Tests.AllocationCountsCollection.Name)]
 public sealed class SteadyFrameGarbageTests
 {
     const int WarmUpFrames = 600, MeasuredFrames = 1800;
     /// <summary>
-    /// A walk over the scene's children boxed once per object came to over 11 KB a frame, and a routine
-    /// started for every copy a pattern laid to about 0.4–0.9 KB; endless mode, with its collect bursts and
-    /// level changes, now makes about 0.55 KB and a story level about 0.17 KB, most of it mission saves.
+    /// A walk over the scene's children boxed once per object came to over 11 KB a frame, a routine started
+    /// for every copy a pattern laid to about 0.4–0.9 KB, and each finished mission's save to about 210 KB
+    /// (over 100 B a frame here). What is left is about 10–20 B a frame, plus at times one frame of the
+    /// runtime's own caches (up to 100 KB, some 55 B a frame over this run).
     /// </summary>
-    const double MostBytesPerFrame = 768;
+    const double MostBytesPerFrame = 96;
 
     [Theory]
     [InlineData(19, false)]

@@ -43,11 +43,11 @@ public sealed class RecyclingAndTriggerTests
     }
 
     [Fact]
-    public void The_piece_holding_a_platform_collider_stays_until_the_platform_is_behind_and_returns_without_it()
+    public void The_piece_holding_a_platform_collider_stays_until_the_platform_is_behind_and_returns_with_it_switched_off()
     {
         using var game = new WorldGame();
         var piece = SpawnPiece(game, game.Camera.Position with { Z = 0f });
-        PlatformCollider.Attach(piece, new Vector2(10f, 1.5f), Vector2.Zero);
+        var collider = PlatformCollider.Attach(piece, new Vector2(10f, 1.5f), Vector2.Zero);
         piece.GetComponent<RecyclerScript>()!.PlatformColliderRecycler(10f);
         game.StepSeconds(3f);
 
@@ -61,8 +61,15 @@ public sealed class RecyclingAndTriggerTests
         var again = SpawnPiece(game, game.Camera.Position with { Z = 0f });
         game.Step();
         Assert.Same(piece, again);
-        Assert.Null(again.GetComponent<BoxCollider2D>());
+        Assert.Same(collider, again.GetComponent<BoxCollider2D>());
+        Assert.False(collider.Enabled);
         Assert.False(again.GetComponent<RecyclerScript>()!.destroyCollider);
+
+        // Starting a platform again switches the same collider back on, sized for the new platform.
+        Assert.Same(collider, PlatformCollider.Attach(again, new Vector2(4f, 1.5f), Vector2.Zero));
+        Assert.True(collider.Enabled);
+        Assert.Equal(new Vector2(4f, 1.5f), collider.Size);
+        Assert.Single(again.GetComponents<BoxCollider2D>());
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Yorn.Engine;
 
@@ -26,6 +25,11 @@ public class BonusCollectScript : Component, IBonusPickup
     public ParticleSystem? systemParticles;
     public SpriteRenderer? spriteRendrer;
     [NonCopied] Collider2D? newCollider2D;
+    // Kept, so a pickup eaten in play shrinks without garbage.
+    [NonCopied] readonly RoutineSteps shrink;
+    [NonCopied] bool shrinkBegun;
+
+    public BonusCollectScript() => shrink = new RoutineSteps(ShrinkStep);
 
     public static IPickupRun? runnerGameController => PickupLinks.Run;
 
@@ -67,19 +71,22 @@ public class BonusCollectScript : Component, IBonusPickup
         if (Collider != null) Collider.Enabled = false;
         systemParticles?.Stop();
         runnerGameController?.EatBonus(currentBonus);
-        StartRoutine(Shrink());
+        shrinkBegun = false;
+        RunRoutine(shrink);
     }
 
-    IEnumerator Shrink()
+    /// <summary>One frame of shrinking away after being eaten (nothing in the frame it was eaten), then back to the pool.</summary>
+    bool ShrinkStep()
     {
-        yield return null;
+        if (!shrinkBegun) return shrinkBegun = true;
         // Depth is not drawn: only the face shrinks.
         var gone = Transform.LocalScale with { X = 0f, Y = 0f };
-        while (Transform.LocalScale != gone)
+        if (Transform.LocalScale != gone)
         {
             Transform.LocalScale = MathUtil.MoveTowards(Transform.LocalScale, gone, ShrinkRate * Time.DeltaTime);
-            yield return null;
+            return true;
         }
         Pool.Recycle(GameObject);
+        return false;
     }
 }

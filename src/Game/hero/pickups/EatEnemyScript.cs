@@ -15,11 +15,14 @@ public class EatEnemyScript : Component
     /// <summary>The meat template the pieces are copied from.</summary>
     public GameObject? boneCollectScript;
 
-    protected override void OnEnable() => StartRoutine(Burst());
+    [NonCopied] readonly BurstSteps burst;
 
-    IEnumerator Burst()
+    public EatEnemyScript() => burst = new BurstSteps(this);
+
+    protected override void OnEnable() => RunRoutine(burst.Begin());
+
+    void Release()
     {
-        yield return null;
         if (boneCollectScript != null)
         {
             var camera = Camera.Main?.Transform;
@@ -30,7 +33,46 @@ public class EatEnemyScript : Component
             }
         }
         else Log.Warning($"\"{Name}\" has no meat to release.");
-        yield return LifetimeWait;
-        Pool.Recycle(GameObject);
+    }
+
+    /// <summary>
+    /// A frame, then the pieces released, then back to the pool once they are gone. Written out as steps and
+    /// kept, so an effect woken for every enemy eaten makes no garbage.
+    /// </summary>
+    sealed class BurstSteps(EatEnemyScript effect) : IEnumerator
+    {
+        enum Step { Wait, Release, Recycle, Done }
+
+        Step step = Step.Done;
+
+        public object? Current { get; private set; }
+
+        public BurstSteps Begin()
+        {
+            (step, Current) = (Step.Wait, null);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case Step.Wait:
+                    (step, Current) = (Step.Release, null);
+                    return true;
+                case Step.Release:
+                    effect.Release();
+                    (step, Current) = (Step.Recycle, LifetimeWait);
+                    return true;
+                case Step.Recycle:
+                    (step, Current) = (Step.Done, null);
+                    Pool.Recycle(effect.GameObject);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -41,11 +41,14 @@ public sealed class RunSurvey
 
     readonly GeyserWatch geysers = new();
 
-    public List<Ledge> Ledges { get; } = new();
-    public List<Vector2> Meat { get; } = new();
-    public List<Hazard> Hazards { get; } = new();
+    /// <summary>Room made up front for what one look can find, so a busy stretch does not grow the lists in play.</summary>
+    const int ExpectedFinds = 256;
+
+    public List<Ledge> Ledges { get; } = new(ExpectedFinds);
+    public List<Vector2> Meat { get; } = new(ExpectedFinds);
+    public List<Hazard> Hazards { get; } = new(ExpectedFinds);
     /// <summary>Small runners that can still be eaten, as their bodies' boxes.</summary>
-    public List<(Vector2 Min, Vector2 Max)> Prey { get; } = new();
+    public List<(Vector2 Min, Vector2 Max)> Prey { get; } = new(ExpectedFinds);
 
     /// <summary>Beyond this x the level may not be laid yet; plans that land there are guesses.</summary>
     public float KnownUntilX { get; private set; }

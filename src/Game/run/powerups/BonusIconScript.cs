@@ -1,4 +1,3 @@
-using System.Collections;
 using Yorn.Engine;
 using Yorn.Game.Hero.Pickups;
 using Yorn.Game.World;
@@ -33,6 +32,15 @@ public class BonusIconScript : Component, IBonusIcon
     /// <summary>What is shown survives the icon being hidden with the buttons and is taken up again when it returns.</summary>
     [NonCopied] Showing showing;
     [NonCopied] float countdownStart;
+    // Kept, so a bonus eaten in play shows its icon without garbage.
+    [NonCopied] readonly RoutineSteps countdown, blink;
+    [NonCopied] bool blinkBegun, dim;
+
+    public BonusIconScript()
+    {
+        countdown = new RoutineSteps(ShowTimeLeft, CountdownStepWait);
+        blink = new RoutineSteps(BlinkOnce, BlinkIntervalWait);
+    }
 
     protected override void Awake()
     {
@@ -43,8 +51,8 @@ public class BonusIconScript : Component, IBonusIcon
 
     protected override void OnEnable()
     {
-        if (showing == Showing.Countdown) StartRoutine(Countdown());
-        else if (showing == Showing.Blink) StartRoutine(Blink());
+        if (showing == Showing.Countdown) RunRoutine(countdown);
+        else if (showing == Showing.Blink) StartBlink();
     }
 
     /// <summary>A bonus that works for <paramref name="duration"/> seconds of game time.</summary>
@@ -57,7 +65,7 @@ public class BonusIconScript : Component, IBonusIcon
         maxValue = duration;
         countdownStart = Time.GameTime;
         showing = Showing.Countdown;
-        StartRoutine(Countdown());
+        RunRoutine(countdown);
     }
 
     /// <summary>A bonus section on its way: the icon blinks until the hero enters it.</summary>
@@ -69,7 +77,7 @@ public class BonusIconScript : Component, IBonusIcon
         StopAllRoutines();
         blinking = true;
         showing = Showing.Blink;
-        StartRoutine(Blink());
+        StartBlink();
     }
 
     /// <summary>The hero entered (true) or left (false) the bonus section.</summary>
@@ -89,35 +97,42 @@ public class BonusIconScript : Component, IBonusIcon
         showing = Showing.Nothing;
     }
 
-    IEnumerator Countdown()
+    /// <summary>Shows what is left of the bonus's time; done (and hidden) when it is up.</summary>
+    bool ShowTimeLeft()
     {
-        while (true)
-        {
-            currentValue = maxValue - (Time.GameTime - countdownStart);
-            Redraw();
-            if (currentValue <= 0f)
-            {
-                ShowChildren(false);
-                showing = Showing.Nothing;
-                yield break;
-            }
-            yield return CountdownStepWait;
-        }
+        currentValue = maxValue - (Time.GameTime - countdownStart);
+        Redraw();
+        if (currentValue > 0f) return true;
+        ShowChildren(false);
+        showing = Showing.Nothing;
+        return false;
     }
 
-    IEnumerator Blink()
+    void StartBlink()
     {
-        ShowChildren(true);
-        bool dim = false;
-        while (blinking)
+        blinkBegun = false;
+        RunRoutine(blink);
+    }
+
+    /// <summary>Shown at once, then dimmed and lit in turn while <see cref="blinking"/>; hidden when it stops.</summary>
+    bool BlinkOnce()
+    {
+        if (!blinkBegun)
         {
-            yield return BlinkIntervalWait;
+            blinkBegun = true;
+            ShowChildren(true);
+            dim = false;
+        }
+        else
+        {
             dim = !dim;
             if (bar != null) bar.Color = dim ? colorBlink : Color.White;
         }
+        if (blinking) return true;
         if (bar != null) bar.Color = Color.White;
         ShowChildren(false);
         showing = Showing.Nothing;
+        return false;
     }
 
     void Redraw()
