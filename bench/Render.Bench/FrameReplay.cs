@@ -16,8 +16,9 @@ namespace Yorn.Render.Bench;
 /// "ours", the same quads through our backend (covered parts hidden anew every frame, then our batch);
 /// "bare", the quads ours ends with through the bare loop, the reference for our backend's own cost.
 /// Textures that are not pages of the main atlas (a font's glyphs, another scene's sheet) are drawn
-/// from a stand-in of the same size. Pictures the game draws shaded from their rows' colours (the sky)
-/// are known from the atlas, not from the capture, so a frame captured before keeps its meaning.
+/// from a stand-in of the same size. Where a captured quad's picture is in the atlas, ours draws it as
+/// the game reads that picture now (its see-through bands, its colours down the rows), not as the
+/// capture recorded it, so a frame captured before keeps its meaning after the game's reading changes.
 /// </summary>
 sealed class FrameReplay : Microsoft.Xna.Framework.Game
 {
@@ -54,8 +55,7 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
     {
         var art = ArtLibrary.Create();
         var pages = art.Textures.ToDictionary(t => t.Name, t => Upload(GraphicsDevice, t));
-        var gradients = art.Names.Select(art.Get).Where(s => s.Gradient != null)
-            .ToDictionary(s => (s.Texture.Name, s.Rect), s => s.Gradient!);
+        var sprites = art.Names.Select(art.Get).DistinctBy(s => (s.Texture.Name, s.Rect)).ToDictionary(s => (s.Texture.Name, s.Rect));
         var standIns = new Dictionary<(int, int), Texture2D>();
         Console.WriteLine($"{frames} timed frames a way and round, {rounds} rounds taking turns; ms: median time to draw the frame and read a pixel back");
         foreach (var path in paths)
@@ -63,9 +63,13 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
             var frame = CapturedFrame.Read(path);
             Texture2D TextureOf(CapturedQuad q) =>
                 q.TextureName != null && pages.TryGetValue(q.TextureName, out var page) ? page : StandIn(GraphicsDevice, standIns, q.TextureWidth, q.TextureHeight);
-            RowGradient? GradientOf(CapturedQuad q) =>
-                q.TextureName != null && gradients.TryGetValue((q.TextureName, SourceRect(q)), out var gradient) ? gradient : null;
-            var raw = frame.Quads.Select(q => Retextured(q.Quad, TextureOf(q)) with { Gradient = GradientOf(q) }).ToArray();
+            DrawQuad<Texture2D> AsReadNow(CapturedQuad q)
+            {
+                var quad = Retextured(q.Quad, TextureOf(q));
+                if (q.TextureName == null || !sprites.TryGetValue((q.TextureName, SourceRect(q)), out var sprite)) return quad;
+                return quad with { Opacity = sprite.Opacity, Gradient = sprite.Gradient };
+            }
+            var raw = frame.Quads.Select(AsReadNow).ToArray();
             Measure(Path.GetFileNameWithoutExtension(path), frame, raw);
         }
         Exit();
