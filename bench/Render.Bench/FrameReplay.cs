@@ -111,7 +111,7 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
         Console.WriteLine(FormattableString.Invariant(
             $"  blended screens {fills[1].BlendedScreens:0.00} (target at most 1.3); ours/before {ms[1] / ms[0]:0.00} (target at most 0.6); ours/bare {ms[1] / ms[2]:0.00}"));
         var (microseconds, bytes) = ours.HidingCost();
-        Console.WriteLine(FormattableString.Invariant($"  hiding covered quads costs the game thread {microseconds:0} µs and {bytes:0} B a frame"));
+        Console.WriteLine(FormattableString.Invariant($"  ours: {ours.DrawCalls} draw calls; hiding covered quads costs the game thread {microseconds:0} µs and {bytes:0} B a frame"));
     }
 
     /// <summary>The median over the timed frames, after a warm-up.</summary>
@@ -210,7 +210,11 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
             if (!Fill()) device.Clear(clear);
             batch.Begin(worldToClip);
             batch.Draw(quads.Quads);
+            DrawCalls = batch.DrawCalls;
         }
+
+        /// <summary>The draw calls of the last frame drawn.</summary>
+        public int DrawCalls { get; private set; }
 
         bool Fill()
         {

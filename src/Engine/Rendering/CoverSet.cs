@@ -86,7 +86,8 @@ sealed class CoverSet<TTexture> where TTexture : class
         return runs.Count == 0;
     }
 
-    static float Seam(in WorldRect view) => SeamShare * (view.Max.Y - view.Min.Y);
+    /// <summary>The gap between covers, in world units, that counts as closed in this view.</summary>
+    public static float Seam(in WorldRect view) => SeamShare * (view.Max.Y - view.Min.Y);
 
     /// <summary>Whether the part of <paramref name="rect"/> in the view lies within a single cover.</summary>
     bool IsHidden(in WorldRect rect, in WorldRect view)

@@ -14,7 +14,9 @@ public sealed class QuadList<TTexture> where TTexture : class
 {
     readonly List<DrawQuad<TTexture>> quads = new();
     readonly List<DrawQuad<TTexture>> spare = new();
+    readonly List<DrawQuad<TTexture>> shown = new();
     readonly CoverSet<TTexture> covers = new();
+    readonly RunOrder<TTexture> runOrder = new();
 
     public int Count => quads.Count;
 
@@ -67,7 +69,8 @@ public sealed class QuadList<TTexture> where TTexture : class
     /// then, walking from the front, every opaque upright quad covers what lies behind it, and whatever
     /// is behind covers is cut to the parts that still show (their texture coordinates cut alike, so each
     /// pixel still drawn samples what it did), or left out when nothing of it shows. Last, what is left of
-    /// a gradient picture becomes untextured quads shaded from stop to stop.
+    /// a gradient picture becomes untextured quads shaded from stop to stop, and quads that overlap
+    /// nothing between them are brought together by texture and blending (<see cref="RunOrder{TTexture}"/>).
     /// </summary>
     /// <returns>Whether the opaque quads left cover the whole view, so that clearing it first is not needed.</returns>
     public bool HideCovered(in WorldRect view)
@@ -81,14 +84,15 @@ public sealed class QuadList<TTexture> where TTexture : class
             if (quad.Opacity is { } opacity && quad.IsUpright) KeepParts(quad, opacity, view);
             else covers.Cut(quad, view, spare);
         }
-        quads.Clear();
+        shown.Clear();
         var kept = CollectionsMarshal.AsSpan(spare);
         for (var i = kept.Length - 1; i >= 0; i--)
         {
             ref readonly var quad = ref kept[i];
             if (quad.Gradient is { } gradient) AddShaded(quad, gradient);
-            else quads.Add(quad);
+            else shown.Add(quad);
         }
+        runOrder.Order(CollectionsMarshal.AsSpan(shown), quads, CoverSet<TTexture>.Seam(view));
         return covers.HideAll(view);
     }
 
@@ -114,7 +118,7 @@ public sealed class QuadList<TTexture> where TTexture : class
         part.Gradient = null;
         part.Tint = PremultipliedColor.Multiply(gradient.ColourAt(fromV), quad.Tint);
         part.BottomTint = PremultipliedColor.Multiply(gradient.ColourAt(toV), quad.Tint);
-        quads.Add(part);
+        shown.Add(part);
     }
 
     /// <summary>

@@ -98,6 +98,21 @@ public class HiddenPixelsTests
         Assert.Equal(covered ? 3 : 4, list.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quads_of_a_page_come_together_past_only_quads_they_do_not_overlap(bool lastOverlapsMiddle)
+    {
+        var other = new Texture("other", 64, 64);
+        var middle = Box(-2, -1, 0, 1) with { Texture = other };
+        var list = ListOf(Box(-5, -1, -3, 1), middle, Box(lastOverlapsMiddle ? -1 : 1, -1, 3, 1));
+
+        list.HideCovered(View);
+
+        var order = list.Quads.ToArray().Select(q => q.Texture == other ? "middle" : q.TopLeft.X < -4 ? "first" : "last");
+        Assert.Equal(lastOverlapsMiddle ? ["first", "middle", "last"] : ["first", "last", "middle"], order);
+    }
+
     [Fact]
     public void A_picture_s_opaque_rows_go_unblended_and_its_transparent_rows_are_skipped()
     {
