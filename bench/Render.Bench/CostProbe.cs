@@ -44,6 +44,7 @@ sealed class CostProbe : Microsoft.Xna.Framework.Game
         using var target = new RenderTarget2D(device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
         using var page = Page(device);
         using var textured = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, Texture = page, Projection = Clip() };
+        using var textureOnly = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = false, Texture = page, Projection = Clip() };
         using var plain = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, Projection = Clip() };
         var full = Quads(1, Width, Height, _ => XnaColor.White);
         var shaded = Quads(1, Width, Height, k => k % 2 == 0 ? XnaColor.White : new XnaColor(200, 180, 255));
@@ -55,6 +56,8 @@ sealed class CostProbe : Microsoft.Xna.Framework.Game
             ("no clear, nothing drawn", () => { }),
             ("a screen textured, opaque", () => Draw(textured, BlendState.Opaque, full, 1)),
             ("a screen textured, blended", () => Draw(textured, BlendState.AlphaBlend, full, 1)),
+            ("a screen textured, no vertex colour, opaque", () => Draw(textureOnly, BlendState.Opaque, full, 1)),
+            ("a screen textured, no vertex colour, blended", () => Draw(textureOnly, BlendState.AlphaBlend, full, 1)),
             ("a screen textured, point sampled, opaque", () => Draw(textured, BlendState.Opaque, full, 1, SamplerState.PointClamp)),
             ("a screen plain colour, opaque", () => Draw(plain, BlendState.Opaque, shaded, 1)),
             ("a screen plain colour, blended", () => Draw(plain, BlendState.AlphaBlend, shaded, 1)),
