@@ -1,6 +1,9 @@
 #!/usr/bin/env bash
 # Frame times of the game paced at 60 Hz in a virtual window (Xvfb), the bot playing: median, 95th and
-# 99th percentile and worst time between drawn frames, leaving out the first frames (loading, warm-up).
+# 99th percentile and worst time between drawn frames, leaving out the first frames (loading, warm-up);
+# then each frame over 25 ms with what its interval held (the game's update and drawing milliseconds,
+# garbage collections by generation, methods compiled, kilobytes allocated): what is left of its time
+# is the present, the wait for the rasteriser and the pacing.
 # Usage: scripts/paced-frames.sh [runs] [--level N | --endless] [--frames N] [--skip N] [--size WxH]
 #        (the build should be up to date, as for a player; the generated-content cache is kept warm)
 set -euo pipefail
@@ -32,4 +35,7 @@ for _ in $(seq "$runs"); do
     { t[NR] = $1; if ($1 > 25) slow++ }
     END { printf "%s: %d frames, median %.1f ms, p95 %.1f, p99 %.1f, worst %.1f, over 25 ms: %d\n",
           what, NR, t[int(NR / 2) + 1], t[int(NR * 0.95)], t[int(NR * 0.99)], t[NR], slow }'
+  awk -v skip="$skip" 'NR > skip && $1 > 25 {
+    printf "  frame %d: %.1f ms, update %.1f, draw %.1f, collections %d/%d/%d, %d methods compiled, %.1f KB allocated\n",
+      NR, $1, $2, $3, $4, $5, $6, $7, $8 }' "$times"
 done

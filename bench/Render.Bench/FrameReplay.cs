@@ -16,7 +16,9 @@ namespace Yorn.Render.Bench;
 /// "ours", the same quads through our backend (covered parts hidden anew every frame, then our batch);
 /// "bare", the quads ours ends with through the bare loop, the reference for our backend's own cost.
 /// Textures that are not pages of the main atlas (a font's glyphs, another scene's sheet) are drawn
-/// from a stand-in of the same size.
+/// from a stand-in of the same size. Where a captured quad's picture is in the atlas, ours draws it as
+/// the game reads that picture now (its see-through bands, its colours down the rows), not as the
+/// capture recorded it, so a frame captured before keeps its meaning after the game's reading changes.
 /// </summary>
 sealed class FrameReplay : Microsoft.Xna.Framework.Game
 {
@@ -51,7 +53,9 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var pages = ArtLibrary.Create().Textures.ToDictionary(t => t.Name, t => Upload(GraphicsDevice, t));
+        var art = ArtLibrary.Create();
+        var pages = art.Textures.ToDictionary(t => t.Name, t => Upload(GraphicsDevice, t));
+        var sprites = art.Names.Select(art.Get).DistinctBy(s => (s.Texture.Name, s.Rect)).ToDictionary(s => (s.Texture.Name, s.Rect));
         var standIns = new Dictionary<(int, int), Texture2D>();
         Console.WriteLine($"{frames} timed frames a way and round, {rounds} rounds taking turns; ms: median time to draw the frame and read a pixel back");
         foreach (var path in paths)
@@ -59,7 +63,13 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
             var frame = CapturedFrame.Read(path);
             Texture2D TextureOf(CapturedQuad q) =>
                 q.TextureName != null && pages.TryGetValue(q.TextureName, out var page) ? page : StandIn(GraphicsDevice, standIns, q.TextureWidth, q.TextureHeight);
-            var raw = frame.Quads.Select(q => Retextured(q.Quad, TextureOf(q))).ToArray();
+            DrawQuad<Texture2D> AsReadNow(CapturedQuad q)
+            {
+                var quad = Retextured(q.Quad, TextureOf(q));
+                if (q.TextureName == null || !sprites.TryGetValue((q.TextureName, SourceRect(q)), out var sprite)) return quad;
+                return quad with { Opacity = sprite.Opacity, Gradient = sprite.Gradient };
+            }
+            var raw = frame.Quads.Select(AsReadNow).ToArray();
             Measure(Path.GetFileNameWithoutExtension(path), frame, raw);
         }
         Exit();
@@ -71,8 +81,8 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
         var clear = new XnaColor(frame.Clear);
         var ours = new OursDrawer(GraphicsDevice, raw, frame.View, clear);
         var hidden = ours.HiddenOnce();
-        var before = new BareVertexLoop(GraphicsDevice, raw.Select(q => q with { Blend = QuadBlend.Blended }).ToArray(), frame.View, clear);
-        var bare = new BareVertexLoop(GraphicsDevice, hidden, frame.View, clear);
+        var before = new BareVertexLoop(GraphicsDevice, raw.Select(q => q with { Blend = QuadBlend.Blended, Gradient = null }).ToArray(), frame.View, clear);
+        var bare = new BareVertexLoop(GraphicsDevice, hidden, frame.View, ours.Clears ? clear : null);
         Action[] draws = [before.Draw, ours.Draw, bare.Draw];
         var medians = Variants.Select(_ => new List<double>()).ToArray();
         for (var round = 0; round < rounds; round++)
@@ -101,7 +111,7 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
         Console.WriteLine(FormattableString.Invariant(
             $"  blended screens {fills[1].BlendedScreens:0.00} (target at most 1.3); ours/before {ms[1] / ms[0]:0.00} (target at most 0.6); ours/bare {ms[1] / ms[2]:0.00}"));
         var (microseconds, bytes) = ours.HidingCost();
-        Console.WriteLine(FormattableString.Invariant($"  hiding covered quads costs the game thread {microseconds:0} µs and {bytes:0} B a frame"));
+        Console.WriteLine(FormattableString.Invariant($"  ours: {ours.DrawCalls} draw calls; hiding covered quads costs the game thread {microseconds:0} µs and {bytes:0} B a frame"));
     }
 
     /// <summary>The median over the timed frames, after a warm-up.</summary>
@@ -119,7 +129,7 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
         return Median(times);
     }
 
-    /// <summary>Each way clears for itself: the bare loops always, ours when its quads leave some of the view uncovered, as the game does.</summary>
+    /// <summary>Each way clears for itself: before always, ours (and bare, drawing what ours does) when its quads leave some of the view uncovered, as the game does.</summary>
     void DrawInto(RenderTarget2D target, Action draw)
     {
         GraphicsDevice.SetRenderTarget(target);
@@ -139,6 +149,14 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
     {
         var sorted = values.Order().ToArray();
         return sorted[sorted.Length / 2];
+    }
+
+    /// <summary>The captured quad's source rectangle in its page's pixels.</summary>
+    static PixelRect SourceRect(CapturedQuad q)
+    {
+        var (min, max) = (q.Quad.UvMin * new System.Numerics.Vector2(q.TextureWidth, q.TextureHeight), q.Quad.UvMax * new System.Numerics.Vector2(q.TextureWidth, q.TextureHeight));
+        int x = (int)MathF.Round(min.X), y = (int)MathF.Round(min.Y);
+        return new PixelRect(x, y, (int)MathF.Round(max.X) - x, (int)MathF.Round(max.Y) - y);
     }
 
     static DrawQuad<Texture2D> Retextured(in DrawQuad<string> q, Texture2D texture) =>
@@ -192,7 +210,11 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
             if (!Fill()) device.Clear(clear);
             batch.Begin(worldToClip);
             batch.Draw(quads.Quads);
+            DrawCalls = batch.DrawCalls;
         }
+
+        /// <summary>The draw calls of the last frame drawn.</summary>
+        public int DrawCalls { get; private set; }
 
         bool Fill()
         {
@@ -202,55 +224,59 @@ sealed class FrameReplay : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>The plainest MonoGame drawing of fixed quads: one vertex array made once, a call per run of texture and blending.</summary>
+    /// <summary>The plainest MonoGame drawing of fixed quads: one vertex array made once, a call per run of texture (or none) and blending.</summary>
     sealed class BareVertexLoop
     {
         readonly GraphicsDevice device;
         readonly VertexPositionColorTexture[] vertices;
         readonly short[] indices;
-        readonly (Texture2D Texture, QuadBlend Blend, int First, int Count)[] runs;
+        readonly (Texture2D? Texture, QuadBlend Blend, int First, int Count)[] runs;
         readonly BasicEffect effect;
-        readonly XnaColor clear;
+        readonly BasicEffect untextured;
+        readonly XnaColor? clear;
 
-        public BareVertexLoop(GraphicsDevice device, DrawQuad<Texture2D>[] quads, WorldRect view, XnaColor clear)
+        /// <param name="clear">The colour to clear to first; null draws over what is there.</param>
+        public BareVertexLoop(GraphicsDevice device, DrawQuad<Texture2D>[] quads, WorldRect view, XnaColor? clear)
         {
             this.device = device;
             this.clear = clear;
             Quads = quads;
             vertices = new VertexPositionColorTexture[quads.Length * 4];
             indices = new short[quads.Length * 6];
-            var runList = new List<(Texture2D, QuadBlend, int, int)>();
+            var runList = new List<(Texture2D?, QuadBlend, int, int)>();
             for (var i = 0; i < quads.Length; i++)
             {
                 var q = quads[i];
-                var c = new XnaColor(q.Tint);
-                vertices[i * 4] = new(new(q.TopLeft.X, q.TopLeft.Y, 0), c, new(q.UvMin.X, q.UvMin.Y));
-                vertices[i * 4 + 1] = new(new(q.TopRight.X, q.TopRight.Y, 0), c, new(q.UvMax.X, q.UvMin.Y));
-                vertices[i * 4 + 2] = new(new(q.BottomLeft.X, q.BottomLeft.Y, 0), c, new(q.UvMin.X, q.UvMax.Y));
-                vertices[i * 4 + 3] = new(new(q.BottomRight.X, q.BottomRight.Y, 0), c, new(q.UvMax.X, q.UvMax.Y));
+                var (top, bottom) = (new XnaColor(q.Tint), new XnaColor(q.BottomTint));
+                vertices[i * 4] = new(new(q.TopLeft.X, q.TopLeft.Y, 0), top, new(q.UvMin.X, q.UvMin.Y));
+                vertices[i * 4 + 1] = new(new(q.TopRight.X, q.TopRight.Y, 0), top, new(q.UvMax.X, q.UvMin.Y));
+                vertices[i * 4 + 2] = new(new(q.BottomLeft.X, q.BottomLeft.Y, 0), bottom, new(q.UvMin.X, q.UvMax.Y));
+                vertices[i * 4 + 3] = new(new(q.BottomRight.X, q.BottomRight.Y, 0), bottom, new(q.UvMax.X, q.UvMax.Y));
                 ReadOnlySpan<int> corners = [0, 1, 2, 1, 3, 2];
                 for (var k = 0; k < 6; k++) indices[i * 6 + k] = (short)(i * 4 + corners[k]);
-                if (runList.Count > 0 && runList[^1].Item1 == q.Texture && runList[^1].Item2 == q.Blend)
+                var texture = q.Untextured ? null : q.Texture;
+                if (runList.Count > 0 && runList[^1].Item1 == texture && runList[^1].Item2 == q.Blend)
                     runList[^1] = runList[^1] with { Item4 = runList[^1].Item4 + 1 };
-                else runList.Add((q.Texture, q.Blend, i, 1));
+                else runList.Add((texture, q.Blend, i, 1));
             }
             runs = [.. runList];
             effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, Projection = ViewToClip(view) };
+            untextured = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, Projection = ViewToClip(view) };
         }
 
         public DrawQuad<Texture2D>[] Quads { get; }
 
         public void Draw()
         {
-            device.Clear(clear);
+            if (clear is { } colour) device.Clear(colour);
             device.DepthStencilState = DepthStencilState.None;
             device.RasterizerState = RasterizerState.CullNone;
             device.SamplerStates[0] = SamplerState.LinearClamp;
             foreach (var (texture, blend, first, count) in runs)
             {
                 device.BlendState = blend == QuadBlend.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
-                effect.Texture = texture;
-                effect.CurrentTechnique.Passes[0].Apply();
+                if (texture != null) effect.Texture = texture;
+                (texture != null ? effect : untextured).CurrentTechnique.Passes[0].Apply();
                 device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertices.Length, indices, first * 6, count * 2);
             }
         }

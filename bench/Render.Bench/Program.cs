@@ -36,6 +36,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--replay") return Replay(args[1..]);
+        if (args.Length > 0 && args[0] == "--probe") return Probe(args[1..]);
         var options = BenchOptions.Parse(args);
         if (options == null)
         {
@@ -93,6 +94,13 @@ public static class Program
             return 2;
         }
         return FrameReplay.Run(files, rounds, frames, save);
+    }
+
+    /// <summary>--probe [--rounds N] [--frames N]: what the rasteriser pays for, one kind of drawing at a time.</summary>
+    static int Probe(string[] args)
+    {
+        var options = BenchOptions.Parse(args);
+        return options == null ? 2 : CostProbe.Run(options.Rounds, options.Frames);
     }
 
     static void PrintRow(string label, LoopResult ours, LoopResult bare)

@@ -161,6 +161,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         }
         frameWatch.Restart();
+        frameTimes?.UpdateStarted();
         if (settings.Replay is { } replay)
         {
             PlayReplayFrames(replay);
@@ -224,6 +225,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         else if (context.Platform.QuitRequested || framesDrawn >= settings.FrameLimit) Exit();
         GraphicsDevice.SetRenderTarget(null);
+        frameTimes?.DrawEnded();
         base.Draw(gameTime);
     }
 

@@ -10,8 +10,9 @@ namespace Yorn.Desktop;
 
 /// <summary>
 /// Draws a frame's quads, already placed in world space, in as few calls as possible: a call ends only
-/// when the texture or the blending changes or the buffer is full. Pictures are premultiplied, so
-/// tints come in premultiplied too; opaque quads are written without blending.
+/// when the texture, the blending or the shading changes or the buffer is full. Pictures are
+/// premultiplied, so tints come in premultiplied too; opaque quads are written without blending, and
+/// untextured ones are shaded from their corner colours alone.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
@@ -20,14 +21,17 @@ public sealed class QuadBatch : IDisposable
     readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
     readonly short[] indices = new short[MaxQuads * 6];
     readonly BasicEffect effect;
+    readonly BasicEffect untexturedEffect;
     Texture2D? texture;
     QuadBlend blend;
+    bool untextured;
     int quadCount;
 
     public QuadBatch(GraphicsDevice device)
     {
         GraphicsDevice = device;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        untexturedEffect = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, LightingEnabled = false };
         for (int q = 0, v = 0, i = 0; q < MaxQuads; q++, v += 4, i += 6)
         {
             indices[i] = (short)v;
@@ -46,9 +50,12 @@ public sealed class QuadBatch : IDisposable
 
     public void Begin(in XnaMatrix worldToClip)
     {
-        effect.World = XnaMatrix.Identity;
-        effect.View = XnaMatrix.Identity;
-        effect.Projection = worldToClip;
+        foreach (var each in (ReadOnlySpan<BasicEffect>)[effect, untexturedEffect])
+        {
+            each.World = XnaMatrix.Identity;
+            each.View = XnaMatrix.Identity;
+            each.Projection = worldToClip;
+        }
         var device = GraphicsDevice;
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
@@ -58,6 +65,7 @@ public sealed class QuadBatch : IDisposable
         quadCount = 0;
         texture = null;
         blend = QuadBlend.Blended;
+        untextured = false;
     }
 
     /// <summary>Every quad of the list, in its order, then what is left in the buffer.</summary>
@@ -70,22 +78,25 @@ public sealed class QuadBatch : IDisposable
     /// <summary>One quad: its vertices are written in place.</summary>
     public void Add(in DrawQuad<Texture2D> quad)
     {
-        var colour = new XnaColor(quad.Tint);
-        var at = vertices.AsSpan(Reserve(quad.Texture, quad.Blend), 4);
-        at[0] = Vertex(quad.TopLeft, colour, quad.UvMin.X, quad.UvMin.Y);
-        at[1] = Vertex(quad.TopRight, colour, quad.UvMax.X, quad.UvMin.Y);
-        at[2] = Vertex(quad.BottomLeft, colour, quad.UvMin.X, quad.UvMax.Y);
-        at[3] = Vertex(quad.BottomRight, colour, quad.UvMax.X, quad.UvMax.Y);
+        var top = new XnaColor(quad.Tint);
+        var bottom = new XnaColor(quad.BottomTint);
+        var at = vertices.AsSpan(Reserve(quad.Texture, quad.Blend, quad.Untextured), 4);
+        at[0] = Vertex(quad.TopLeft, top, quad.UvMin.X, quad.UvMin.Y);
+        at[1] = Vertex(quad.TopRight, top, quad.UvMax.X, quad.UvMin.Y);
+        at[2] = Vertex(quad.BottomLeft, bottom, quad.UvMin.X, quad.UvMax.Y);
+        at[3] = Vertex(quad.BottomRight, bottom, quad.UvMax.X, quad.UvMax.Y);
     }
 
-    /// <summary>Room for one more quad drawn with the texture and blending; the index of its first vertex.</summary>
-    int Reserve(Texture2D quadTexture, QuadBlend quadBlend)
+    /// <summary>Room for one more quad drawn with the texture (or none), and blending; the index of its first vertex.</summary>
+    int Reserve(Texture2D quadTexture, QuadBlend quadBlend, bool quadUntextured)
     {
-        if (!ReferenceEquals(quadTexture, texture) || quadBlend != blend || quadCount == MaxQuads)
+        var sameShading = quadUntextured ? untextured : !untextured && ReferenceEquals(quadTexture, texture);
+        if (!sameShading || quadBlend != blend || quadCount == MaxQuads)
         {
             Flush();
             texture = quadTexture;
             blend = quadBlend;
+            untextured = quadUntextured;
         }
         return quadCount++ * 4;
     }
@@ -97,12 +108,17 @@ public sealed class QuadBatch : IDisposable
     {
         if (quadCount == 0 || texture == null) return;
         GraphicsDevice.BlendState = blend == QuadBlend.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
-        effect.Texture = texture;
-        effect.CurrentTechnique.Passes[0].Apply();
+        var shading = untextured ? untexturedEffect : effect;
+        if (!untextured) effect.Texture = texture;
+        shading.CurrentTechnique.Passes[0].Apply();
         GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, indices, 0, quadCount * 2);
         DrawCalls++;
         quadCount = 0;
     }
 
-    public void Dispose() => effect.Dispose();
+    public void Dispose()
+    {
+        effect.Dispose();
+        untexturedEffect.Dispose();
+    }
 }

@@ -18,6 +18,12 @@ sealed class CoverSet<TTexture> where TTexture : class
     /// rasteriser spends about as long setting up a quad as shading a few thousand pixels.
     /// </summary>
     public const float PieceWorthShare = 0.004f;
+    /// <summary>
+    /// The share of the view's height below which a gap between covers counts as closed: two pictures
+    /// meant to meet often miss by a rounding error, far below the rasteriser's sub-pixel steps, and a
+    /// sliver that thin would only cost a clear or a quad that draws nothing.
+    /// </summary>
+    public const float SeamShare = 2e-6f;
 
     readonly List<WorldRect> covers = new();
     readonly List<float> edges = new();
@@ -44,7 +50,7 @@ sealed class CoverSet<TTexture> where TTexture : class
         var bottom = MathF.Max(rect.Min.Y, view.Min.Y);
         var top = MathF.Min(rect.Max.Y, view.Max.Y);
         if (!(left < right && bottom < top)) return;
-        FindRuns(left, right, bottom, top);
+        FindRuns(left, right, bottom, top, Seam(view));
         if (runs.Count == 1 && runs[0] == (left, right, bottom, top) && left == rect.Min.X && right == rect.Max.X)
         {
             Keep(quad, kept, view);
@@ -76,9 +82,12 @@ sealed class CoverSet<TTexture> where TTexture : class
     /// <summary>Whether the covers together hide every point of <paramref name="view"/>.</summary>
     public bool HideAll(in WorldRect view)
     {
-        FindRuns(view.Min.X, view.Max.X, view.Min.Y, view.Max.Y);
+        FindRuns(view.Min.X, view.Max.X, view.Min.Y, view.Max.Y, Seam(view));
         return runs.Count == 0;
     }
+
+    /// <summary>The gap between covers, in world units, that counts as closed in this view.</summary>
+    public static float Seam(in WorldRect view) => SeamShare * (view.Max.Y - view.Min.Y);
 
     /// <summary>Whether the part of <paramref name="rect"/> in the view lies within a single cover.</summary>
     bool IsHidden(in WorldRect rect, in WorldRect view)
@@ -92,9 +101,10 @@ sealed class CoverSet<TTexture> where TTexture : class
 
     /// <summary>
     /// Fills <see cref="runs"/> with the pieces of the rectangle that still show: runs of columns between
-    /// the covers' side edges, each split into the spans of rows no cover across the run hides.
+    /// the covers' side edges, each split into the spans of rows no cover across the run hides. Runs and
+    /// spans no wider than <paramref name="seam"/> are left out.
     /// </summary>
-    void FindRuns(float left, float right, float bottom, float top)
+    void FindRuns(float left, float right, float bottom, float top, float seam)
     {
         edges.Clear();
         edges.Add(left);
@@ -111,8 +121,8 @@ sealed class CoverSet<TTexture> where TTexture : class
         for (var i = 0; i + 1 < edges.Count; i++)
         {
             var (from, to) = (edges[i], edges[i + 1]);
-            if (!(from < to)) continue;
-            RowsShowing(from, to, bottom, top);
+            if (!(to - from > seam)) continue;
+            RowsShowing(from, to, bottom, top, seam);
             if (!JoinedToLastRun(from, to))
             {
                 runStart = runs.Count;
@@ -133,7 +143,7 @@ sealed class CoverSet<TTexture> where TTexture : class
     }
 
     /// <summary>Fills <see cref="shown"/> with the spans of rows, bottom up, that no cover across the columns from <paramref name="from"/> to <paramref name="to"/> hides.</summary>
-    void RowsShowing(float from, float to, float bottom, float top)
+    void RowsShowing(float from, float to, float bottom, float top, float seam)
     {
         shown.Clear();
         shown.Add((bottom, top));
@@ -148,8 +158,8 @@ sealed class CoverSet<TTexture> where TTexture : class
                     left.Add((b, t));
                     continue;
                 }
-                if (cover.Min.Y > b) left.Add((b, cover.Min.Y));
-                if (cover.Max.Y < t) left.Add((cover.Max.Y, t));
+                if (cover.Min.Y - b > seam) left.Add((b, cover.Min.Y));
+                if (t - cover.Max.Y > seam) left.Add((cover.Max.Y, t));
             }
             (shown, left) = (left, shown);
             if (shown.Count == 0) return;

@@ -15,7 +15,9 @@ public enum QuadBlend : byte
 /// One textured quad of a frame in world space. Corners are named for the picture's corners (under a
 /// flip "BottomLeft" may lie on the right); <see cref="UvMin"/> is the texture coordinate of the
 /// picture's top-left corner and <see cref="UvMax"/> of its bottom-right. <see cref="Opacity"/> tells,
-/// when known, where the whole picture is see-through and where opaque.
+/// when known, where the whole picture is see-through and where opaque; <see cref="Gradient"/>, when
+/// known, that its colours run down its rows alone. An <see cref="Untextured"/> quad is shaded from its
+/// <see cref="Tint"/> along the picture's top edge to its <see cref="BottomTint"/> along the bottom.
 /// </summary>
 public struct DrawQuad<TTexture> where TTexture : class
 {
@@ -24,9 +26,15 @@ public struct DrawQuad<TTexture> where TTexture : class
     public Vector2 UvMin, UvMax;
     /// <summary>Premultiplied RGBA, as <see cref="PremultipliedColor.Pack"/> makes it.</summary>
     public uint Tint;
+    /// <summary>The colour along the picture's bottom edge of an <see cref="Untextured"/> quad; the same as <see cref="Tint"/> otherwise.</summary>
+    public uint BottomTint;
     /// <summary>Where the picture is transparent and opaque; null when not known.</summary>
     public OpacityProfile? Opacity;
     public QuadBlend Blend;
+    /// <summary>The picture's colours down its rows, when every row is one colour; null when not known.</summary>
+    public RowGradient? Gradient;
+    /// <summary>Drawn from its corner colours, without sampling <see cref="Texture"/>.</summary>
+    public bool Untextured;
 
     public DrawQuad(TTexture texture, Vector3 topLeft, Vector3 topRight, Vector3 bottomLeft, Vector3 bottomRight,
         uint tint, Vector2 uvMin, Vector2 uvMax, OpacityProfile? opacity = null)
@@ -37,10 +45,13 @@ public struct DrawQuad<TTexture> where TTexture : class
         BottomLeft = bottomLeft;
         BottomRight = bottomRight;
         Tint = tint;
+        BottomTint = tint;
         UvMin = uvMin;
         UvMax = uvMax;
         Opacity = opacity;
         Blend = QuadBlend.Blended;
+        Gradient = null;
+        Untextured = false;
     }
 
     /// <summary>Upright on the screen: its edges run along x and y (no turn), so it can be cut along y.</summary>

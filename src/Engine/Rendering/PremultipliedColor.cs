@@ -20,5 +20,15 @@ public static class PremultipliedColor
     /// <summary>Whether a picture drawn with this tint keeps the picture's own alpha (the tint's alpha is whole).</summary>
     public static bool IsOpaque(uint packed) => packed >> 24 == 0xFF;
 
+    /// <summary>Two premultiplied colours channel by channel, as a tinted texel is shaded.</summary>
+    public static uint Multiply(uint a, uint b)
+    {
+        if (b == White) return a;
+        uint product = 0;
+        for (var shift = 0; shift < 32; shift += 8)
+            product |= ((a >> shift & 0xFF) * (b >> shift & 0xFF) + 127) / 255 << shift;
+        return product;
+    }
+
     static uint Byte(float channel) => (uint)(byte)Math.Clamp(channel * 255f, 0f, 255f);
 }

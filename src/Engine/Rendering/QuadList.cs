@@ -12,9 +12,11 @@ namespace Yorn.Engine;
 /// </summary>
 public sealed class QuadList<TTexture> where TTexture : class
 {
-    List<DrawQuad<TTexture>> quads = new();
-    List<DrawQuad<TTexture>> spare = new();
+    readonly List<DrawQuad<TTexture>> quads = new();
+    readonly List<DrawQuad<TTexture>> spare = new();
+    readonly List<DrawQuad<TTexture>> shown = new();
     readonly CoverSet<TTexture> covers = new();
+    readonly RunOrder<TTexture> runOrder = new();
 
     public int Count => quads.Count;
 
@@ -30,7 +32,7 @@ public sealed class QuadList<TTexture> where TTexture : class
         var sprite = renderer.Sprite!;
         ref readonly var at = ref renderer.DrawnQuad;
         quads.Add(new DrawQuad<TTexture>(texture, at.TopLeft, at.TopRight, at.BottomLeft, at.BottomRight,
-            PremultipliedColor.Pack(renderer.FinalColor), sprite.UvMin, sprite.UvMax, sprite.Opacity));
+            PremultipliedColor.Pack(renderer.FinalColor), sprite.UvMin, sprite.UvMax, sprite.Opacity) { Gradient = sprite.Gradient });
     }
 
     /// <summary>Each live particle as an upright quad of its picture (or of <paramref name="texture"/> whole); those wholly outside the view are left out.</summary>
@@ -66,7 +68,9 @@ public sealed class QuadList<TTexture> where TTexture : class
     /// transparent parts and draws its opaque ones without blending (when its tint's alpha is whole);
     /// then, walking from the front, every opaque upright quad covers what lies behind it, and whatever
     /// is behind covers is cut to the parts that still show (their texture coordinates cut alike, so each
-    /// pixel still drawn samples what it did), or left out when nothing of it shows.
+    /// pixel still drawn samples what it did), or left out when nothing of it shows. Last, what is left of
+    /// a gradient picture becomes untextured quads shaded from stop to stop, and quads that overlap
+    /// nothing between them are brought together by texture and blending (<see cref="RunOrder{TTexture}"/>).
     /// </summary>
     /// <returns>Whether the opaque quads left cover the whole view, so that clearing it first is not needed.</returns>
     public bool HideCovered(in WorldRect view)
@@ -80,9 +84,41 @@ public sealed class QuadList<TTexture> where TTexture : class
             if (quad.Opacity is { } opacity && quad.IsUpright) KeepParts(quad, opacity, view);
             else covers.Cut(quad, view, spare);
         }
-        spare.Reverse();
-        (quads, spare) = (spare, quads);
+        shown.Clear();
+        var kept = CollectionsMarshal.AsSpan(spare);
+        for (var i = kept.Length - 1; i >= 0; i--)
+        {
+            ref readonly var quad = ref kept[i];
+            if (quad.Gradient is { } gradient) AddShaded(quad, gradient);
+            else shown.Add(quad);
+        }
+        runOrder.Order(CollectionsMarshal.AsSpan(shown), quads, CoverSet<TTexture>.Seam(view));
         return covers.HideAll(view);
+    }
+
+    /// <summary>A gradient picture's quad as one untextured quad between each two stops its rows cross, its corner colours the gradient's there times its tint.</summary>
+    void AddShaded(in DrawQuad<TTexture> quad, RowGradient gradient)
+    {
+        float from = quad.UvMin.Y, bottom = quad.UvMax.Y;
+        foreach (var stop in gradient.StopV)
+        {
+            if (stop <= from) continue;
+            if (stop >= bottom) break;
+            AddShadedPart(quad, gradient, from, stop);
+            from = stop;
+        }
+        AddShadedPart(quad, gradient, from, bottom);
+    }
+
+    void AddShadedPart(in DrawQuad<TTexture> quad, RowGradient gradient, float fromV, float toV)
+    {
+        float top = quad.UvMin.Y, height = quad.UvMax.Y - top;
+        var part = quad.Part(0f, 1f, (fromV - top) / height, (toV - top) / height);
+        part.Untextured = true;
+        part.Gradient = null;
+        part.Tint = PremultipliedColor.Multiply(gradient.ColourAt(fromV), quad.Tint);
+        part.BottomTint = PremultipliedColor.Multiply(gradient.ColourAt(toV), quad.Tint);
+        shown.Add(part);
     }
 
     /// <summary>

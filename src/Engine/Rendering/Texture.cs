@@ -140,6 +140,12 @@ public sealed class Sprite
         Opacity = profile.HasUse ? profile : null;
     }
 
+    /// <summary>When every row of the picture is one colour, its colours down the rows (<see cref="FindGradient"/>); null draws it from its texels.</summary>
+    public RowGradient? Gradient { get; private set; }
+
+    /// <summary>Reads whether the picture is a gradient down its rows, so it can be drawn without its texture. Needs the pixels, as <see cref="FindOpacity"/> does.</summary>
+    public void FindGradient() => Gradient = RowGradient.Scan(this);
+
     /// <summary>A new sprite on the same texture, e.g. a bar cut to its current fill.</summary>
     public Sprite Cut(PixelRect rect, Vector2 pivot) => new(Name, Texture, rect, pivot, PixelsPerUnit);
 }

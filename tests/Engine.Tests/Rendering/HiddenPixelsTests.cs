@@ -79,6 +79,40 @@ public class HiddenPixelsTests
         Assert.Equal(2, list.Count); // the two covers
     }
 
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(3e-6f, 0f, true)] // pictures meant to meet, missing by a rounding error
+    [InlineData(0f, 3e-6f, true)]
+    [InlineData(0.01f, 0f, false)] // a gap a pixel could show through
+    [InlineData(0f, 0.01f, false)]
+    public void Covers_that_miss_each_other_by_a_rounding_error_still_cover_the_view(float gapAcross, float gapUp, bool covered)
+    {
+        var list = ListOf(
+            Box(-5, -5, 5, 5), // behind: only what the gap leaves shows
+            Box(-5, -5, 2, 1, QuadBlend.Opaque),
+            Box(2 + gapAcross, -5, 5, 1, QuadBlend.Opaque),
+            Box(-5, 1 + gapUp, 5, 5, QuadBlend.Opaque));
+
+        Assert.Equal(covered, list.HideCovered(View));
+
+        Assert.Equal(covered ? 3 : 4, list.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quads_of_a_page_come_together_past_only_quads_they_do_not_overlap(bool lastOverlapsMiddle)
+    {
+        var other = new Texture("other", 64, 64);
+        var middle = Box(-2, -1, 0, 1) with { Texture = other };
+        var list = ListOf(Box(-5, -1, -3, 1), middle, Box(lastOverlapsMiddle ? -1 : 1, -1, 3, 1));
+
+        list.HideCovered(View);
+
+        var order = list.Quads.ToArray().Select(q => q.Texture == other ? "middle" : q.TopLeft.X < -4 ? "first" : "last");
+        Assert.Equal(lastOverlapsMiddle ? ["first", "middle", "last"] : ["first", "last", "middle"], order);
+    }
+
     [Fact]
     public void A_picture_s_opaque_rows_go_unblended_and_its_transparent_rows_are_skipped()
     {

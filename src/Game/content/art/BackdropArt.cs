@@ -83,7 +83,7 @@ public static class BackdropArt
         {
             using var all = Paths.Rect(0, 0, s.Width, s.Height);
             s.VerticalGradient(all, palette.SkyTop, Color.Lerp(palette.SkyTop, palette.Horizon, 0.55f), palette.Horizon);
-        }, ArtStyle.BackdropPixelsPerUnit) { OpacityBandColumns = SkyWidth };
+        }, ArtStyle.BackdropPixelsPerUnit) { OpacityBandColumns = SkyWidth, IsRowGradient = true };
         yield return Strip(prefix + "Far", FarHeight, s => DrawFar(s, layout, palette, FarHeight));
         yield return Strip(prefix + "Mid", MidHeight, s => DrawMid(s, layout, palette, MidHeight));
         yield return Strip(prefix + "Near", NearHeight + NearDepth, s => DrawNear(s, layout, palette, NearHeight));

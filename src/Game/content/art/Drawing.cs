@@ -17,6 +17,9 @@ public sealed record Drawing(string Name, int Width, int Height, Vector2 Pivot, 
     /// </summary>
     public int OpacityBandColumns { get; init; }
 
+    /// <summary>Every row is one colour (a sky): read its colours down the rows, so it is drawn shaded from them instead of from its texels.</summary>
+    public bool IsRowGradient { get; init; }
+
     public float OutlinePixels =>
         MathF.Max(ArtStyle.MinOutlinePixels, ArtStyle.OutlineShare * (OutlineReference > 0 ? OutlineReference : Height));
 

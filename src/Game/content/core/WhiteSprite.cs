@@ -14,6 +14,9 @@ public sealed class WhiteSprite
     readonly Sprite sprite = new("White", new Texture("White", Pixels, Pixels, WhitePixels()),
         new PixelRect(0, 0, Pixels, Pixels), new Vector2(0.5f, 0.5f), Pixels);
 
+    // One colour all over: drawn shaded from its tint, the texture never sampled.
+    public WhiteSprite() => sprite.FindGradient();
+
     /// <summary>The running game's white unit.</summary>
     public static Sprite Unit => PerGame<WhiteSprite>.Current.sprite;
 
