@@ -42,6 +42,10 @@ internal sealed class ClipBinding
             if (target.Sprites != null) restSprites[i] = (spriteRenderers[i] = Find<SpriteRendererBase>(t.GameObject, clip, target, "sprite"))?.Sprite;
             for (var c = 0; c < target.Curves.Count; c++) rest[i][c] = Read(i, target.Curves[c].Property);
         }
+        // The events' receivers are found now, while the animation is bound, not at their first firing in play.
+        foreach (var e in clip.Events)
+            foreach (var c in owner.Components)
+                c.Kind.HasMethod(e.Method);
     }
 
     public AnimationClip Clip { get; }

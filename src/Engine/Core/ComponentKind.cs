@@ -13,9 +13,7 @@ internal sealed class ComponentKind
     static readonly object gate = new();
 
     readonly Type type;
-    readonly Dictionary<string, MethodInfo?> methods = new();
-    [ThreadStatic] static object?[]? argumentBuffer;
-    static object?[] oneArgument => argumentBuffer ??= new object?[1];
+    readonly Dictionary<string, NamedMethod?> methods = new();
 
     public bool HasUpdate { get; }
     public bool HasFixedUpdate { get; }
@@ -51,16 +49,18 @@ internal sealed class ComponentKind
     bool Overrides(string name, params Type[] parameters) =>
         type.GetMethod(name, InstanceMembers, parameters) is { } m && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
 
-    /// <summary>Finds a method with this name taking no parameter or one, searching base classes too.</summary>
-    public MethodInfo? FindMethod(string name)
+    /// <summary>Whether the type has a method of this name a name can call (no parameter or one), base classes searched too; finding it readies its call.</summary>
+    public bool HasMethod(string name) => Named(name) != null;
+
+    NamedMethod? Named(string name)
     {
         lock (methods)
         {
             if (methods.TryGetValue(name, out var cached)) return cached;
-            MethodInfo? found = null;
+            NamedMethod? found = null;
             for (var t = type; t != null && found == null; t = t.BaseType)
                 foreach (var m in t.GetMethods(InstanceMembers | BindingFlags.DeclaredOnly))
-                    if (m.Name == name && m.GetParameters().Length <= 1) { found = m; break; }
+                    if (m.Name == name && NamedMethod.Callable(m)) { found = NamedMethod.For(m); break; }
             methods[name] = found;
             return found;
         }
@@ -70,23 +70,17 @@ internal sealed class ComponentKind
     public bool TryCall(Component target, string name, object? argument, out object? result)
     {
         result = null;
-        var method = FindMethod(name);
+        var method = Named(name);
         if (method == null) return false;
-        var parameters = method.GetParameters();
-        object?[]? args = null;
-        if (parameters.Length == 1)
-        {
-            // One game thread, and Invoke copies its arguments, so one buffer serves every call.
-            args = oneArgument;
-            args[0] = Convert(argument, parameters[0].ParameterType);
-        }
+        var passed = method.Parameter is { } parameter ? Convert(argument, parameter) : null;
         try
         {
-            result = method.Invoke(target, args);
+            result = method.Call(target, passed);
         }
-        catch (TargetInvocationException e) when (e.InnerException != null)
+        catch (Exception e)
         {
-            Log.Error($"{name} on {target} failed: {e.InnerException}");
+            // One faulty receiver must not take the caller (an animation, a delayed call) down with it.
+            Log.Error($"{name} on {target} failed: {e}");
         }
         return true;
     }

@@ -143,8 +143,23 @@ public sealed class GameObject : EngineObject
     public void SendMessage(string methodName, object? argument = null)
     {
         var received = false;
-        foreach (var c in Components.ToArray())
-            if (!c.IsDestroyed && c.Kind.TryCall(c, methodName, argument)) received = true;
+        // A receiver may add or remove components: the message goes to those there when it was sent. The
+        // copy is lent, so a message makes no garbage (one sent from a receiver borrows another).
+        int count = Components.Count;
+        var receivers = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        Components.CopyTo(receivers);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var c = receivers[i];
+                if (!c.IsDestroyed && c.Kind.TryCall(c, methodName, argument)) received = true;
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Component>.Shared.Return(receivers, clearArray: true);
+        }
         if (!received) Log.Warning($"SendMessage {methodName} has no receiver on \"{Name}\".");
     }
 

@@ -17,7 +17,7 @@ public sealed class Invoker
 
     public void Schedule(Component target, string method, float delay)
     {
-        if (target.Kind.FindMethod(method) == null)
+        if (!target.Kind.HasMethod(method))
         {
             Log.Warning($"{target} has no method {method} to call later.");
             return;

@@ -11,10 +11,10 @@ public sealed class MenuGarbageTests
 {
     const int WarmUpFrames = 600, MeasuredFrames = 1800;
     /// <summary>
-    /// One frame's worth of the runtime's own at most (about 1.4 KB, once): each new piece of the music
-    /// used to make its read as it was first asked for, 40 B every three quarters of a second.
+    /// Nothing: each new piece of the music used to make its read as it was first asked for (40 B every
+    /// three quarters of a second), and a call by name made reflection's stub at its second call (1.4 KB, once).
     /// </summary>
-    const long MostBytes = 1536;
+    const long MostBytes = 0;
 
     [Fact]
     public void The_main_menu_left_alone_makes_no_garbage_after_its_start()
