@@ -132,6 +132,7 @@ public static class Program
             FrameLimit = options.Screenshot == null ? options.Frames : null,
             StartupLog = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1" ? start?.Times ?? StartupTimes.AtMain() : null,
             ReleaseUploadedPixels = true,
+            CompactAfterSceneStart = true,
             Replay = replay,
             FrameTimesPath = Environment.GetEnvironmentVariable(FrameTimesVariable) is { Length: > 0 } frameTimes ? frameTimes : null,
             CaptureFramePath = Environment.GetEnvironmentVariable(CaptureFrameVariable) is { Length: > 0 } capture ? capture : null,
