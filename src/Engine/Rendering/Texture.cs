@@ -140,6 +140,9 @@ public sealed class Sprite
         Opacity = profile.HasUse ? profile : null;
     }
 
+    /// <summary>Takes a profile read from these pixels before (kept with their atlas).</summary>
+    public void UseOpacity(OpacityProfile profile) => Opacity = profile.HasUse ? profile : null;
+
     /// <summary>A new sprite on the same texture, e.g. a bar cut to its current fill.</summary>
     public Sprite Cut(PixelRect rect, Vector2 pivot) => new(Name, Texture, rect, pivot, PixelsPerUnit);
 }
