@@ -10,7 +10,7 @@ public readonly record struct Placement(int Page, int X, int Y);
 /// </summary>
 public static class SkylinePacker
 {
-    /// <summary>Narrower pages tried, apart, for what fits on one page.</summary>
+    /// <summary>How much narrower than the last layout the next page tried is, for what fits on one page.</summary>
     const int WidthStep = 8;
 
     /// <summary>
@@ -25,18 +25,29 @@ public static class SkylinePacker
         if (best.Any(p => p is { Page: > 0 })) return best;
         long bestArea = UsedArea(sizes, best, padding);
         int widest = Enumerable.Range(0, sizes.Count).Where(i => best[i] != null).Select(i => sizes[i].Width + 2 * padding).DefaultIfEmpty(pageSize).Max();
-        for (int width = pageSize - WidthStep; width >= widest; width -= WidthStep)
+        // Each try is a little narrower than the last layout used, so every try is a new layout.
+        for (int width = UsedWidth(sizes, best, padding) - WidthStep; width >= widest;)
         {
             var narrower = PackOn(sizes, width, pageSize, padding);
             if (narrower.Any(p => p is { Page: > 0 })) break;
             long area = UsedArea(sizes, narrower, padding);
             if (area < bestArea) (best, bestArea) = (narrower, area);
+            width = Math.Min(width, UsedWidth(sizes, narrower, padding)) - WidthStep;
         }
         return best;
     }
 
     /// <summary>The area of the page a layout needs, as the atlas cuts it (to 4 px).</summary>
     static long UsedArea(IReadOnlyList<(int Width, int Height)> sizes, Placement?[] placements, int padding)
+    {
+        var (width, height) = UsedSize(sizes, placements, padding);
+        return (long)((width + 3) & ~3) * ((height + 3) & ~3);
+    }
+
+    static int UsedWidth(IReadOnlyList<(int Width, int Height)> sizes, Placement?[] placements, int padding) =>
+        UsedSize(sizes, placements, padding).Width;
+
+    static (int Width, int Height) UsedSize(IReadOnlyList<(int Width, int Height)> sizes, Placement?[] placements, int padding)
     {
         int width = 0, height = 0;
         for (int i = 0; i < sizes.Count; i++)
@@ -45,7 +56,7 @@ public static class SkylinePacker
                 width = Math.Max(width, at.X + sizes[i].Width + padding);
                 height = Math.Max(height, at.Y + sizes[i].Height + padding);
             }
-        return (long)((width + 3) & ~3) * ((height + 3) & ~3);
+        return (width, height);
     }
 
     static Placement?[] PackOn(IReadOnlyList<(int Width, int Height)> sizes, int pageWidth, int pageHeight, int padding)
