@@ -12,18 +12,24 @@ public static class SkylinePacker
 {
     /// <summary>How much narrower than the last layout the next page tried is, for what fits on one page.</summary>
     const int WidthStep = 8;
+    /// <summary>A one-page layout whose used part is at least this full is kept as it is.</summary>
+    const int WellFilledPercent = 85;
 
     /// <summary>
     /// Places every size on pages of <paramref name="pageSize"/> square, with <paramref name="padding"/>
     /// pixels kept free around each picture. Sizes that cannot fit on an empty page get null. What fits
-    /// on one page is packed into the narrower page, if any, whose used part is smallest: a page is cut
-    /// to what it holds, and a few wide strips packed on a square leave a large corner of it empty.
+    /// on one page, leaving much of its used part empty, is packed into the narrower page, if any, whose
+    /// used part is smallest: a page is cut to what it holds, and a few wide strips packed on a square
+    /// leave a large corner of it empty.
     /// </summary>
     public static Placement?[] Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, int padding)
     {
         var best = PackOn(sizes, pageSize, pageSize, padding);
         if (best.Any(p => p is { Page: > 0 })) return best;
         long bestArea = UsedArea(sizes, best, padding);
+        // Many small pictures fill their corner well already, and packing them again costs a cold start.
+        long held = Enumerable.Range(0, sizes.Count).Where(i => best[i] != null).Sum(i => (sizes[i].Width + 2L * padding) * (sizes[i].Height + 2L * padding));
+        if (held >= bestArea * WellFilledPercent / 100) return best;
         int widest = Enumerable.Range(0, sizes.Count).Where(i => best[i] != null).Select(i => sizes[i].Width + 2 * padding).DefaultIfEmpty(pageSize).Max();
         // Each try is a little narrower than the last layout used, so every try is a new layout.
         for (int width = UsedWidth(sizes, best, padding) - WidthStep; width >= widest;)
