@@ -43,6 +43,8 @@ public sealed record HostSettings
     public Task<bool>? GameReady { get; init; }
     /// <summary>Unchanging textures the first frames draw, made on another thread: uploaded while the game sets up.</summary>
     public Task<IReadOnlyList<Yorn.Engine.Texture>>? EarlyTextures { get; init; }
+    /// <summary>Give the garbage of each scene's build back to the system after its first frame (see <see cref="SceneStartCompaction"/>).</summary>
+    public bool CompactAfterSceneStart { get; init; }
 }
 
 /// <summary>
@@ -71,6 +73,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     bool resizing;
     int framesDrawn;
     string? lastDrawnScene;
+    readonly SceneStartCompaction? compaction;
 
     bool overlayShown;
     string overlayText = "";
@@ -85,6 +88,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         this.settings = settings;
         fixedClock = settings.ScreenshotPath != null || settings.Replay != null ? context.Clock as ManualClock : null;
         if (settings.FrameTimesPath != null) frameTimes = new FrameTimeLog(settings.FrameTimesPath);
+        if (settings.CompactAfterSceneStart) compaction = new SceneStartCompaction();
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.Width,
@@ -203,6 +207,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (gameMissing) return;
+        compaction?.BeforeFrame();
         frameTimes?.Stamp();
         var size = BackBufferSize();
         if (screenshotTarget != null) GraphicsDevice.SetRenderTarget(screenshotTarget);
@@ -216,6 +221,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         framePending = false;
         framesDrawn++;
         NoteSceneFirstFrame();
+        compaction?.AfterFrame(context.Scenes.ActiveName);
         CountFrameForOverlay();
 
         if (IsScreenshotRun && framesDrawn >= settings.ScreenshotFrames)

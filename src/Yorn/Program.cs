@@ -43,9 +43,8 @@ public static class Program
         // Only the game itself keeps generated content between runs; tests and tools make it afresh.
         AppContext.SetData(Yorn.Game.Content.Cache.ContentCache.FolderSetting, Yorn.Game.Content.Cache.ContentCache.DefaultFolder(Environment.GetEnvironmentVariable));
         AppContext.SetSwitch(Yorn.Game.Content.Cache.ContentCache.WriteLaterSwitch, true);
-        var earlyTextures = !options.Headless && options.Replay == null ? StartupWarmUp.Start(launch) : null;
-
         if (options.Replay != null) return ReplayCommand.Run(options);
+        var warmUp = StartupWarmUp.Start(launch, window: !options.Headless);
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
         using var folderLock = DataFolderLock.TryAcquire(dataFolder, out var refusal);
@@ -65,7 +64,7 @@ public static class Program
         // Known before the first scene: the game manager it makes picks the control scheme from it.
         if (options.Touch) context.Platform.TouchSupported = true;
         context.SetService(new ReplayFolder(Path.Combine(dataFolder, ReplayFolder.FolderName)));
-        context.SetService(new Yorn.Game.Content.World.WorldCatalogueAhead(context.Templates.DataFolder));
+        context.SetService(warmUp.World);
         var setUp = () => SetUpGame(context, launch);
         int exit;
         if (options.Headless)
@@ -78,7 +77,7 @@ public static class Program
             // The window and its drawing context take a good part of the start: the game registers and
             // builds its first scene meanwhile, on a thread of its own, and the window takes it over after.
             var setup = GameSetup.Start(context, setUp);
-            exit = RunWindow(context, options, new WindowStart(setup.Task, earlyTextures, startup));
+            exit = RunWindow(context, options, new WindowStart(setup.Task, warmUp.EarlyTextures, startup));
             if (setup.Finish() is { } setUpError) exit = BadScene(setUpError);
         }
         context.Close();
@@ -132,6 +131,7 @@ public static class Program
             FrameLimit = options.Screenshot == null ? options.Frames : null,
             StartupLog = Environment.GetEnvironmentVariable(StartupTimesVariable) == "1" ? start?.Times ?? StartupTimes.AtMain() : null,
             ReleaseUploadedPixels = true,
+            CompactAfterSceneStart = true,
             Replay = replay,
             FrameTimesPath = Environment.GetEnvironmentVariable(FrameTimesVariable) is { Length: > 0 } frameTimes ? frameTimes : null,
             CaptureFramePath = Environment.GetEnvironmentVariable(CaptureFrameVariable) is { Length: > 0 } capture ? capture : null,

@@ -56,6 +56,45 @@ public sealed class OpacityProfile
         }
     }
 
+    /// <summary>Kept with the pixels it was read from, so it need not be read again from them.</summary>
+    public void Write(BinaryWriter writer)
+    {
+        writer.Write(Width);
+        writer.Write(Height);
+        writer.Write(bands.Length);
+        foreach (var band in bands)
+        {
+            writer.Write(band.FirstColumn);
+            writer.Write(band.EndColumn);
+            writer.Write(band.FirstDrawnRow);
+            writer.Write(band.OpaqueFromRow);
+            writer.Write(band.OpaqueToRow);
+            writer.Write(band.EndDrawnRow);
+        }
+    }
+
+    /// <summary>A profile as <see cref="Write"/> kept it; one that could not have been read from pixels is refused.</summary>
+    /// <exception cref="InvalidDataException">The bands do not cover the picture's columns in order, or a row is outside the picture.</exception>
+    public static OpacityProfile Read(BinaryReader reader)
+    {
+        int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
+        if (width <= 0 || height <= 0 || count <= 0 || count > width) throw new InvalidDataException("a see-through profile has no size or too many bands");
+        var bands = new OpacityBand[count];
+        for (int i = 0, column = 0; i < count; i++)
+        {
+            var band = new OpacityBand(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+            bool inside = band.FirstColumn == column && band.EndColumn > column && band.EndColumn <= width
+                && Row(band.FirstDrawnRow, height) && Row(band.OpaqueFromRow, height) && Row(band.OpaqueToRow, height) && Row(band.EndDrawnRow, height);
+            if (!inside) throw new InvalidDataException("a see-through profile's bands are out of order or outside the picture");
+            bands[i] = band;
+            column = band.EndColumn;
+        }
+        if (bands[^1].EndColumn != width) throw new InvalidDataException("a see-through profile's bands stop short");
+        return new OpacityProfile(bands, width, height);
+    }
+
+    static bool Row(int row, int height) => (uint)row <= (uint)height;
+
     /// <summary>Reads the profile of <paramref name="sprite"/>'s pixels in bands <paramref name="columnsPerBand"/> wide.</summary>
     const int RowsReadAtOnce = 64;
 

@@ -13,6 +13,8 @@ public sealed class RowGradient
 {
     /// <summary>How far, in levels of 255 per channel, the straight line between two stops may stray from a row between them.</summary>
     public const int LevelsOff = 1;
+    /// <summary>More stops than any page has rows is not a gradient that was read from one.</summary>
+    const int MaxStops = 1 << 16;
 
     readonly float[] stopV;
     readonly uint[] stopColour;
@@ -36,6 +38,34 @@ public sealed class RowGradient
         for (var i = 1; i < stopV.Length; i++)
             if (v <= stopV[i]) return Lerp(stopColour[i - 1], stopColour[i], (v - stopV[i - 1]) / (stopV[i] - stopV[i - 1]));
         return stopColour[^1];
+    }
+
+    /// <summary>Keeps the gradient (with its atlas), to be read back by <see cref="Read"/>.</summary>
+    public void Write(BinaryWriter writer)
+    {
+        writer.Write(stopV.Length);
+        for (var i = 0; i < stopV.Length; i++)
+        {
+            writer.Write(stopV[i]);
+            writer.Write(stopColour[i]);
+        }
+    }
+
+    /// <summary>A gradient as <see cref="Write"/> kept it; stops that do not rise down the page are refused.</summary>
+    /// <exception cref="InvalidDataException">The kept gradient is not one <see cref="Scan"/> could have read.</exception>
+    public static RowGradient Read(BinaryReader reader)
+    {
+        var count = reader.ReadInt32();
+        if (count <= 0 || count > MaxStops) throw new InvalidDataException($"a gradient of {count} stops");
+        var v = new float[count];
+        var colours = new uint[count];
+        for (var i = 0; i < count; i++)
+        {
+            v[i] = reader.ReadSingle();
+            colours[i] = reader.ReadUInt32();
+            if (!(v[i] is >= 0f and <= 1f) || i > 0 && !(v[i] > v[i - 1])) throw new InvalidDataException("a gradient's stops do not rise down the page");
+        }
+        return new RowGradient(v, colours);
     }
 
     /// <summary>

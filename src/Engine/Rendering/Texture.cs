@@ -66,9 +66,6 @@ public sealed class Texture
         else throw new InvalidOperationException($"Texture \"{Name}\" has given its pixels to the GPU.");
     }
 
-    /// <summary>Its pixels can still be read: in memory, or in the source they stay in.</summary>
-    public bool Readable => pixels != null || Source != null;
-
     public void MarkChanged()
     {
         if (Unchanging) throw new InvalidOperationException($"Texture \"{Name}\" is unchanging.");
@@ -140,11 +137,17 @@ public sealed class Sprite
         Opacity = profile.HasUse ? profile : null;
     }
 
+    /// <summary>Takes a profile read from these pixels before (kept with their atlas).</summary>
+    public void UseOpacity(OpacityProfile profile) => Opacity = profile.HasUse ? profile : null;
+
     /// <summary>When every row of the picture is one colour, its colours down the rows (<see cref="FindGradient"/>); null draws it from its texels.</summary>
     public RowGradient? Gradient { get; private set; }
 
     /// <summary>Reads whether the picture is a gradient down its rows, so it can be drawn without its texture. Needs the pixels, as <see cref="FindOpacity"/> does.</summary>
     public void FindGradient() => Gradient = RowGradient.Scan(this);
+
+    /// <summary>Takes a gradient read from these pixels before (kept with their atlas).</summary>
+    public void UseGradient(RowGradient gradient) => Gradient = gradient;
 
     /// <summary>A new sprite on the same texture, e.g. a bar cut to its current fill.</summary>
     public Sprite Cut(PixelRect rect, Vector2 pivot) => new(Name, Texture, rect, pivot, PixelsPerUnit);

@@ -26,8 +26,11 @@ public sealed class TemplateStore
     /// <summary>True while a builder runs: objects made now are template parts.</summary>
     public bool IsBuilding => buildDepth > 0;
 
+    /// <summary>The data files shipped beside the program: where <see cref="DataFolder"/> starts.</summary>
+    public static string ShippedDataFolder => Path.Combine(AppContext.BaseDirectory, "data");
+
     /// <summary>Folder searched for text resources ("XmlData/Missions" → data/XmlData/Missions.xml).</summary>
-    public string DataFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "data");
+    public string DataFolder { get; set; } = ShippedDataFolder;
 
     public void Register(string path, Func<GameObject> builder)
     {

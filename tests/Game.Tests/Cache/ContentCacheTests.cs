@@ -45,6 +45,53 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_atlas_keeps_where_its_pictures_are_see_through()
+    {
+        // Clear above, solid below: the profile has something to skip and something to draw unblended.
+        Drawing[] strip =
+        [
+            Drawing.Centred("Test/Strip", 16, 12, s =>
+            {
+                Interlocked.Increment(ref drawn);
+                using var lower = Paths.Rect(0, 6, s.Width, 6);
+                s.Fill(lower, Color.FromHex("#3366CC"));
+            }) with { OpacityBandColumns = 4 },
+        ];
+        var made = AtlasCache.Build(folder, "Strip", new AtlasBuilder(256), strip).Get("Test/Strip").Opacity;
+        var read = AtlasCache.Build(folder, "Strip", new AtlasBuilder(256), strip).Get("Test/Strip").Opacity;
+
+        Assert.Equal(1, drawn);
+        Assert.NotNull(made);
+        Assert.NotNull(read);
+        Assert.Equal((made.Width, made.Height), (read.Width, read.Height));
+        Assert.Equal(made.Bands.ToArray(), read.Bands.ToArray());
+    }
+
+    [Fact]
+    public void A_kept_atlas_keeps_the_colours_of_a_picture_shaded_down_its_rows()
+    {
+        Drawing[] sky =
+        [
+            Drawing.Centred("Test/Sky", 8, 12, s =>
+            {
+                Interlocked.Increment(ref drawn);
+                using var upper = Paths.Rect(0, 0, s.Width, 6);
+                using var lower = Paths.Rect(0, 6, s.Width, 6);
+                s.Fill(upper, Color.FromHex("#3366CC"));
+                s.Fill(lower, Color.FromHex("#CC9933"));
+            }) with { IsRowGradient = true },
+        ];
+        var made = AtlasCache.Build(folder, "Sky", new AtlasBuilder(256), sky).Get("Test/Sky").Gradient;
+        var read = AtlasCache.Build(folder, "Sky", new AtlasBuilder(256), sky).Get("Test/Sky").Gradient;
+
+        Assert.Equal(1, drawn);
+        Assert.NotNull(made);
+        Assert.NotNull(read);
+        Assert.Equal(made.StopV.ToArray(), read.StopV.ToArray());
+        foreach (var v in made.StopV) Assert.Equal(made.ColourAt(v), read.ColourAt(v));
+    }
+
+    [Fact]
     public void Changed_drawings_make_the_atlas_again()
     {
         Atlas();

@@ -52,6 +52,25 @@ public class AtlasPackingTests
         Assert.NotNull(placements[2]);
     }
 
+    [Fact]
+    public void WideStripsThatFitOnOnePageAreCutToLittleMoreThanTheyHold()
+    {
+        (int Width, int Height)[] strips = [(1016, 300), (1016, 220), (1016, 250), (16, 256)];
+        var placements = SkylinePacker.Pack(strips, pageSize: 2048, padding: 2);
+
+        int width = 0, height = 0;
+        long held = 0;
+        for (int i = 0; i < strips.Length; i++)
+        {
+            var p = Assert.NotNull(placements[i]);
+            Assert.Equal(0, p.Page);
+            width = Math.Max(width, p.X + strips[i].Width + 2);
+            height = Math.Max(height, p.Y + strips[i].Height + 2);
+            held += (strips[i].Width + 4L) * (strips[i].Height + 4L);
+        }
+        Assert.InRange((long)width * height, held, held * 11 / 10);
+    }
+
     static List<(int Width, int Height)> RandomSizes(int count, int largest, int seed)
     {
         var random = new Random(seed);

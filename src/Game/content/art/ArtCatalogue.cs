@@ -20,12 +20,14 @@ public static class ArtCatalogue
 
     /// <summary>
     /// Which atlas sheet a sprite goes on, by name prefix (first match): the backdrop, the interface and
-    /// everything in the world are drawn in their own passes, so each pass reads one texture; the menu's
-    /// picture is only shown in the menu.
+    /// everything in the world are drawn in their own passes, so each pass reads few textures; the menu's
+    /// picture is only shown in the menu, and a level shows one chapter's strips, so each chapter's are
+    /// on a sheet of their own and the others' pages are never uploaded.
     /// </summary>
     static readonly (string Prefix, string Sheet)[] Sheets =
     [
         ("Backdrop/Menu", "Menu"),
+        .. ArtStyle.Chapters.Select(palette => ($"Backdrop/{palette.Chapter}/", "Backdrop" + palette.Chapter)),
         ("Backdrop/", "Backdrop"),
         ("Scenery/Palm", AtlasBuilder.DefaultSheet),
         ("Scenery/", "Backdrop"),

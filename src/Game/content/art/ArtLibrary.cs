@@ -26,19 +26,7 @@ public sealed class ArtLibrary
 
     /// <summary>Builds the whole game's catalogue.</summary>
     public static ArtLibrary Create() =>
-        Cache.AtlasCache.Build("Main", new AtlasBuilder(), () => ArtCatalogue.All, ArtCatalogue.SheetOf).WithOpacityRead(ArtCatalogue.All);
-
-    /// <summary>Lets each sprite whose drawing asks for it read where it is see-through (and its colours down its rows), while the pixels are still here.</summary>
-    ArtLibrary WithOpacityRead(IEnumerable<Drawing> drawings)
-    {
-        foreach (var drawing in drawings)
-        {
-            if (!sprites.TryGetValue(drawing.Name, out var sprite) || !sprite.Texture.Readable) continue;
-            if (drawing.OpacityBandColumns > 0) sprite.FindOpacity(drawing.OpacityBandColumns);
-            if (drawing.IsRowGradient) sprite.FindGradient();
-        }
-        return this;
-    }
+        Cache.AtlasCache.Build("Main", new AtlasBuilder(), () => ArtCatalogue.All, ArtCatalogue.SheetOf);
 
     public IEnumerable<string> Names => sprites.Keys;
 

@@ -77,7 +77,11 @@ public sealed class AtlasBuilder
             var d = list[i];
             var page = pages[at.Page];
             Blit(images[i], d.Width, d.Height, page.Pixels, page.Width, page.Height, at.X, at.Y);
-            sprites[d.Name] = new Sprite(d.Name, page, new PixelRect(at.X, at.Y, d.Width, d.Height), d.Pivot, d.PixelsPerUnit);
+            var sprite = new Sprite(d.Name, page, new PixelRect(at.X, at.Y, d.Width, d.Height), d.Pivot, d.PixelsPerUnit);
+            // Read while the pixels are here; a cached atlas keeps what was read.
+            if (d.OpacityBandColumns > 0) sprite.FindOpacity(d.OpacityBandColumns);
+            if (d.IsRowGradient) sprite.FindGradient();
+            sprites[d.Name] = sprite;
         }
         return new ArtLibrary(sprites, pages);
     }

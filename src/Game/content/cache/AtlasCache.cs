@@ -8,8 +8,10 @@ namespace Yorn.Game.Content.Cache;
 
 /// <summary>
 /// An atlas read from the content cache when this build made it before from the same drawings, else
-/// rasterised and kept. The key holds every drawing's name, size, pivot, scale and sheet, and the
-/// builder's page size and padding; what the drawings paint is code, covered by the build's id.
+/// rasterised and kept, with where its pictures are see-through. The key holds every drawing's name,
+/// size, pivot, scale, sheet and see-through bands, and the builder's page size and padding; what the
+/// drawings paint is code, covered by the build's id, and how the see-through parts are read is the
+/// engine's, covered by its own.
 /// </summary>
 public static class AtlasCache
 {
@@ -36,9 +38,9 @@ public static class AtlasCache
 
     static string Parameters(string name, AtlasBuilder builder, List<Drawing> drawings, Func<string, string>? sheetOf)
     {
-        var text = new StringBuilder($"atlas {name} {builder.PageSize} {builder.Padding}\n");
+        var text = new StringBuilder($"atlas {name} {builder.PageSize} {builder.Padding} {typeof(OpacityProfile).Assembly.ManifestModule.ModuleVersionId}\n");
         foreach (var d in drawings)
-            text.Append(CultureInfo.InvariantCulture, $"{d.Name} {d.Width} {d.Height} {d.Pivot.X} {d.Pivot.Y} {d.PixelsPerUnit} {d.OutlinePixels} {sheetOf?.Invoke(d.Name)}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{d.Name} {d.Width} {d.Height} {d.Pivot.X} {d.Pivot.Y} {d.PixelsPerUnit} {d.OutlinePixels} {sheetOf?.Invoke(d.Name)} {d.OpacityBandColumns} {d.IsRowGradient}\n");
         return text.ToString();
     }
 
@@ -74,6 +76,20 @@ public static class AtlasCache
             writer.Write(sprite.Pivot.Y);
             writer.Write(sprite.PixelsPerUnit);
         }
+        var profiles = sprites.Where(s => s.Sprite.Opacity != null).ToList();
+        writer.Write(profiles.Count);
+        foreach (var (spriteName, sprite) in profiles)
+        {
+            writer.Write(spriteName);
+            sprite.Opacity!.Write(writer);
+        }
+        var gradients = sprites.Where(s => s.Sprite.Gradient != null).ToList();
+        writer.Write(gradients.Count);
+        foreach (var (spriteName, sprite) in gradients)
+        {
+            writer.Write(spriteName);
+            sprite.Gradient!.Write(writer);
+        }
     }
 
     /// <summary>The pages' pixels stay in the file, read again as a window uploads them (and never, for a page no scene draws).</summary>
@@ -98,6 +114,22 @@ public static class AtlasCache
             var rect = new PixelRect(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
             var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
             sprites[spriteName] = new Sprite(spriteName, pages[page], rect, pivot, reader.ReadSingle());
+        }
+        int profiles = reader.ReadInt32();
+        if (profiles < 0 || profiles > count) throw new InvalidDataException("more see-through profiles than sprites");
+        for (int i = 0; i < profiles; i++)
+        {
+            if (!sprites.TryGetValue(reader.ReadString(), out var sprite)) throw new InvalidDataException("a see-through profile names a sprite that is not there");
+            var profile = OpacityProfile.Read(reader);
+            if (profile.Width != sprite.Rect.Width || profile.Height != sprite.Rect.Height) throw new InvalidDataException("a see-through profile is not its sprite's size");
+            sprite.UseOpacity(profile);
+        }
+        int gradients = reader.ReadInt32();
+        if (gradients < 0 || gradients > count) throw new InvalidDataException("more gradients than sprites");
+        for (int i = 0; i < gradients; i++)
+        {
+            if (!sprites.TryGetValue(reader.ReadString(), out var sprite)) throw new InvalidDataException("a gradient names a sprite that is not there");
+            sprite.UseGradient(RowGradient.Read(reader));
         }
         return new ArtLibrary(sprites, pages);
     }

@@ -15,7 +15,7 @@ namespace Yorn.Game.Content.Menu.Extras;
 /// </summary>
 public static class MenuScenery
 {
-    const string Chapter = "Algieria";
+    public const string Chapter = "Algieria";
     const float Tile = Constants.backgroundTileWidth;
     const float SkyBottom = -3.5f;
     static readonly Vector2 SkyScale = new(160f, 3.4f);
