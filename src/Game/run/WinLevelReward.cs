@@ -26,18 +26,26 @@ public class WinLevelReward : Component
 
     static readonly string[] PartNames = { LevelCompletedName, PerfectLevelName, BestScoreName, MissionCompletedName };
 
-    /// <summary>The parts' authored places, so every showing lays them out afresh.</summary>
-    [NonCopied] Dictionary<string, Vector3>? homes;
+    /// <summary>
+    /// The parts' authored places (beside <see cref="PartNames"/>), so every showing lays them out afresh.
+    /// An array, not a map: a mission finished in play shows the panel, and a map of places would be
+    /// compiled in that frame.
+    /// </summary>
+    [NonCopied] Vector3[]? homes;
 
     protected override void OnEnable()
     {
-        homes ??= PartNames.Select(n => (n, Part(n))).Where(p => p.Item2 != null)
-            .ToDictionary(p => p.n, p => p.Item2!.Transform.LocalPosition);
-        foreach (var name in PartNames)
+        if (homes == null)
         {
-            if (Part(name) is not { } part) continue;
+            homes = new Vector3[PartNames.Length];
+            for (var i = 0; i < PartNames.Length; i++)
+                if (Part(PartNames[i]) is { } part) homes[i] = part.Transform.LocalPosition;
+        }
+        for (var i = 0; i < PartNames.Length; i++)
+        {
+            if (Part(PartNames[i]) is not { } part) continue;
             part.SetActive(false);
-            if (homes.TryGetValue(name, out var home)) part.Transform.LocalPosition = home;
+            part.Transform.LocalPosition = homes[i];
         }
     }
 
