@@ -13,7 +13,14 @@ internal sealed class ComponentKind
     static readonly object gate = new();
 
     readonly Type type;
-    readonly Dictionary<string, NamedMethod?> methods = new();
+    /// <summary>The kind of the base class, when that is a component too: names not declared here are looked up there.</summary>
+    readonly ComponentKind? baseKind;
+    /// <summary>
+    /// The methods a name can call that this type declares, read once with the kind: reflection keeps what
+    /// it reads only while memory allows, so a name first called in play read it all again (100 KB).
+    /// </summary>
+    readonly Dictionary<string, MethodInfo> declared = new(StringComparer.Ordinal);
+    readonly Dictionary<string, NamedMethod?> methods = new(StringComparer.Ordinal);
 
     public bool HasUpdate { get; }
     public bool HasFixedUpdate { get; }
@@ -25,6 +32,13 @@ internal sealed class ComponentKind
     ComponentKind(Type type)
     {
         this.type = type;
+        // Up to the first base that is a component (whose kind holds the rest), or to the top.
+        for (var t = type; t != null && baseKind == null; t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(InstanceMembers | BindingFlags.DeclaredOnly))
+                if (NamedMethod.Callable(m)) declared.TryAdd(m.Name, m);
+            if (t.BaseType is { } baseType && typeof(Component).IsAssignableFrom(baseType)) baseKind = Of(baseType);
+        }
         HasUpdate = Overrides(nameof(Component.Update));
         HasFixedUpdate = Overrides(nameof(Component.FixedUpdate));
         HasLateUpdate = Overrides(nameof(Component.LateUpdate));
@@ -57,13 +71,18 @@ internal sealed class ComponentKind
         lock (methods)
         {
             if (methods.TryGetValue(name, out var cached)) return cached;
-            NamedMethod? found = null;
-            for (var t = type; t != null && found == null; t = t.BaseType)
-                foreach (var m in t.GetMethods(InstanceMembers | BindingFlags.DeclaredOnly))
-                    if (m.Name == name && NamedMethod.Callable(m)) { found = NamedMethod.For(m); break; }
+            var found = Declared(name) is { } method ? NamedMethod.For(method) : null;
             methods[name] = found;
             return found;
         }
+    }
+
+    /// <summary>The method of this name the most derived class declares.</summary>
+    MethodInfo? Declared(string name)
+    {
+        for (var kind = this; kind != null; kind = kind.baseKind)
+            if (kind.declared.TryGetValue(name, out var method)) return method;
+        return null;
     }
 
     /// <summary>Calls the named method if the type has it; the argument is converted to the parameter's type.</summary>
