@@ -17,9 +17,10 @@ internal sealed class ComponentKind
     readonly ComponentKind? baseKind;
     /// <summary>
     /// The methods a name can call that this type declares, read once with the kind: reflection keeps what
-    /// it reads only while memory allows, so a name first called in play read it all again (100 KB).
+    /// it reads only while memory allows, so a name first called in play read it all again (100 KB). Kept
+    /// as handles, which hold none of reflection's objects alive (those were megabytes over every kind).
     /// </summary>
-    readonly Dictionary<string, MethodInfo> declared = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (RuntimeMethodHandle Method, RuntimeTypeHandle Owner)> declared = new(StringComparer.Ordinal);
     readonly Dictionary<string, NamedMethod?> methods = new(StringComparer.Ordinal);
 
     public bool HasUpdate { get; }
@@ -36,7 +37,8 @@ internal sealed class ComponentKind
         for (var t = type; t != null && baseKind == null; t = t.BaseType)
         {
             foreach (var m in t.GetMethods(InstanceMembers | BindingFlags.DeclaredOnly))
-                if (NamedMethod.Callable(m)) declared.TryAdd(m.Name, m);
+                // Compiler-made bodies (lambdas, iterators) have names no code can write.
+                if (!m.Name.Contains('<') && NamedMethod.Callable(m)) declared.TryAdd(m.Name, (m.MethodHandle, t.TypeHandle));
             if (t.BaseType is { } baseType && typeof(Component).IsAssignableFrom(baseType)) baseKind = Of(baseType);
         }
         HasUpdate = Overrides(nameof(Component.Update));
@@ -81,7 +83,7 @@ internal sealed class ComponentKind
     MethodInfo? Declared(string name)
     {
         for (var kind = this; kind != null; kind = kind.baseKind)
-            if (kind.declared.TryGetValue(name, out var method)) return method;
+            if (kind.declared.TryGetValue(name, out var found)) return (MethodInfo?)MethodBase.GetMethodFromHandle(found.Method, found.Owner);
         return null;
     }
 
