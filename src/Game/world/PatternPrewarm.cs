@@ -61,8 +61,8 @@ public static class PatternPrewarm
     }
 
     /// <summary>
-    /// Per template name: what the <see cref="PatternsInPlayAtOnce"/> patterns placing most of it place (in the
-    /// list in use or in any of the <paramref name="later"/> ones, whichever needs most), plus the special
+    /// Per template name: the most of it <see cref="PatternsInPlayAtOnce"/> patterns laid in a row can place (in
+    /// the list in use or in any of the <paramref name="later"/> ones, whichever needs most), plus the special
     /// pattern placing most.
     /// </summary>
     public static Dictionary<string, int> CopiesNeeded(ObjectPool pool, IReadOnlyList<GameObject?> patterns, IReadOnlyList<GameObject?> specials,
@@ -71,10 +71,26 @@ public static class PatternPrewarm
         var needed = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var list in (IEnumerable<IReadOnlyList<GameObject?>>)[patterns, .. later ?? []])
             foreach (var (name, counts) in PerPattern(pool, list))
-                needed[name] = Math.Max(needed.GetValueOrDefault(name), counts.OrderDescending().Take(PatternsInPlayAtOnce).Sum());
+                needed[name] = Math.Max(needed.GetValueOrDefault(name), MostInARow(counts, list.Count));
         foreach (var (name, counts) in PerPattern(pool, specials))
             needed[name] = needed.GetValueOrDefault(name) + counts.Max();
         return needed;
+    }
+
+    /// <summary>
+    /// The most of a template <see cref="PatternsInPlayAtOnce"/> patterns picked in a row can place, given what
+    /// each pattern placing it places. A pick is never one of the last few (<see cref="SpawnerManager.PicksNotRepeated"/>)
+    /// when the list is long enough, so the patterns placing most come round in turn; a shorter list may pick
+    /// the same pattern every time.
+    /// </summary>
+    public static int MostInARow(IReadOnlyList<int> counts, int patternsInList)
+    {
+        var most = counts.OrderDescending().ToList();
+        if (patternsInList <= SpawnerManager.PicksNotRepeated + 1) return most[0] * PatternsInPlayAtOnce;
+        int cycle = SpawnerManager.PicksNotRepeated + 1, total = 0;
+        for (var pick = 0; pick < PatternsInPlayAtOnce; pick++)
+            if (pick % cycle < most.Count) total += most[pick % cycle];
+        return total;
     }
 
     /// <summary>Per template name, how many each pattern that places it places.</summary>

@@ -301,6 +301,9 @@ public sealed partial class SpawnerManager : Component
         Middle.stopSpawning();
     }
 
+    /// <summary>With more patterns than this and one, a pick is never one of this many last picks.</summary>
+    internal const int PicksNotRepeated = 2;
+
     /// <summary>
     /// A random pattern; with more than three, none of the last two picks comes again. Null (logged)
     /// when the level has no pattern at all, instead of drawing forever.
@@ -317,11 +320,11 @@ public sealed partial class SpawnerManager : Component
         do
         {
             a = Rng.Range(0, n);
-            if (n > 3)
+            if (n > PicksNotRepeated + 1)
             {
                 while (lastRandoms.Contains(a)) a = Rng.Range(0, n);
                 lastRandoms.Add(a);
-                if (lastRandoms.Count > 2) lastRandoms.RemoveAt(0);
+                if (lastRandoms.Count > PicksNotRepeated) lastRandoms.RemoveAt(0);
             }
         } while (patternsArray[a] == null);
         return patternsArray[a];

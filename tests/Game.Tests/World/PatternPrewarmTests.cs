@@ -18,7 +18,7 @@ public sealed class PatternPrewarmTests
     }
 
     [Fact]
-    public void Each_template_gets_what_the_patterns_placing_most_of_it_place_together_plus_the_largest_special()
+    public void Each_template_gets_the_most_four_patterns_in_a_row_can_place_plus_the_largest_special()
     {
         var context = new EngineContext(new EngineOptions { Clock = new ManualClock() });
         GameObject?[] patterns = [Pattern(5, 2), Pattern(3, 9), Pattern(8, 1), Pattern(1, 1), Pattern(7, 4), null];
@@ -26,9 +26,17 @@ public sealed class PatternPrewarmTests
 
         var needed = PatternPrewarm.CopiesNeeded(context.Pool, patterns, specials);
 
-        int Most(params int[] counts) => counts.OrderDescending().Take(PatternPrewarm.PatternsInPlayAtOnce).Sum();
-        Assert.Equal(Most(5, 3, 8, 1, 7) + 6, needed["BoneCollect"]);
-        Assert.Equal(Most(2, 9, 1, 1, 4), needed["PlatformMiddleBlock"]);
+        // A pick is never one of the last two, so in four in a row the pattern placing most may come twice.
+        Assert.Equal(2 * 8 + 7 + 5 + 6, needed["BoneCollect"]);
+        Assert.Equal(2 * 9 + 4 + 2, needed["PlatformMiddleBlock"]);
         Assert.False(needed.ContainsKey(WorldDataReader.PlatformPatternName));
     }
+
+    [Theory]
+    [InlineData(new[] { 1 }, 8, 2)] // one pattern of a long list places it: it can come back as the fourth pick
+    [InlineData(new[] { 3, 2 }, 5, 3 + 2 + 3)]
+    [InlineData(new[] { 4, 3, 2, 1 }, 4, 4 + 3 + 2 + 4)]
+    [InlineData(new[] { 2, 1 }, 3, 2 * 4)] // a list of three or fewer may pick the same pattern every time
+    public void Four_patterns_in_a_row_place_at_most(int[] counts, int patternsInList, int most) =>
+        Assert.Equal(most, PatternPrewarm.MostInARow(counts, patternsInList));
 }
