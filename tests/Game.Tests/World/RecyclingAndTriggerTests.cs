@@ -30,6 +30,20 @@ public sealed class RecyclingAndTriggerTests
     }
 
     [Fact]
+    public void A_hint_laid_with_its_pattern_goes_back_to_the_pool_once_behind_the_camera()
+    {
+        using var game = new WorldGame();
+        var hint = game.Context.Pool.Spawn("TutorialJump", game.Camera.Position with { Z = 0f })!;
+        game.StepSeconds(3f);
+        game.PlaceRunner(game.Runner.Position.X + RecyclerScript.DistanceBehindCamera + 0.1f);
+
+        game.StepSeconds(RecyclerScript.DistanceCheckInterval + 0.05f);
+
+        Assert.False(hint.ActiveSelf);
+        Assert.Same(hint, game.Context.Pool.Spawn("TutorialJump", Vector3.Zero));
+    }
+
+    [Fact]
     public void A_piece_is_recycled_within_half_a_second_of_falling_20_behind()
     {
         using var game = new WorldGame();

@@ -6,6 +6,7 @@ using Yorn.Game.Content.World;
 using Yorn.Game.Menu.Controls;
 using Yorn.Game.Run;
 using Yorn.Game.UI;
+using Yorn.Game.World;
 
 namespace Yorn.Game.Content.Menu.Extras;
 
@@ -52,6 +53,9 @@ public static class HintContent
         var behaviour = root.AddComponent<ControlHint>();
         behaviour.hintName = hint.Template;
         behaviour.condition = hint.Condition;
+        // Laid with its pattern, it goes back to the pool behind the camera like the pattern's other pieces
+        // (else every hint ever laid in a long endless run stayed in the world, each checking its key).
+        root.AddComponent<RecyclerScript>();
         var sign = UiWidgets.Piece(ControlHint.SignName, Vector3.Zero, root.Transform, 1f);
         MenuKit.Title("Label", hint.Label, sign.Transform, Vector3.Zero, LabelSize);
         var cap = UiWidgets.Piece("Cap", new Vector3(0f, CapDrop, 0f), sign.Transform, CapScale);
