@@ -67,7 +67,7 @@ public sealed class Animation : Component, IAnimated
     void IAnimated.Advance(float scaledDelta, float unscaledDelta)
     {
         if (Player.Clip == null) return;
-        Player.Advance((UseUnscaledTime ? unscaledDelta : scaledDelta) * Speed, Context.Animation.EventReceivers);
+        Player.Advance((UseUnscaledTime ? unscaledDelta : scaledDelta) * Speed);
     }
 
     bool Start(AnimationClip? clip, string name)

@@ -25,9 +25,6 @@ public sealed class AnimationSystem
     /// <summary>Running animators and clip players.</summary>
     public int Count => players.Count - holes;
 
-    /// <summary>Reused for the receivers of each animation event, so firing one allocates nothing here.</summary>
-    internal List<Component> EventReceivers { get; } = new();
-
     internal void Register(IAnimated player)
     {
         if (player.AnimationSlot >= 0) return;

@@ -137,7 +137,7 @@ public sealed class Animator : Component, IAnimated
         for (var layer = 0; layer < playing.Length; layer++)
         {
             var playback = playing[layer];
-            playback.Player.Advance(delta * controller!.Layers[layer].States[playback.State].Speed, Context.Animation.EventReceivers);
+            playback.Player.Advance(delta * controller!.Layers[layer].States[playback.State].Speed);
             // An event may have swapped the controller; the old layers are gone then.
             if (layers != playing) return;
         }

@@ -153,21 +153,11 @@ internal sealed class ClipBinding
     }
 
     /// <summary>Calls the event's method on every component of the animated object that has one by that name.</summary>
-    public void Fire(int eventIndex, List<Component> scratch)
+    public void Fire(int eventIndex)
     {
         if (owner.IsDestroyed) return;
         var e = Clip.Events[eventIndex];
-        // A receiver may add or remove components; the call list is the one the event started with.
-        scratch.Clear();
-        scratch.AddRange(owner.Components);
-        var received = false;
-        for (var i = 0; i < scratch.Count; i++)
-        {
-            var c = scratch[i];
-            if (!c.IsDestroyed && c.Kind.TryCall(c, e.Method, e.Argument)) received = true;
-        }
-        scratch.Clear();
-        if (received || warnedEvents[eventIndex]) return;
+        if (owner.CallOnEach(e.Method, e.Argument) || warnedEvents[eventIndex]) return;
         warnedEvents[eventIndex] = true;
         Log.Warning($"Animation event {e.Method} of \"{Clip.Name}\" has no receiver on \"{owner.Name}\".");
     }

@@ -52,7 +52,7 @@ internal sealed class ClipPlayer
     }
 
     /// <summary>Moves the playhead on (never backwards), poses the rig, then fires the events passed.</summary>
-    public void Advance(float delta, List<Component> scratch)
+    public void Advance(float delta)
     {
         var from = Time;
         var to = from + Math.Max(delta, 0f);
@@ -63,10 +63,10 @@ internal sealed class ClipPlayer
         if (binding == null) return;
         var clip = binding.Clip;
         binding.Apply(LocalTime(clip, to));
-        if (clip.Events.Count > 0) FireEvents(binding, from, to, includeFrom, scratch);
+        if (clip.Events.Count > 0) FireEvents(binding, from, to, includeFrom);
     }
 
-    void FireEvents(ClipBinding played, double from, double to, bool includeFrom, List<Component> scratch)
+    void FireEvents(ClipBinding played, double from, double to, bool includeFrom)
     {
         var clip = played.Clip;
         var events = clip.Events;
@@ -87,7 +87,7 @@ internal sealed class ClipPlayer
                 var at = offset + events[i].Time;
                 if (at > to) break;
                 if (at < from || (at == from && !includeFrom)) continue;
-                played.Fire(i, scratch);
+                played.Fire(i);
                 // A receiver that plays or stops something else here ends this clip's turn.
                 if (generation != startedAs) return;
             }

@@ -142,9 +142,15 @@ public sealed class GameObject : EngineObject
     /// <summary>Calls the named method (0 or 1 parameter, private ones too) on every component that has it.</summary>
     public void SendMessage(string methodName, object? argument = null)
     {
+        if (!CallOnEach(methodName, argument)) Log.Warning($"SendMessage {methodName} has no receiver on \"{Name}\".");
+    }
+
+    /// <summary>Calls the named method on every component that has it (messages, animation events); false when none has.</summary>
+    internal bool CallOnEach(string methodName, object? argument)
+    {
         var received = false;
-        // A receiver may add or remove components: the message goes to those there when it was sent. The
-        // copy is lent, so a message makes no garbage (one sent from a receiver borrows another).
+        // A receiver may add or remove components: the call goes to those there when it was made. The
+        // copy is lent, so a call makes no garbage (one made from a receiver borrows another).
         int count = Components.Count;
         var receivers = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
         Components.CopyTo(receivers);
@@ -160,7 +166,7 @@ public sealed class GameObject : EngineObject
         {
             System.Buffers.ArrayPool<Component>.Shared.Return(receivers, clearArray: true);
         }
-        if (!received) Log.Warning($"SendMessage {methodName} has no receiver on \"{Name}\".");
+        return received;
     }
 
     // ---- lookup ---------------------------------------------------------------------------------------
